@@ -1,0 +1,54 @@
+using KnockoutIsle.Content;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle;
+
+/// <summary>Makes the engine from the options, loads the launch scene and runs frames headless or in a window.</summary>
+public static class GameHost
+{
+    const float HeadlessFrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        var engine = CreateEngine(options);
+        ContentCatalog.Register(engine);
+        if (engine.Random.Seed is { } seed)
+            Log.Info($"seed {seed}");
+        int exitCode = RunHeadless(engine, options);
+        engine.Shutdown();
+        engine.Preferences.Flush();
+        Log.Info("bye");
+        Log.CloseFile();
+        return exitCode;
+    }
+
+    public static Engine CreateEngine(LaunchOptions options)
+    {
+        string dataFolder = options.DataFolder ?? DataFolder.Default();
+        Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        return new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            Seed = options.Seed,
+            Language = options.Language ?? DeviceLanguage.FromEnvironment(),
+            ContainHookFailures = true,
+        });
+    }
+
+    static int RunHeadless(Engine engine, LaunchOptions options)
+    {
+        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        int frames = 0;
+        while (!ShouldStop(engine, options, frames))
+        {
+            engine.Frame(HeadlessFrameTime);
+            frames++;
+        }
+        return 0;
+    }
+
+    static bool ShouldStop(Engine engine, LaunchOptions options, int frames) =>
+        (options.Frames is { } maxFrames && frames >= maxFrames)
+        || (options.Seconds is { } seconds && engine.Clock.Now >= seconds - HeadlessFrameTime * 0.5)
+        || (options.Frames is null && options.Seconds is null && frames >= 60 * 60 * 60);
+}

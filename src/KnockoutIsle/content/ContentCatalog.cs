@@ -1,0 +1,15 @@
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>Registers every object template and scene of the game with the engine.</summary>
+public static class ContentCatalog
+{
+    /// <summary>The scene the program starts with.</summary>
+    public const string LaunchScene = "StartScene";
+
+    public static void Register(Engine engine)
+    {
+        _ = engine;
+    }
+}

@@ -1,0 +1,168 @@
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.Physics;
+
+namespace KnockoutIsle.Platform;
+
+/// <summary>
+/// The engine: scenes, templates, resources, the store, the random generator, physics, input, and the frame loop.
+/// One frame, in order: every physics tick due at the fixed step (physics-tick hooks, world step, contact and trigger
+/// callbacks); before-first-frame hooks of new behaviours; frame ticks; due timed sequences; late frame ticks;
+/// drawing; deferred destruction; scene loads that were asked for in earlier frames.
+/// </summary>
+public sealed class Engine
+{
+    static Engine? _current;
+    double _physicsBacklog;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Clock = new GameClock();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new TimedSequences(Clock);
+        Scenes = new Scenes(this);
+        Templates = new ObjectTemplates(this);
+        Resources = new Resources(options.AssetsFolder);
+        Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        Random = new EngineRandom(options.Seed);
+        Physics = new PhysicsWorld(this);
+        Gestures = new GestureRecogniser();
+        DeviceLanguage = options.Language;
+        _current = this;
+    }
+
+    /// <summary>The engine of this process, for the game's singletons; the latest one made.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine has been made yet");
+
+    public EngineOptions Options { get; }
+    public GameClock Clock { get; }
+    public TimedSequences Sequences { get; }
+    public Scenes Scenes { get; }
+    public ObjectTemplates Templates { get; }
+    public Resources Resources { get; }
+    public PreferencesStore Preferences { get; }
+    public EngineRandom Random { get; }
+    public PhysicsWorld Physics { get; }
+    public GestureRecogniser Gestures { get; }
+    public string DataFolder => Options.DataFolder;
+
+    /// <summary>The language the device reports; asked afresh by every language question.</summary>
+    public SystemLanguage DeviceLanguage { get; set; }
+
+    /// <summary>Draws the frame; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        RunPhysicsTicks(deltaTime);
+        RunBeforeFirstFrame();
+        var behaviours = Lifecycle.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+            if (IsRunning(behaviours[i]))
+                RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnFrameTick(dt));
+        Sequences.ResumeDue();
+        count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+            if (IsRunning(behaviours[i]))
+                RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnLateFrameTick(dt));
+        Renderer?.Draw(this);
+        Lifecycle.ApplyDestruction();
+        Scenes.FinishRequests();
+    }
+
+    /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds, float deltaTime = 1f / 60f)
+    {
+        double end = Clock.Now + seconds - deltaTime * 0.5;
+        while (Clock.Now < end)
+            Frame(deltaTime);
+    }
+
+    /// <summary>Unloads every scene, running the destroyed hooks; the host calls it at exit.</summary>
+    public void Shutdown()
+    {
+        Scenes.UnloadAll();
+        Lifecycle.ApplyDestruction();
+        Sequences.Clear();
+    }
+
+    void RunPhysicsTicks(float deltaTime)
+    {
+        _physicsBacklog += deltaTime;
+        const double tolerance = 1e-6;
+        while (_physicsBacklog + tolerance >= GameClock.PhysicsStep)
+        {
+            _physicsBacklog -= GameClock.PhysicsStep;
+            var behaviours = Lifecycle.Behaviours;
+            int count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+                if (IsRunning(behaviours[i]))
+                    RunHook(behaviours[i], GameClock.PhysicsStep, static (b, step) => b.OnPhysicsTick(step));
+            Physics.Step(GameClock.PhysicsStep);
+        }
+    }
+
+    void RunBeforeFirstFrame()
+    {
+        var behaviours = Lifecycle.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.Started || !behaviour.Registered || !behaviour.IsActiveAndEnabled)
+                continue;
+            behaviour.Started = true;
+            RunHook(behaviour, static b => b.OnBeforeFirstFrame());
+        }
+    }
+
+    static bool IsRunning(Behaviour behaviour) => behaviour.Started && behaviour.Registered && behaviour.IsActiveAndEnabled;
+
+    internal void RunHook<T>(T component, Action<T> hook) where T : Component
+    {
+        if (!Options.ContainHookFailures)
+        {
+            hook(component);
+            return;
+        }
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(component, e);
+        }
+    }
+
+    internal void RunHook<T, TArg>(T component, TArg argument, Action<T, TArg> hook) where T : Component
+    {
+        if (!Options.ContainHookFailures)
+        {
+            hook(component, argument);
+            return;
+        }
+        try
+        {
+            hook(component, argument);
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(component, e);
+        }
+    }
+
+    static void ReportHookFailure(Component component, Exception e) =>
+        Log.Error($"{component.GetType().Name} on '{component.Object.PathName}' failed: {e}");
+}
+
+/// <summary>Draws the scene graph; the window host provides one, headless runs have none.</summary>
+public interface IFrameRenderer
+{
+    void Draw(Engine engine);
+}

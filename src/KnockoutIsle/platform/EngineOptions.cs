@@ -1,0 +1,14 @@
+namespace KnockoutIsle.Platform;
+
+/// <summary>What an engine is made with; the host fills it from the command line, tests from their fixture.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The folder of the preferences store and the log file.</summary>
+    public required string DataFolder { get; init; }
+    public string AssetsFolder { get; init; } = Resources.DefaultRoot;
+    /// <summary>Seed of the engine's random generator; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    /// <summary>Whether an exception thrown by a hook is logged and skipped (the game) or passed on (tests).</summary>
+    public bool ContainHookFailures { get; init; }
+}

@@ -1,0 +1,131 @@
+namespace KnockoutIsle.Platform;
+
+/// <summary>
+/// Runs the component hooks as objects join, leave, activate and are destroyed, and keeps the behaviours that the
+/// frame loop ticks, in creation order. Destruction is queued and applied at one point of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly Engine _engine;
+    readonly List<Behaviour> _behaviours = new();
+    readonly List<(SceneObject Target, double DueAt)> _pendingDestroy = new();
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    /// <summary>The behaviours in creation order; entries of destroyed objects are compacted away once a frame.</summary>
+    public List<Behaviour> Behaviours => _behaviours;
+
+    public void ComponentAdded(Component component)
+    {
+        if (component.Object.ActiveInHierarchy)
+            Start(component);
+    }
+
+    public void SubtreeJoined(SceneObject root)
+    {
+        if (root.ActiveInHierarchy)
+            StartSubtree(root);
+    }
+
+    public void ActivationChanged(SceneObject root, bool active)
+    {
+        if (active)
+            StartSubtree(root);
+        else
+            StopSubtree(root);
+    }
+
+    public void EnabledChanged(Component component)
+    {
+        if (component.Enabled)
+            Start(component);
+        else
+            Stop(component);
+    }
+
+    public void SubtreeLeft(SceneObject root) => StopSubtree(root);
+
+    public void SubtreeDestroyed(SceneObject root)
+    {
+        StopSubtree(root);
+        DestroyHooks(root);
+    }
+
+    public void ScheduleDestroy(SceneObject target, float delaySeconds) =>
+        _pendingDestroy.Add((target, _engine.Clock.Now + Math.Max(0f, delaySeconds)));
+
+    /// <summary>Applies every destruction that is due, then drops destroyed behaviours from the tick list.</summary>
+    public void ApplyDestruction()
+    {
+        double now = _engine.Clock.Now;
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var (target, dueAt) = _pendingDestroy[i];
+            if (dueAt > now && !target.IsDestroyed)
+                continue;
+            _pendingDestroy.RemoveAt(i--);
+            target.DestroyNow();
+        }
+        _behaviours.RemoveAll(b => !b.Registered);
+    }
+
+    void StartSubtree(SceneObject node)
+    {
+        if (!node.ActiveSelf)
+            return;
+        // A hook may add components or deactivate the object; work on a copy and re-check.
+        foreach (var component in node.Components.ToArray())
+            if (component.Enabled && !node.IsDestroyed && node.ActiveInHierarchy)
+                Start(component);
+        for (int i = 0; i < node.Children.Count; i++)
+            StartSubtree(node.Children[i]);
+    }
+
+    void StopSubtree(SceneObject node)
+    {
+        foreach (var component in node.Components.ToArray())
+            Stop(component);
+        foreach (var child in node.Children.ToArray())
+            StopSubtree(child);
+    }
+
+    void DestroyHooks(SceneObject node)
+    {
+        foreach (var child in node.Children.ToArray())
+            DestroyHooks(child);
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is Behaviour behaviour)
+                behaviour.Registered = false;
+            if (component.Created)
+                _engine.RunHook(component, static c => c.OnDestroyed());
+        }
+    }
+
+    void Start(Component component)
+    {
+        if (!component.Created)
+        {
+            component.Created = true;
+            if (component is Behaviour behaviour)
+            {
+                behaviour.Registered = true;
+                _behaviours.Add(behaviour);
+            }
+            _engine.RunHook(component, static c => c.OnCreated());
+        }
+        if (!component.EnabledHookRan && component.IsActiveAndEnabled)
+        {
+            component.EnabledHookRan = true;
+            _engine.RunHook(component, static c => c.OnEnabled());
+        }
+    }
+
+    void Stop(Component component)
+    {
+        if (!component.EnabledHookRan)
+            return;
+        component.EnabledHookRan = false;
+        _engine.RunHook(component, static c => c.OnDisabled());
+    }
+}

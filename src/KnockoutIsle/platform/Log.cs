@@ -1,0 +1,97 @@
+namespace KnockoutIsle.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The game's log: info and error lines to stderr and to a log file in the data folder. Tests capture the exact lines.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static StreamWriter? _file;
+    static LogCapture? _capture;
+
+    /// <summary>Whether lines are echoed to stderr; the test run turns it off to keep its output readable.</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[error] log file not written ({path}): {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Collects every line written until the capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        lock (Gate)
+            return _capture = new LogCapture();
+    }
+
+    internal static void EndCapture(LogCapture capture)
+    {
+        lock (Gate)
+            if (_capture == capture)
+                _capture = null;
+    }
+
+    static void Write(LogLevel level, string text)
+    {
+        string prefix = level == LogLevel.Info ? "[info] " : "[error] ";
+        lock (Gate)
+        {
+            _capture?.Add(new LogLine(level, text));
+            if (EchoToConsole)
+                Console.Error.WriteLine(prefix + text);
+            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+        }
+    }
+}
+
+/// <summary>The lines written while it was open.</summary>
+public sealed class LogCapture : IDisposable
+{
+    readonly List<LogLine> _lines = new();
+
+    public IReadOnlyList<LogLine> Lines => _lines;
+
+    public IEnumerable<string> Errors => _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public IEnumerable<string> Infos => _lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
+
+    public IEnumerable<string> Texts => _lines.Select(l => l.Text);
+
+    internal void Add(LogLine line) => _lines.Add(line);
+
+    public void Dispose() => Log.EndCapture(this);
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace KnockoutIsle.Platform;
+
+/// <summary>A running iterator that waits game time (or a task) between its steps.</summary>
+public sealed class TimedSequence
+{
+    internal TimedSequence(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    internal Behaviour Owner { get; }
+    internal IEnumerator Routine { get; }
+    internal double ResumeAt { get; set; }
+    /// <summary>The frame in which it last yielded; it resumes in a later one.</summary>
+    internal long YieldedInFrame { get; set; }
+    internal Task? AwaitedTask { get; set; }
+    public bool IsFinished { get; internal set; }
+
+    public void Stop() => IsFinished = true;
+}
+
+/// <summary>Runs the timed sequences of all behaviours, in the order they were started.</summary>
+public sealed class TimedSequences
+{
+    readonly List<TimedSequence> _running = new();
+    readonly GameClock _clock;
+
+    internal TimedSequences(GameClock clock) => _clock = clock;
+
+    internal TimedSequence Start(Behaviour owner, IEnumerator routine)
+    {
+        var sequence = new TimedSequence(owner, routine);
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    /// <summary>Resumes every sequence whose wait is over; sequences started meanwhile wait for the next frame.</summary>
+    internal void ResumeDue()
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence.IsFinished || !IsDue(sequence))
+                continue;
+            Advance(sequence);
+        }
+        _running.RemoveAll(s => s.IsFinished);
+    }
+
+    bool IsDue(TimedSequence sequence)
+    {
+        if (sequence.Owner.Object.IsDestroyed)
+        {
+            sequence.IsFinished = true;
+            return false;
+        }
+        if (_clock.FrameCount <= sequence.YieldedInFrame)
+            return false;
+        if (sequence.AwaitedTask is { } task)
+            return task.IsCompleted;
+        return _clock.Now >= sequence.ResumeAt;
+    }
+
+    void Advance(TimedSequence sequence)
+    {
+        sequence.AwaitedTask = null;
+        sequence.YieldedInFrame = _clock.FrameCount;
+        if (!sequence.Routine.MoveNext())
+        {
+            sequence.IsFinished = true;
+            return;
+        }
+        switch (sequence.Routine.Current)
+        {
+            case Task task:
+                sequence.AwaitedTask = task;
+                break;
+            case float seconds:
+                sequence.ResumeAt = _clock.Now + seconds;
+                break;
+            case double seconds:
+                sequence.ResumeAt = _clock.Now + seconds;
+                break;
+            case int seconds:
+                sequence.ResumeAt = _clock.Now + seconds;
+                break;
+            default:
+                sequence.ResumeAt = _clock.Now;
+                break;
+        }
+    }
+
+    internal void Clear() => _running.Clear();
+}

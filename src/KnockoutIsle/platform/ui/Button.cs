@@ -1,0 +1,33 @@
+namespace KnockoutIsle.Platform.UI;
+
+/// <summary>
+/// An image that can be clicked. It shows <see cref="Image.Picture"/> normally and the state pictures, where set,
+/// while the pointer is over it, pressing it, or while it is not interactable.
+/// </summary>
+public sealed class Button : Image
+{
+    public event Action? Clicked;
+
+    public bool Interactable { get; set; } = true;
+    public Picture? HighlightedPicture { get; set; }
+    public Picture? PressedPicture { get; set; }
+    public Picture? DisabledPicture { get; set; }
+
+    /// <summary>Pointer state, kept by the UI input each frame.</summary>
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Clicks the button as a player would: only when it is active and interactable.</summary>
+    public void Click()
+    {
+        if (IsActiveAndEnabled && Interactable)
+            Clicked?.Invoke();
+    }
+
+    /// <summary>The picture the button shows in its current state.</summary>
+    public Picture? CurrentPicture =>
+        !Interactable ? DisabledPicture ?? Picture
+        : IsPressed ? PressedPicture ?? Picture
+        : IsHovered ? HighlightedPicture ?? Picture
+        : Picture;
+}

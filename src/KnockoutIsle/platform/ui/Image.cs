@@ -1,0 +1,22 @@
+using KnockoutIsle.Platform.Rendering;
+
+namespace KnockoutIsle.Platform.UI;
+
+/// <summary>A picture (or a plain colour when it has none) filling its object's rectangle.</summary>
+public class Image : Component
+{
+    public Picture? Picture { get; set; }
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Whether clicks stop at this image (panels block what lies below them).</summary>
+    public bool BlocksClicks { get; set; } = true;
+    /// <summary>Keep the picture's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Sizes the rectangle to the picture's own size in reference pixels.</summary>
+    public void SetNativeSize()
+    {
+        if (Picture is null || Object.GetComponent<UIRect>() is not { } rect)
+            return;
+        rect.SizeDelta = new System.Numerics.Vector2(Picture.Width, Picture.Height);
+    }
+}

@@ -1,0 +1,23 @@
+using KnockoutIsle.Platform.Rendering;
+
+namespace KnockoutIsle.Platform.UI;
+
+/// <summary>A text label in its object's rectangle.</summary>
+public sealed class Text : Component
+{
+    public string Value { get; set; } = "";
+    /// <summary>Line height in reference pixels.</summary>
+    public float FontSize { get; set; } = 36f;
+    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool Wrap { get; set; }
+    /// <summary>An outline around the glyphs for legibility over the world; Clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+}
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

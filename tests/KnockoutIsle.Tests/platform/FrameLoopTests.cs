@@ -1,0 +1,135 @@
+using System.Collections;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Tests.Platform;
+
+public class FrameLoopTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected internal override void OnCreated() => Calls.Add("created");
+        protected internal override void OnEnabled() => Calls.Add("enabled");
+        protected internal override void OnBeforeFirstFrame()
+        {
+            Calls.Add("first");
+            StartSequence(Sequence());
+        }
+        protected internal override void OnPhysicsTick(float step) => Calls.Add("physics");
+        protected internal override void OnFrameTick(float deltaTime) => Calls.Add("frame");
+        protected internal override void OnLateFrameTick(float deltaTime) => Calls.Add("late");
+        protected internal override void OnDisabled() => Calls.Add("disabled");
+        protected internal override void OnDestroyed() => Calls.Add("destroyed");
+
+        IEnumerator Sequence()
+        {
+            Calls.Add("sequence start");
+            yield return null;
+            Calls.Add("sequence resumed");
+        }
+    }
+
+    [Fact]
+    public void Frame_RunsHooksInTheDocumentedOrder()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        var recorder = root.AddComponent<Recorder>();
+
+        game.Frames(2, GameClock.PhysicsStep);
+
+        Assert.Equal(new[]
+        {
+            "created", "enabled",
+            // first frame: the behaviour is not started yet when the physics tick runs
+            "first", "sequence start", "frame", "late",
+            "physics", "frame", "sequence resumed", "late",
+        }, recorder.Calls);
+    }
+
+    [Fact]
+    public void Frame_RunsOnePhysicsTickPerFixedStepOfTime()
+    {
+        using var game = TestGame.Create();
+        var recorder = game.CreateRoot().AddComponent<Recorder>();
+        game.Frames(1);
+        recorder.Calls.Clear();
+
+        game.Frames(1, 0.1f);
+
+        Assert.Equal(5, recorder.Calls.Count(c => c == "physics"));
+    }
+
+    [Fact]
+    public void SetActive_RunsEnabledAndDisabledHooks_AndCreatesLateForInactiveObjects()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        var child = new SceneObject("child");
+        child.SetActive(false);
+        var recorder = child.AddComponent<Recorder>();
+        child.SetParent(root);
+        Assert.Empty(recorder.Calls);
+
+        child.SetActive(true);
+        root.SetActive(false);
+        root.SetActive(true);
+
+        Assert.Equal(new[] { "created", "enabled", "disabled", "enabled" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtTheEndOfTheFrame_OrAfterItsDelay()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        var now = new SceneObject("now");
+        var later = new SceneObject("later");
+        now.SetParent(root);
+        later.SetParent(root);
+        var recorder = now.AddComponent<Recorder>();
+
+        now.Destroy();
+        later.Destroy(0.5f);
+        Assert.False(now.IsDestroyed);
+        game.Frames(1);
+
+        Assert.True(now.IsDestroyed);
+        Assert.Equal(new[] { "late", "disabled", "destroyed" }, recorder.Calls.TakeLast(3));
+        Assert.DoesNotContain(now, root.Children);
+        Assert.False(later.IsDestroyed);
+        game.RunSeconds(0.5f);
+        Assert.True(later.IsDestroyed);
+    }
+
+    sealed class Waiter : Behaviour
+    {
+        public readonly List<double> ResumedAt = new();
+
+        public IEnumerator WaitTwice(float seconds)
+        {
+            yield return seconds;
+            ResumedAt.Add(Object.Engine!.Clock.Now);
+            yield return seconds;
+            ResumedAt.Add(Object.Engine!.Clock.Now);
+        }
+    }
+
+    [Fact]
+    public void TimedSequence_WaitsGameTime_AndEndsWithItsObject()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        var waiter = root.AddComponent<Waiter>();
+        waiter.StartSequence(waiter.WaitTwice(1f));
+
+        game.Frames(10, 0.1f);
+        Assert.Single(waiter.ResumedAt);
+        Assert.InRange(waiter.ResumedAt[0], 0.999, 1.001);
+
+        root.Destroy();
+        game.Frames(20, 0.1f);
+        Assert.Single(waiter.ResumedAt);
+    }
+}
