@@ -1,4 +1,6 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Host;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests;
 
@@ -21,10 +23,15 @@ public sealed class TestGame : IDisposable
     public Engine Engine { get; }
     public string DataFolder { get; }
 
-    /// <summary>A fresh engine; pass <paramref name="dataFolder"/> to restart on the data of an earlier one.</summary>
+    /// <summary>
+    /// A fresh engine with fresh game singletons and no host activity; pass <paramref name="dataFolder"/> to restart
+    /// on the data of an earlier one.
+    /// </summary>
     public static TestGame Create(int seed = 1, SystemLanguage language = SystemLanguage.English, string? dataFolder = null)
     {
         Log.EchoToConsole = false;
+        GameController.ResetForTests();
+        HostActivity.Current = null;
         bool owns = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);

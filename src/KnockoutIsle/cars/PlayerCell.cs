@@ -1,0 +1,9 @@
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Cars;
+
+public class PlayerCell : Behaviour
+{
+    public CarData car = new();
+}
