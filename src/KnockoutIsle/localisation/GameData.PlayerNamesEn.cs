@@ -1,0 +1,52 @@
+namespace KnockoutIsle.Localisation;
+
+public static partial class GameData
+{
+    /// <summary>English nicknames, shown on every other device.</summary>
+    public static readonly string[] playerNamesEn =
+    [
+        "Avery", "Benjamin", "Indigo", "Jay", "Natalie", "Mason", "Willow", "Frost", "Quicksilver", "Eli",
+        "Connor", "Parker", "Samurai", "Lucas", "Adrian", "Victoria", "Ella", "Max", "Dolphin", "Nathan",
+        "Sophie", "Cupcake", "Lava", "Magma", "Mila", "Jack", "Hydra", "Landon", "Amelia", "Aaron", "Noah",
+        "Sparrow", "Raven", "Daniel", "Brownie", "Jackson", "Dragon", "Cherry", "Savannah", "Joy", "Zoey",
+        "Ella", "Bolt", "Penelope", "Sunset", "Grace", "Caramel", "Nebula", "Harmony", "Chloe", "Bubble",
+        "Valentina", "Bennett", "Liam", "Noah", "Rex", "Lobster", "Asher", "Elijah", "Kraken", "Flash",
+        "Sophia", "Shark", "Thomas", "Panther", "Ruby", "Ariana", "Brooklyn", "Eva", "Pixel", "Everly", "Ivy",
+        "Jonathan", "Midnight", "Octopus", "Vortex", "Nora", "Matthew", "Maya", "Addison", "Hawk", "Theodore",
+        "Ranger", "Tofu", "Diamond", "Panda", "Lullaby", "Bella", "Butterfly", "Ocean", "Pickle", "Volcano",
+        "Vivian", "Noodle", "Roadrunner", "Hannah", "Butterscotch", "Constellation", "Griffin", "Pepper",
+        "Oliver", "Anna", "Cora", "Rocket", "Boomer", "Abigail", "Hazel", "Champion", "Camila", "Pineapple",
+        "Bumper", "Ace", "Riley", "Lillian", "Pearl", "Caroline", "Jet", "Gecko", "Kaleidoscope", "Robert",
+        "Scarlet", "Thunderstorm", "Ellie", "Isla", "Jellyfish", "Bandit", "Seahorse", "Wolf", "Waffle", "Lucy",
+        "Charles", "Wizard", "Joseph", "Dragonfly", "Viking", "Hummingbird", "Starlight", "Grayson", "Jade",
+        "Eagle", "Horizon", "Dialog", "Layla", "Shadow", "Breeze", "Kit", "David", "Clara", "Luna", "Mateo",
+        "Nugget", "Falcon", "Bubblegum", "Glacier", "Cobalt", "Storm", "Jack", "Sebastian", "Cooper", "Titan",
+        "Logan", "Brooks", "Fox", "Sophia", "Hunter", "Andrew", "Hurricane", "Lydia", "Ryan", "Everett",
+        "Daydream", "Dumpling", "Madeline", "Hedgehog", "Lucas", "Olivia", "Easton", "Lemonade", "Ezra",
+        "Turtle", "Emilia", "Blueberry", "Carter", "Grace", "Twilight", "Samantha", "Ethan", "Olivia",
+        "Goldilocks", "Mia", "Robin", "Zoe", "Josephine", "Cricket", "Ghost", "Pegasus", "Aubrey",
+        "Grasshopper", "Paisley", "Maverick", "Lucky Star", "Evelyn", "Ian", "Storm", "Admiral", "Amy", "Bunny",
+        "Porcupine", "Dylan", "Ray", "Owen", "Nova", "Wasabi", "Kitten", "Unstoppable", "Violet", "Pilot",
+        "Leo", "Sam", "Laser", "Isaiah", "Levi", "Aiden", "Tornado", "Lincoln", "Henry", "Lily", "Glitch",
+        "Nicholas", "Axel", "Autumn", "Aria", "Owl", "Hamster", "Phoenix", "Stardust", "Smash", "Luke",
+        "Harper", "Nolan", "Sarah", "Beetle", "Mia", "Watermelon", "Ava", "Eleanor", "Nitro", "Thunderbolt",
+        "Lily", "Claire", "Silas", "Sprout", "Anthony", "Blaze", "Skylar", "River", "Whale", "Cappuccino",
+        "Ruby", "Supernova", "Marshmallow", "Julia", "Jordan", "Sofia", "Naomi", "Comet", "Adeline", "Ginger",
+        "Caleb", "Starfish", "Scarlett", "Bear", "Kai", "Xavier", "Sunrise", "Mango", "Typhoon", "Oliver",
+        "Shadow", "Joshua", "Gabriel", "Madison", "Austin", "Cyclone", "Elizabeth", "Mason", "Espresso", "Zoe",
+        "Cameron", "Strawberry", "Pretzel", "Leah", "Cipher", "Firecracker", "Hero", "Spark", "Duckling",
+        "Crash", "Bumblebee", "Pancake", "Wesley", "Alexander", "Dragon", "Knight", "Rascal", "Pirate",
+        "Muffin", "Luna", "Gingerbread", "Sam", "Peach", "Wildflower", "Koala", "Stella", "Chloe", "Jazz",
+        "Audrey", "Puppy", "Jacob", "Biscuit", "Ghost", "Sushi", "Sunshine", "Racer", "Giant", "John", "Legend",
+        "Ladybug", "Emma", "Gabriella", "Rocket", "Tiger", "Emma", "Luca", "Ace", "Shadow", "Troublemaker",
+        "Blaze", "Emily", "Cookie", "Cookie", "Isaac", "Wyatt", "Vector", "Mocha", "Crystal", "Otter",
+        "Phoenix", "Popcorn", "Neo", "Delilah", "Tiger", "Echo", "Sleepyhead", "Leo", "Genesis", "Rebel",
+        "Moonlight", "Rhythm", "Melody", "Captain", "William", "Elena", "Allison", "Michael", "Julian",
+        "Spirit", "Azure", "Roman", "Ethan", "James", "Donut", "Piper", "Nightingale", "Avalanche", "Coconut",
+        "Samuel", "Dominic", "Elias", "Honeybee", "Chameleon", "Thunder", "Max", "Daydreamer", "Galaxy",
+        "Silver", "Latte", "Tom", "Ben", "Leonardo", "Onyx", "Tango", "Crimson", "Firefly", "Rainbow",
+        "Ninjaニンジャ", "Penguin", "Maple", "Armadillo", "Beau", "Ember", "Liam", "Miles", "Kennedy", "Outlaw",
+        "Lion", "Pip", "Amber", "Hailey", "Eliana", "Meteor", "Sadie", "Moonlight", "Hudson", "Drift",
+        "Unicorn", "Zenith", "Ava", "Toffee", "Alice", "Honeysuckle", "Quinn", "Turbo", "Aurora",
+    ];
+}
