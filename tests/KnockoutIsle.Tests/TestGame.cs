@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.State;
 
@@ -31,6 +32,7 @@ public sealed class TestGame : IDisposable
     {
         Log.EchoToConsole = false;
         GameController.ResetForTests();
+        UIManager.ResetForTests();
         HostActivity.Current = null;
         bool owns = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
