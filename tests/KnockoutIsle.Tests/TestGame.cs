@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.State;
@@ -26,18 +27,26 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// A fresh engine with fresh game singletons and no host activity; pass <paramref name="dataFolder"/> to restart
-    /// on the data of an earlier one.
+    /// on the data of an earlier one, and <paramref name="assetsFolder"/> to read resources from a folder of the test's own.
     /// </summary>
-    public static TestGame Create(int seed = 1, SystemLanguage language = SystemLanguage.English, string? dataFolder = null)
+    public static TestGame Create(
+        int seed = 1, SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? assetsFolder = null)
     {
         Log.EchoToConsole = false;
         GameController.ResetForTests();
         UIManager.ResetForTests();
+        LanguageManager.ResetForTests();
         HostActivity.Current = null;
         bool owns = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Seed = seed, Language = language });
+        var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            AssetsFolder = assetsFolder ?? Resources.DefaultRoot,
+            Seed = seed,
+            Language = language,
+        });
         return new TestGame(engine, dataFolder, owns);
     }
 

@@ -1,0 +1,118 @@
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Localisation;
+
+/// <summary>
+/// The localisation table, loaded once from the text resource of the device language, and the answers to every
+/// language question. The questions ask the device language afresh on each call; the table keeps the language it
+/// was loaded in.
+/// </summary>
+public sealed class LanguageManager
+{
+    const string ResourcePath = "Config/language";
+    const string EnglishPrefix = "Language/Language_EN/";
+
+    static LanguageManager? instance;
+    /// <summary>Key to localised text; filled once when the instance is made.</summary>
+    internal readonly Dictionary<string, string> languageDic = new();
+
+    LanguageManager()
+    {
+    }
+
+    /// <summary>The table; made and loaded on first use.</summary>
+    public static LanguageManager getInstance()
+    {
+        if (instance is null)
+        {
+            // Stored before loading, so that loading itself reaches this instance.
+            instance = new LanguageManager();
+            AddData(LoadData(getCurrentLanguageDir() + ResourcePath));
+        }
+        return instance;
+    }
+
+    /// <summary>Forgets the table, so the next test loads it afresh.</summary>
+    internal static void ResetForTests() => instance = null;
+
+    /// <summary>The key's text, or the empty string (logged) when the table lacks it.</summary>
+    public string getValueByKey(string key)
+    {
+        if (languageDic.TryGetValue(key, out var text))
+            return text;
+        Log.Error("language can not find the key");
+        return "";
+    }
+
+    public static SystemLanguage getCurrentLanguage() => Engine.Current.DeviceLanguage;
+
+    /// <summary>"zh" on a Chinese device, "en" on every other.</summary>
+    public static string getCurrentLanguageType() => IsChinese() ? "zh" : "en";
+
+    /// <summary>The prefix of language-specific resource paths: "" on a Chinese device, "Language/Language_EN/" otherwise.</summary>
+    public static string getCurrentLanguageDir() => IsChinese() ? "" : EnglishPrefix;
+
+    /// <summary>The nickname table of the device language.</summary>
+    public static string[] getFakeName() => IsChinese() ? GameData.playerNames : GameData.playerNamesEn;
+
+    /// <summary>Longest player name in characters: 10 on an English device, 5 on every other.</summary>
+    public static int nameLimit() => getCurrentLanguage() == SystemLanguage.English ? 10 : 5;
+
+    static bool IsChinese() => getCurrentLanguage()
+        is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+
+    /// <summary>
+    /// The lines of the text resource at <paramref name="loadUrl"/>: cut at every line feed, the piece after the last
+    /// one dropped. A missing resource gives no lines.
+    /// </summary>
+    internal static string[] LoadData(string loadUrl)
+    {
+        string? text = Engine.Current.Resources.LoadText(loadUrl);
+        if (text is null)
+            return [];
+        string[] pieces = text.Split('\n');
+        return pieces[..^1];
+    }
+
+    /// <summary>
+    /// Adds the rows of <paramref name="lineArray"/> to the table: the first line names the columns, each further line
+    /// is cut at every comma and matched to them by name. A row shorter than the header is skipped; of a key that
+    /// occurs twice the first text stays. Each fault is logged.
+    /// </summary>
+    internal static void AddData(string[] lineArray)
+    {
+        var table = getInstance().languageDic;
+        if (lineArray.Length == 0)
+        {
+            Log.Error("language text resource is empty; every text will be empty");
+            return;
+        }
+        string[] columns = Fields(lineArray[0]);
+        foreach (string required in new[] { "key", "value" })
+        {
+            if (Array.IndexOf(columns, required) < 0)
+            {
+                Log.Error($"language text resource has no \"{required}\" column; every text will be empty");
+                return;
+            }
+        }
+        for (int i = 1; i < lineArray.Length; i++)
+        {
+            int lineNumber = i + 1;
+            string[] fields = Fields(lineArray[i]);
+            if (fields.Length < columns.Length)
+            {
+                Log.Error($"language line {lineNumber} skipped: it has {fields.Length} fields, the header has {columns.Length}");
+                continue;
+            }
+            var row = new Dictionary<string, string>();
+            for (int j = 0; j < columns.Length; j++)
+                row.TryAdd(columns[j], fields[j]);
+            var language = new Language(row);
+            if (!table.TryAdd(language.key, language.value))
+                Log.Error($"language key \"{language.key}\" repeated on line {lineNumber}; the first text is kept");
+        }
+    }
+
+    static string[] Fields(string line) => line.Replace("\r", "").Split(',');
+}

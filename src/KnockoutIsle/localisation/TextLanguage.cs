@@ -1,0 +1,17 @@
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Localisation;
+
+/// <summary>Fills the text label on its object with the localised text of <see cref="value"/> when it is created.</summary>
+public sealed class TextLanguage : Component
+{
+    /// <summary>The key whose text the label shows.</summary>
+    public string value = "";
+
+    protected internal override void OnCreated()
+    {
+        if (Object.GetComponent<Text>() is { } label)
+            label.Value = LanguageManager.getInstance().getValueByKey(value);
+    }
+}
