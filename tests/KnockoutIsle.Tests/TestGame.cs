@@ -1,6 +1,7 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
+using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.State;
 
@@ -26,7 +27,7 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
 
     /// <summary>
-    /// A fresh engine with fresh game singletons and no host activity; pass <paramref name="dataFolder"/> to restart
+    /// A fresh engine with fresh game singletons, no host activity and no analytics client; pass <paramref name="dataFolder"/> to restart
     /// on the data of an earlier one, and <paramref name="assetsFolder"/> to read resources from a folder of the test's own.
     /// </summary>
     public static TestGame Create(
@@ -37,6 +38,7 @@ public sealed class TestGame : IDisposable
         UIManager.ResetForTests();
         LanguageManager.ResetForTests();
         HostActivity.Current = null;
+        Analytics.Current = null;
         bool owns = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);

@@ -6,10 +6,11 @@ namespace KnockoutIsle.Content;
 public static class ContentCatalog
 {
     /// <summary>The scene the program starts with.</summary>
-    public const string LaunchScene = "StartScene";
+    public const string LaunchScene = StartSceneContent.Name;
 
     public static void Register(Engine engine)
     {
-        _ = engine;
+        StartSceneContent.Register(engine);
+        PreScenePlaceholder.Register(engine);
     }
 }

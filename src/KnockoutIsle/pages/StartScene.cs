@@ -1,0 +1,50 @@
+using System.Collections;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Pages;
+
+/// <summary>
+/// The launch scene's controller: prepares the global state every later scene reads (texts, stored settings,
+/// advertising switches, analytics), then one second later replaces the launch scene with the match scene.
+/// </summary>
+public sealed class StartScene : UIPage
+{
+    public override string GetPageName() => "StarScene";
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        LanguageManager.getInstance();
+        var store = Engine.Preferences;
+        int gold = store.GetInt("gold", 0);
+        int isShake = store.GetInt("IsShake", 1);
+        int skin = store.GetInt("PlayerSkin", 1);
+        string playerName = store.GetString("PlayerName", "");
+        var controller = GameController.instance();
+        controller.gold = gold;
+        controller.isShake = isShake;
+        controller.mainPlayerSkin = skin;
+        controller.playerName = playerName;
+        controller.getSwitch();
+        var settings = DeploymentSettings.Load(Engine);
+        controller.channel = settings.Channel;
+        controller.AD_URL = settings.AdUrl;
+
+        StartSequence(startChange());
+
+        Log.Info("analytics start begin");
+        var analytics = Analytics.Current ??= new LocalAnalytics(Engine.DataFolder);
+        analytics.Start(settings.AnalyticsAppKey, controller.channel);
+        Log.Info("analytics start done");
+        analytics.SetAccount(analytics.DeviceId).SetLevel(controller.playerLevel);
+    }
+
+    /// <summary>Waits one second of game time, then replaces the launch scene with the match scene.</summary>
+    IEnumerator startChange()
+    {
+        yield return 1f;
+        UIManager.Instance().ReplaceScene("PreScene");
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace KnockoutIsle.Platform.Analytics;
+
+/// <summary>
+/// An analytics client that keeps everything on this machine: one tab-separated line per call (UTC time, what, value)
+/// appended to "analytics.log" in the data folder. The device id is made once and kept in "analytics-device-id".
+/// A file that cannot be written is logged once; the game goes on without analytics.
+/// </summary>
+public sealed class LocalAnalytics : IAnalyticsClient
+{
+    public const string LogFileName = "analytics.log";
+    public const string DeviceIdFileName = "analytics-device-id";
+
+    readonly string _folder;
+    string? _deviceId;
+    bool _failed;
+
+    public LocalAnalytics(string dataFolder) => _folder = dataFolder;
+
+    public string DeviceId => _deviceId ??= ReadOrMakeDeviceId();
+
+    public void Start(string appKey, string channel) => Append("start", appKey + " " + channel);
+
+    public IAnalyticsAccount SetAccount(string accountId)
+    {
+        Append("account", accountId);
+        return new Account(this);
+    }
+
+    public void Event(string name) => Append("event", name);
+
+    sealed class Account(LocalAnalytics client) : IAnalyticsAccount
+    {
+        public void SetLevel(int level) => client.Append("level", level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    void Append(string what, string value)
+    {
+        string line = $"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)}\t{what}\t{value}\n";
+        Try(() => File.AppendAllText(Path.Combine(_folder, LogFileName), line));
+    }
+
+    string ReadOrMakeDeviceId()
+    {
+        string file = Path.Combine(_folder, DeviceIdFileName);
+        string? stored = null;
+        Try(() => stored = File.Exists(file) ? File.ReadAllText(file).Trim() : null);
+        if (!string.IsNullOrEmpty(stored))
+            return stored;
+        string made = Guid.NewGuid().ToString("N");
+        Try(() => File.WriteAllText(file, made + "\n"));
+        return made;
+    }
+
+    void Try(Action fileWork)
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            fileWork();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failed)
+                Log.Error($"analytics not written ({_folder}): {e.Message}");
+            _failed = true;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using KnockoutIsle.Platform.Analytics;
+
+namespace KnockoutIsle.Tests.Platform.Analytics;
+
+public class LocalAnalyticsTests
+{
+    static string[][] Lines(string folder) =>
+        File.ReadAllLines(Path.Combine(folder, LocalAnalytics.LogFileName)).Select(l => l.Split('\t')).ToArray();
+
+    [Fact]
+    public void Calls_AreAppendedAsTimeWhatAndValue()
+    {
+        using var game = TestGame.Create();
+        var client = new LocalAnalytics(game.DataFolder);
+
+        client.Start("ABC", "googleplay");
+        client.SetAccount("me").SetLevel(3);
+        client.Event("win");
+
+        var lines = Lines(game.DataFolder);
+        Assert.Equal(new[] { "start|ABC googleplay", "account|me", "level|3", "event|win" }, lines.Select(l => l[1] + "|" + l[2]));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\dZ$", l[0]));
+    }
+
+    [Fact]
+    public void DeviceId_StaysTheSameAcrossRuns()
+    {
+        using var game = TestGame.Create();
+
+        string first = new LocalAnalytics(game.DataFolder).DeviceId;
+        string again = new LocalAnalytics(game.DataFolder).DeviceId;
+
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, again);
+    }
+}
