@@ -27,6 +27,7 @@ public sealed class Engine
         Random = new EngineRandom(options.Seed);
         Physics = new PhysicsWorld(this);
         Gestures = new GestureRecogniser();
+        Keys = new MenuKeys();
         DeviceLanguage = options.Language;
         _current = this;
     }
@@ -44,6 +45,7 @@ public sealed class Engine
     public EngineRandom Random { get; }
     public PhysicsWorld Physics { get; }
     public GestureRecogniser Gestures { get; }
+    public MenuKeys Keys { get; }
     public string DataFolder => Options.DataFolder;
 
     /// <summary>The language the device reports; asked afresh by every language question.</summary>
@@ -73,6 +75,7 @@ public sealed class Engine
         Renderer?.Draw(this);
         Lifecycle.ApplyDestruction();
         Scenes.FinishRequests();
+        Keys.EndFrame();
     }
 
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>

@@ -1,0 +1,120 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Host;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Tests.Platform.Host;
+
+public class DesktopHostActivityTests
+{
+    sealed class Fixture : IDisposable
+    {
+        public Fixture()
+        {
+            Root = Game.CreateRoot();
+            CameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag, LocalPosition = new Vector3(0, 9, -7) };
+            CameraObject.AddComponent<Camera>();
+            CameraObject.SetParent(Root);
+            Host = new DesktopHostActivity(Game.Engine, () => Rewards++);
+        }
+
+        public TestGame Game { get; } = TestGame.Create();
+        public SceneObject Root { get; }
+        public SceneObject CameraObject { get; }
+        public DesktopHostActivity Host { get; }
+        public int Rewards { get; private set; }
+        public SceneObject? Clip => Game.Engine.Scenes.ActiveScene!.FindRoot(RewardClip.ObjectName);
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void Shake_MovesTheViewForAFifthOfASecond_AndNeverTheCamera()
+    {
+        using var f = new Fixture();
+
+        f.Host.Call("shake", 200);
+        f.Game.Frames(3);
+        var shake = f.CameraObject.GetComponent<CameraShake>()!;
+        Assert.NotEqual(Vector3.Zero, shake.Offset);
+        Assert.Equal(new Vector3(0, 9, -7), f.CameraObject.LocalPosition);
+
+        f.Game.RunSeconds(DesktopHostActivity.ShakeSeconds);
+        Assert.Equal(Vector3.Zero, shake.Offset);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(new Vector3(0, 9, -7), f.CameraObject.LocalPosition);
+    }
+
+    [Fact]
+    public void Shake_WithoutAMainCamera_DoesNothing()
+    {
+        using var game = TestGame.Create();
+        game.CreateRoot();
+        var host = new DesktopHostActivity(game.Engine, () => { });
+
+        host.Call("shake", 200);
+        game.Frames(2);
+    }
+
+    [Fact]
+    public void ShowVedioAd_PlaysAClipOverEverything_ThenReportsTheRewardOnce()
+    {
+        using var f = new Fixture();
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(RewardClip.Length - 0.1f);
+        Assert.Equal(0, f.Rewards);
+        var clip = f.Clip!;
+        Assert.True(clip.GetComponent<Canvas>()!.SortOrder > 0);
+        Assert.True(clip.FindChild("Dim")!.GetComponent<Image>()!.BlocksClicks);
+
+        f.Game.RunSeconds(0.2f);
+        Assert.Equal(1, f.Rewards);
+        Assert.Null(f.Clip);
+
+        f.Game.RunSeconds(3f);
+        Assert.Equal(1, f.Rewards);
+    }
+
+    [Fact]
+    public void ShowVedioAd_WhileAClipPlays_StartsNoSecondClip()
+    {
+        using var f = new Fixture();
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(1f);
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(RewardClip.Length * 2);
+
+        Assert.Equal(1, f.Rewards);
+    }
+
+    [Fact]
+    public void ShowVedioAd_ClipCutShortByASceneChange_RewardsNothing()
+    {
+        using var f = new Fixture();
+        f.Game.Engine.Scenes.Register("Next", (_, scene) => scene.AddRoot(new SceneObject("Canvas")));
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(1f);
+        f.Game.Engine.Scenes.Load("Next", SceneLoadMode.Single);
+        f.Game.RunSeconds(RewardClip.Length);
+
+        Assert.Equal(0, f.Rewards);
+        Assert.Null(f.Clip);
+    }
+
+    [Fact]
+    public void ShowBanner_ShowsNothingAndLogs()
+    {
+        using var f = new Fixture();
+        using var log = Log.Capture();
+
+        f.Host.Call("showBanner", 2);
+        f.Game.Frames(1);
+
+        Assert.Equal(["host: no banner on the desktop"], log.Infos);
+        Assert.Single(f.Root.Scene!.Roots);
+    }
+}
