@@ -12,5 +12,6 @@ public static class ContentCatalog
     {
         StartSceneContent.Register(engine);
         PreScenePlaceholder.Register(engine);
+        PageTemplates.Register(engine);
     }
 }

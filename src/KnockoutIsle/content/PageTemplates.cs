@@ -1,0 +1,93 @@
+using System.Numerics;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>The templates of the sample pages: a dimmed screen with a card in the middle, a title, a line and buttons.</summary>
+public static class PageTemplates
+{
+    static readonly Color Dim = new(0, 0, 0, 150);
+    static readonly Color Card = new(255, 248, 235);
+    static readonly Color Ink = new(60, 52, 45);
+    static readonly Color Confirm = new(76, 175, 80);
+    static readonly Color Dismiss = new(229, 115, 115);
+    static readonly Vector2 CardSize = new(600, 460);
+    static readonly Vector2 ButtonSize = new(220, 90);
+
+    public static void Register(Engine engine)
+    {
+        engine.Templates.Register("Prefab/ShowInfoPage", _ => BuildShowInfoPage());
+        engine.Templates.Register("Prefab/SurePage", _ => BuildSurePage());
+        engine.Templates.Register("Prefab/SelectSkinPage", _ => BuildSelectSkinPage());
+    }
+
+    static SceneObject BuildShowInfoPage()
+    {
+        var root = Screen("ShowInfoPage", out var card);
+        var page = root.AddComponent<ShowInfoPage>();
+        Label(card, "Title", "info_title", new Vector2(0, 160), 48);
+        Label(card, "Message", "info_text", new Vector2(0, 30), 36);
+        page.okBtn = LabelledButton(card, "OkBtn", "ok", new Vector2(-140, -150), Confirm);
+        page.closeBtn = LabelledButton(card, "CloseBtn", "close", new Vector2(140, -150), Dismiss);
+        return root;
+    }
+
+    static SceneObject BuildSurePage()
+    {
+        var root = Screen("SurePage", out var card);
+        var page = root.AddComponent<SurePage>();
+        Label(card, "Title", "sure_title", new Vector2(0, 160), 48);
+        Label(card, "Message", "sure_text", new Vector2(0, 30), 36);
+        page.dosomething = LabelledButton(card, "DoSomethingBtn", "ok", new Vector2(-140, -150), Confirm);
+        page.closBtn = LabelledButton(card, "CloseBtn", "close", new Vector2(140, -150), Dismiss);
+        return root;
+    }
+
+    static SceneObject BuildSelectSkinPage()
+    {
+        var root = Screen("SelectSkinPage", out var card);
+        root.AddComponent<SelectSkinPage>();
+        Label(card, "Title", "skins", new Vector2(0, 160), 48);
+        return root;
+    }
+
+    /// <summary>A page root that dims and blocks the screen, holding a centred card.</summary>
+    static SceneObject Screen(string name, out SceneObject card)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent(UIRects.Stretch());
+        root.AddComponent(new Image { Color = Dim });
+        card = new SceneObject("Card");
+        card.AddComponent(UIRects.Centred(Vector2.Zero, CardSize));
+        card.AddComponent(new Image { Color = Card });
+        card.SetParent(root);
+        return root;
+    }
+
+    static void Label(SceneObject parent, string name, string key, Vector2 offset, float fontSize)
+    {
+        var label = new SceneObject(name);
+        label.AddComponent(UIRects.Centred(offset, new Vector2(CardSize.X - 60, fontSize * 2)));
+        label.AddComponent(new Text { FontSize = fontSize, Color = Ink, Wrap = true });
+        label.AddComponent(new TextLanguage { value = key });
+        label.SetParent(parent);
+    }
+
+    static Button LabelledButton(SceneObject parent, string name, string key, Vector2 offset, Color color)
+    {
+        var buttonObject = new SceneObject(name);
+        buttonObject.AddComponent(UIRects.Centred(offset, ButtonSize));
+        var button = buttonObject.AddComponent(new Button { Color = color });
+        var caption = new SceneObject("Caption");
+        caption.AddComponent(UIRects.Stretch());
+        caption.AddComponent(new Text { FontSize = 38 });
+        caption.AddComponent(new TextLanguage { value = key });
+        caption.SetParent(buttonObject);
+        buttonObject.SetParent(parent);
+        return button;
+    }
+}

@@ -1,0 +1,46 @@
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Pages;
+
+/// <summary>A sample page: opens the confirmation page and listens for it being pushed and popped.</summary>
+public sealed class ShowInfoPage : UIPage
+{
+    /// <summary>Set by the page's template.</summary>
+    public Button okBtn = null!;
+    /// <summary>Set by the page's template.</summary>
+    public Button closeBtn = null!;
+
+    public override string GetPageName() => "ShowInfoPage";
+
+    public override void OnReceiveData(object? data) => SamplePageTrace.ReceivedData(data);
+
+    public override void OnUIMessage(UIMEssageType type, string name) => SamplePageTrace.Message(type, name);
+
+    public override void Refresh(object? obj) => SamplePageTrace.Refreshed();
+
+    protected internal override void OnCreated() => Log.Error("ShowInfoPage created");
+
+    protected internal override void OnEnabled() => Log.Error("ShowInfoPage enabled");
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        Log.Error("ShowInfoPage first frame");
+        okBtn.Clicked += onOkbtnClicked;
+        closeBtn.Clicked += onCloseBtnClosed;
+        UIManager.Instance().RegisterUIMessage("SurePage", UIMEssageType.PushPage, this);
+        UIManager.Instance().RegisterUIMessage("SurePage", UIMEssageType.PopPage, this);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        okBtn.Clicked -= onOkbtnClicked;
+        closeBtn.Clicked -= onCloseBtnClosed;
+        UIManager.Instance().UnRegisterUIMessage("SurePage", UIMEssageType.PushPage, this);
+        UIManager.Instance().UnRegisterUIMessage("SurePage", UIMEssageType.PopPage, this);
+    }
+
+    void onOkbtnClicked() => UIManager.Instance().PushPage("Prefab/SurePage", null);
+
+    void onCloseBtnClosed() => UIManager.Instance().PopPage();
+}
