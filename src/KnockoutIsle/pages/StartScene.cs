@@ -2,6 +2,7 @@ using System.Collections;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Services;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
@@ -31,6 +32,8 @@ public sealed class StartScene : UIPage
         var settings = DeploymentSettings.Load(Engine);
         controller.channel = settings.Channel;
         controller.AD_URL = settings.AdUrl;
+        if (controller.AD_URL.Length > 0)
+            new HttpPost().RequestConfig(this);
 
         StartSequence(startChange());
 

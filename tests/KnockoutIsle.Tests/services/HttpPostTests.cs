@@ -165,7 +165,7 @@ public class HttpPostTests
         var controller = Configure(service.Host);
         using var log = Log.Capture();
         var before = HttpPost.RequestTimeout;
-        HttpPost.RequestTimeout = TimeSpan.FromSeconds(0.3);
+        HttpPost.RequestTimeout = TimeSpan.FromSeconds(1);
         try
         {
             var request = new HttpPost().RequestConfig(HostIn(game));
@@ -182,7 +182,7 @@ public class HttpPostTests
             release.Cancel();
         }
 
-        Assert.Equal("Error While Sending: no answer within 0.3 s", Assert.Single(log.Infos));
+        Assert.Equal("Error While Sending: no answer within 1 s", Assert.Single(log.Infos));
         AssertNothingChanged(game, controller);
     }
 
@@ -266,14 +266,5 @@ public class HttpPostTests
 
     static void RunToEnd(TestGame game, TimedSequence request) => RunUntil(game, () => request.IsFinished);
 
-    /// <summary>Runs real frames while the exchange happens in the background; gives up after about ten seconds.</summary>
-    static void RunUntil(TestGame game, Func<bool> done)
-    {
-        for (int i = 0; i < 2000 && !done(); i++)
-        {
-            game.Frames(1);
-            Thread.Sleep(5);
-        }
-        Assert.True(done(), "the request did not get that far");
-    }
+    static void RunUntil(TestGame game, Func<bool> done) => RealFrames.RunUntil(game, done);
 }
