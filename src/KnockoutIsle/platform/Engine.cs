@@ -92,6 +92,7 @@ public sealed class Engine
         Scenes.UnloadAll();
         Lifecycle.ApplyDestruction();
         Sequences.Clear();
+        Physics.Dispose();
     }
 
     void RunPhysicsTicks(float deltaTime)

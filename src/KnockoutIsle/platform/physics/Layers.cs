@@ -47,6 +47,9 @@ public static class Layers
         return mask;
     }
 
+    /// <summary>Colliders on the island's edge and on falling debris touch nothing physically; line casts still see them.</summary>
+    public static bool TouchesNothing(int layer) => layer is IslandEdge or Debris;
+
     /// <summary>Every layer but those that line casts of the default set skip.</summary>
     public const int DefaultLineCastMask = ~((1 << IgnoreLineCast) | (1 << Car) | (1 << Debris));
 }

@@ -1,26 +1,153 @@
-using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace KnockoutIsle.Platform.Physics;
 
-/// <summary>The rigid-body world: one fixed step at a time, contact and trigger callbacks after the step, line casts.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world. Each fixed step: bodies take the poses and sizes code gave their objects, the world steps,
+/// dynamic bodies move their objects, then "contact began" and trigger callbacks run in a stable order (by the order in
+/// which bodies and colliders joined the world). The same inputs always give the same step.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
     readonly Engine _engine;
+    readonly World _world;
+    readonly List<PhysicsBody> _bodies = new();
+    readonly Action<Arbiter> _recordContact;
+    long _lastId;
+    bool _bodiesLeft;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        PhysicsWarmUp.Run();
+        _world = CreateWorld();
+        _recordContact = RecordContact;
+        _castFilter = IsInCastMask;
+    }
+
+    /// <summary>The world as the game runs it: deterministic, never asleep, with its collision rules.</summary>
+    internal static World CreateWorld()
+    {
+        var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
+        var rules = new CollisionRules();
+        world.BroadPhaseFilter = rules;
+        world.NarrowPhaseFilter = rules;
+        return world;
+    }
+
+    internal DynamicTree Tree => _world.DynamicTree;
+
+    /// <summary>Bodies in the world, for tests.</summary>
+    internal int BodyCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var body in _bodies)
+                if (body.IsAttached)
+                    count++;
+            return count;
+        }
+    }
 
     internal void Step(float step)
     {
-        _ = _engine;
-        _ = step;
+        if (_world.IsDisposed)
+            return;
+        if (_bodiesLeft)
+        {
+            _bodies.RemoveAll(static body => !body.IsAttached);
+            _bodiesLeft = false;
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].SyncIn();
+            // A collider whose new size makes no shape has left the world.
+            RemoveIfEmpty(_bodies[i]);
+        }
+        _began.Clear();
+        _world.Step(step, false);
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].IsDynamic)
+                _bodies[i].SyncOut();
+        DispatchContacts();
+        UpdateZones();
     }
 
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> hits a collider on a layer of the mask.</summary>
-    public bool LineCast(Vector3 from, Vector3 to, int layerMask = Layers.DefaultLineCastMask)
+    internal void Attach(RigidBody rigid)
     {
-        _ = from;
-        _ = to;
-        _ = layerMask;
-        return false;
+        if (_world.IsDisposed)
+            return;
+        var body = BodyOf(rigid.Object);
+        rigid.Body = body;
+        body.SetRigidBody(rigid);
+    }
+
+    internal void Detach(RigidBody rigid)
+    {
+        var body = rigid.Body!;
+        if (_world.IsDisposed)
+        {
+            rigid.Body = null;
+            return;
+        }
+        rigid.RememberVelocity();
+        rigid.Body = null;
+        body.SetRigidBody(null);
+        RemoveIfEmpty(body);
+    }
+
+    internal void Attach(Collider collider)
+    {
+        if (_world.IsDisposed)
+            return;
+        var body = BodyOf(collider.Object);
+        collider.RegistrationId = ++_lastId;
+        body.AddCollider(collider);
+        RemoveIfEmpty(body);
+    }
+
+    internal void Detach(Collider collider)
+    {
+        var body = collider.Shape!.Owner;
+        if (_world.IsDisposed)
+        {
+            collider.Shape = null;
+            return;
+        }
+        ForgetZone(collider);
+        body.RemoveCollider(collider);
+        RemoveIfEmpty(body);
+    }
+
+    /// <summary>Releases the world's memory; the engine does it at shutdown, after every object has left.</summary>
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The object's body: found through its rigid body or a collider already in the world, or made now.</summary>
+    PhysicsBody BodyOf(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody { Body: { } viaRigidBody })
+                return viaRigidBody;
+            if (components[i] is Collider { Shape: { } shape })
+                return shape.Owner;
+        }
+        var body = new PhysicsBody(this, owner, ++_lastId, _world.CreateRigidBody());
+        body.Jitter.BeginCollide += _recordContact;
+        _bodies.Add(body);
+        return body;
+    }
+
+    void RemoveIfEmpty(PhysicsBody body)
+    {
+        if (!body.IsAttached || !body.IsEmpty)
+            return;
+        _world.Remove(body.Jitter);
+        body.Detached();
+        _bodiesLeft = true;
     }
 }

@@ -1,0 +1,40 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace KnockoutIsle.Platform.Physics;
+
+/// <summary>
+/// The first step of a new world costs about a tenth of a second while its code compiles. Paying that once per process,
+/// at engine start, keeps it out of the first frame of a match.
+/// </summary>
+internal static class PhysicsWarmUp
+{
+    static bool _done;
+
+    public static void Run()
+    {
+        if (_done)
+            return;
+        _done = true;
+        using var world = PhysicsWorld.CreateWorld();
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new TransformedShape(new PointCloudShape(new JVector[]
+        {
+            new(-2f, -1f, -2f), new(2f, -1f, -2f), new(2f, -1f, 2f), new(-2f, -1f, 2f),
+            new(-2f, 0f, -2f), new(2f, 0f, -2f), new(2f, 0f, 2f), new(-2f, 0f, 2f),
+        }), JVector.Zero, JMatrix.Identity));
+        ground.MotionType = MotionType.Static;
+        var shapes = new RigidBodyShape[] { new SphereShape(0.5f), new BoxShape(0.5f), new CapsuleShape(0.2f, 0.5f) };
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.Position = new JVector(i * 0.6f, 0.4f, 0f);
+            body.AddShape(new TransformedShape(shapes[i], JVector.Zero, JMatrix.Identity));
+            body.BeginCollide += static _ => { };
+        }
+        for (int i = 0; i < 3; i++)
+            world.Step(0.02f, false);
+        world.DynamicTree.RayCast(new JVector(0f, 3f, 0f), new JVector(0f, -6f, 0f), 1f, null, null, out _, out _, out _);
+    }
+}
