@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Text.Json;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>
+/// One island as a designer writes it in assets/maps/&lt;name&gt;.json: the shore outline (a simple polygon in x–z,
+/// either winding, concave allowed), the markers by name as x–z points on the island top, and the ice and fog zones.
+/// The island top lies at height 0, so the uniformly shrinking island and its collision body keep their tops together.
+/// </summary>
+public sealed class MapFile
+{
+    public MapFile(IReadOnlyList<Vector2> outline, IReadOnlyList<MapMarker> markers, IReadOnlyList<MapZone> zones)
+    {
+        Outline = outline;
+        Markers = markers;
+        Zones = zones;
+    }
+
+    /// <summary>The shore, counter-clockwise in (x, z).</summary>
+    public IReadOnlyList<Vector2> Outline { get; }
+    /// <summary>Markers in file order.</summary>
+    public IReadOnlyList<MapMarker> Markers { get; }
+    public IReadOnlyList<MapZone> Zones { get; }
+
+    public static readonly string[] ZoneTags = { "ice", "fog" };
+
+    /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>
+    public static MapFile Load(Resources resources, string name)
+    {
+        string path = "maps/" + name;
+        string? text = resources.LoadData(path);
+        if (text is null)
+            return Fallback(name, "file missing");
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            return Fallback(name, e.Message);
+        }
+    }
+
+    public static MapFile Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        var outline = root.GetProperty("outline").EnumerateArray().Select(ReadPoint).ToList();
+        if (outline.Count < 3)
+            throw new FormatException("the outline needs at least three points");
+        if (Polygons.SignedArea(outline) < 0f)
+            outline.Reverse();
+        if (!Polygons.IsSimple(outline))
+            throw new FormatException("the outline crosses itself");
+        var markers = root.GetProperty("markers").EnumerateObject()
+            .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).ToList();
+        var zones = new List<MapZone>();
+        if (root.TryGetProperty("zones", out var zoneList))
+            foreach (var zone in zoneList.EnumerateArray())
+            {
+                string tag = zone.GetProperty("tag").GetString() ?? "";
+                if (!ZoneTags.Contains(tag))
+                    throw new FormatException($"unknown zone tag \"{tag}\"");
+                zones.Add(new MapZone(tag, ReadPoint(zone.GetProperty("center")), ReadPoint(zone.GetProperty("size"))));
+            }
+        return new MapFile(outline, markers, zones);
+    }
+
+    static Vector2 ReadPoint(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
+            throw new FormatException($"expected a point [x, z], found {element}");
+        return new Vector2(element[0].GetSingle(), element[1].GetSingle());
+    }
+
+    static MapFile Fallback(string name, string reason)
+    {
+        Log.Error($"map {name} unreadable ({reason}); using a round island");
+        return Round();
+    }
+
+    /// <summary>A plain round island with every marker, the stand-in for a broken map file.</summary>
+    public static MapFile Round()
+    {
+        var outline = Ring(24, 9f, 0f);
+        var cars = Ring(12, 7.2f, -MathF.PI / 2f);
+        var markers = new List<MapMarker> { new("mainplayer", cars[0]) };
+        for (int i = 1; i < cars.Count; i++)
+            markers.Add(new MapMarker("enemy" + i, cars[i]));
+        var items = Ring(10, 2.2f, 0f);
+        for (int i = 0; i < items.Count; i++)
+            markers.Add(new MapMarker("pos" + (i + 1), items[i]));
+        var landscape = Ring(10, 4.6f, MathF.PI / 10f);
+        for (int i = 0; i < landscape.Count; i++)
+            markers.Add(new MapMarker("landscape" + (i + 1), landscape[i]));
+        return new MapFile(outline, markers, Array.Empty<MapZone>());
+    }
+
+    static List<Vector2> Ring(int count, float radius, float startAngle) =>
+        Enumerable.Range(0, count)
+            .Select(i => startAngle + MathF.Tau * i / count)
+            .Select(a => new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a)))
+            .ToList();
+}
+
+/// <summary>A named point on the island top, in x–z.</summary>
+public sealed record MapMarker(string Name, Vector2 Point);
+
+/// <summary>An ice or fog patch: an axis-aligned rectangle on the island top.</summary>
+public sealed record MapZone(string Tag, Vector2 Center, Vector2 Size);
