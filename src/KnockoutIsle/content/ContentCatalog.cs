@@ -13,5 +13,10 @@ public static class ContentCatalog
         StartSceneContent.Register(engine);
         PreScenePlaceholder.Register(engine);
         PageTemplates.Register(engine);
+        Islands.Register(engine);
+        ObstacleTemplates.Register(engine);
+        GateTemplate.Register(engine);
+        ItemTemplates.Register(engine);
+        ConfettiTemplate.Register(engine);
     }
 }

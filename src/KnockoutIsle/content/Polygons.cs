@@ -187,6 +187,27 @@ public static class Polygons
         Enumerable.Range(0, piece.Count).All(i =>
             Cross(piece[(i + 1) % piece.Count] - piece[i], piece[(i + 2) % piece.Count] - piece[(i + 1) % piece.Count]) >= -Epsilon);
 
+    /// <summary>The convex hull of a point set, counter-clockwise (monotone chain).</summary>
+    public static Vector2[] ConvexHull(IEnumerable<Vector2> points)
+    {
+        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        if (sorted.Count < 3)
+            return sorted.ToArray();
+        var hull = new List<Vector2>();
+        foreach (var pass in new[] { sorted, Enumerable.Reverse(sorted).ToList() })
+        {
+            int start = hull.Count;
+            foreach (var p in pass)
+            {
+                while (hull.Count >= start + 2 && Cross(hull[^1] - hull[^2], p - hull[^2]) <= 0f)
+                    hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull.ToArray();
+    }
+
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
