@@ -6,11 +6,14 @@ public static class Layers
     public const int Default = 0;
     /// <summary>Colliders that line casts of the default set pass through.</summary>
     public const int IgnoreLineCast = 2;
-    /// <summary>The island's edge: bots and the door exit search must not plan across it.</summary>
+    /// <summary>The island's edge: bots and the door exit search must not plan across it. Touches nothing physically.</summary>
     public const int IslandEdge = 8;
     /// <summary>Obstacle colliders that bots steer around.</summary>
     public const int Obstacle = 9;
-    /// <summary>The cars' own colliders; not in the default line-cast set, so bots see each other.</summary>
+    /// <summary>
+    /// The cars' own colliders; not in the default line-cast set, so bots see each other. Two colliders on this layer push
+    /// each other only sideways, so a big car cannot ride up on a small one.
+    /// </summary>
     public const int Car = 10;
     /// <summary>Falling obstacles after the island's clearance: they touch nothing.</summary>
     public const int Debris = 11;

@@ -121,7 +121,7 @@ internal sealed class PhysicsBody
         UpdateMass();
     }
 
-    public void Detached() => IsAttached = false;
+    public void MarkDetached() => IsAttached = false;
 
     public void ShapesChanged() => _shapesChanged = true;
 

@@ -9,16 +9,12 @@ public sealed partial class PhysicsWorld
     /// <summary>A pair that began touching in the step, the earlier-registered collider first.</summary>
     readonly record struct BeganContact(ColliderShape First, ColliderShape Second, Vector3 Point, Vector3 NormalToSecond);
 
-    sealed class ContactOrder : IComparer<BeganContact>
+    /// <summary>A delegate made once: sorting through an <see cref="IComparer{T}"/> would allocate one per sort.</summary>
+    static readonly Comparison<BeganContact> ContactOrder = static (a, b) =>
     {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(BeganContact a, BeganContact b)
-        {
-            int first = a.First.Collider.RegistrationId.CompareTo(b.First.Collider.RegistrationId);
-            return first != 0 ? first : a.Second.Collider.RegistrationId.CompareTo(b.Second.Collider.RegistrationId);
-        }
-    }
+        int first = a.First.Collider.RegistrationId.CompareTo(b.First.Collider.RegistrationId);
+        return first != 0 ? first : a.Second.Collider.RegistrationId.CompareTo(b.Second.Collider.RegistrationId);
+    };
 
     readonly List<BeganContact> _began = new();
 
@@ -76,7 +72,7 @@ public sealed partial class PhysicsWorld
     {
         if (_began.Count == 0)
             return;
-        _began.Sort(ContactOrder.Instance);
+        _began.Sort(ContactOrder);
         for (int i = 0; i < _began.Count; i++)
         {
             var began = _began[i];

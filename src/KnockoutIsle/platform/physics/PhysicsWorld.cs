@@ -9,7 +9,7 @@ namespace KnockoutIsle.Platform.Physics;
 /// dynamic bodies move their objects, then "contact began" and trigger callbacks run in a stable order (by the order in
 /// which bodies and colliders joined the world). The same inputs always give the same step.
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld
 {
     readonly Engine _engine;
     readonly World _world;
@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Releases the world's memory; the engine does it at shutdown, after every object has left.</summary>
-    public void Dispose() => _world.Dispose();
+    internal void Dispose() => _world.Dispose();
 
     /// <summary>The object's body: found through its rigid body or a collider already in the world, or made now.</summary>
     PhysicsBody BodyOf(SceneObject owner)
@@ -147,7 +147,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!body.IsAttached || !body.IsEmpty)
             return;
         _world.Remove(body.Jitter);
-        body.Detached();
+        body.MarkDetached();
         _bodiesLeft = true;
     }
 }
