@@ -1,9 +1,121 @@
+using System.Globalization;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Animation;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
 
-public class PlayerCell : Behaviour
+/// <summary>
+/// The behaviour of every car, the player's and each bot: it drives at full speed along its heading in the physics
+/// tick (PlayerCell.Drive.cs), throws itself away from cars and rocks it bumps into (PlayerCell.Collisions.cs) and
+/// reacts to water, pick-ups, doors, ice and fog (PlayerCell.Triggers.cs). A bot's brain is its <see cref="machine"/>.
+/// </summary>
+public partial class PlayerCell : Behaviour
 {
+    /// <summary>The tag by which cars recognise each other.</summary>
+    public const string CarTag = "playertag";
+
     public CarData car = new();
+    /// <summary>Name label over the car.</summary>
+    public TextLabel playerName = null!;
+    public TrailRenderer trail = null!;
+    /// <summary>Ice zones the car is inside; while above 0 only leaving the ice changes <see cref="carAngle"/>.</summary>
+    public int iceCount;
+    /// <summary>Fog zones the car is inside.</summary>
+    public int fogCount;
+    /// <summary>Heading of the drive in degrees, mirrored in the car's yaw.</summary>
+    public float carAngle;
+    /// <summary>Speed factor from fog.</summary>
+    public float fogSpeed = 1f;
+    /// <summary>Speed factor from an oil boost.</summary>
+    public float addSpeed = 1f;
+    /// <summary>Seconds left of the oil boost.</summary>
+    public float oilSpeedAddTime;
+    /// <summary>The bot's brain; the player's car has none.</summary>
+    public ActorStateMachine? machine;
+    /// <summary>Seconds left of the coast after a bump: while above 0 the drive leaves the velocity alone.</summary>
+    private float frizeTime;
+    /// <summary>Seconds left in which drowning credits the car last bumped.</summary>
+    private float collisionValidedTime;
+    /// <summary>Seconds left before a door can be used again.</summary>
+    private float lastUseDoorTime;
+    /// <summary>Id of the car credited with this car's drowning, 0 if none.</summary>
+    public int beKilledPid;
+    /// <summary>The crown, shown on the heaviest car.</summary>
+    public SceneObject crow = null!;
+    /// <summary>The glow shown while the car is in fog.</summary>
+    public SceneObject bodyLight = null!;
+    /// <summary>Animator of the floating kill text; its object carries the label it shows.</summary>
+    public Animator showText = null!;
+    /// <summary>Direction arrow, shown on the player's car only. Wired by the car template.</summary>
+    protected internal SceneObject arrow = null!;
+    /// <summary>Plays the bump animation "carhit". Wired by the car template.</summary>
+    protected internal Animator hitAnimator = null!;
+
+    RigidBody _body = null!;
+    SphereCollider _sphere = null!;
+
+    /// <summary>The car's radius: its sphere's radius times its local x scale.</summary>
+    public float Radius => _sphere.Radius * Object.LocalScale.X;
+
+    protected internal override void OnCreated()
+    {
+        _body = Object.GetComponent<RigidBody>() ?? throw new InvalidOperationException($"'{Object.PathName}' has no rigid body");
+        _sphere = Object.GetComponent<SphereCollider>() ?? throw new InvalidOperationException($"'{Object.PathName}' has no sphere collider");
+    }
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        if (!car.isMySelf)
+            arrow.SetActive(false);
+        crow.SetActive(false);
+        bodyLight.SetActive(false);
+    }
+
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        if (machine is not null && GameController.instance().AIStartMove)
+            machine.update(deltaTime);
+    }
+
+    /// <summary>Shows <paramref name="value"/> as the floating text over the car ("+2" for a kill).</summary>
+    public void PlayKill(string value)
+    {
+        if (showText.Object.GetComponent<TextLabel>() is { } label)
+            label.Text = value;
+        // The text's animation freezes its animator when it ends; wake it, as a bump does for the hit animator.
+        showText.Speed = 1f;
+        showText.SetTrigger("Start");
+    }
+
+    public bool getIsMySelf() => car.isMySelf;
+    public void setIsMySelf(bool isMySelf) => car.isMySelf = isMySelf;
+    public bool getIsStart() => car.isStart;
+    public void setIsStart(bool isStart) => car.isStart = isStart;
+
+    /// <summary>Gives the car a new brain starting in <paramref name="state"/>; the state's entry is not run.</summary>
+    public void setStateMachineState(ActorState state) => machine = new ActorStateMachine(this, state);
+
+    private void doShake()
+    {
+        var game = GameController.instance();
+        if (game.isShake != 0)
+            game.doShake(200);
+    }
+
+    static void Post(GameEvent.GameEventType type, object? data = null) =>
+        UIManager.Instance().RefreshSceneByName("PreScene", new GameEvent { eventType = type, eventData = data });
+
+    /// <summary>Spawns an effect that follows the car.</summary>
+    SceneObject? SpawnOnCar(string path) => Engine.Templates.Instantiate(path, Object);
+
+    /// <summary>Spawns an effect in the layer that holds the car, where it stays.</summary>
+    SceneObject? SpawnBesideCar(string path) =>
+        Object.Parent is { } layer ? Engine.Templates.Instantiate(path, layer) : Engine.Templates.InstantiateRoot(path, Object.Scene!);
+
+    /// <summary>A quality in its shortest decimal form: 2 → "2", 1.5 → "1.5".</summary>
+    static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,25 @@
+namespace KnockoutIsle.Cars;
+
+/// <summary>A bot's brain: its car and the state it is in.</summary>
+public sealed class ActorStateMachine
+{
+    public PlayerCell cell;
+    public ActorState currentState;
+
+    /// <summary>Starts in <paramref name="currentState"/> without running its entry.</summary>
+    public ActorStateMachine(PlayerCell cell, ActorState currentState)
+    {
+        this.cell = cell;
+        this.currentState = currentState;
+    }
+
+    /// <summary>Leaves the current state and enters <paramref name="newState"/>; a change made by its entry runs inside this one.</summary>
+    public void changeState(ActorState newState)
+    {
+        currentState.exit(cell);
+        currentState = newState;
+        newState.enter(cell);
+    }
+
+    public void update(float dt) => currentState.update(cell, dt);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Cars;
+
+/// <summary>
+/// Wandering: short legs in random directions that neither cross the island's edge nor run into an obstacle, now
+/// and then a careless one. At the end of the first leg that finishes after a while of wandering, the bot hunts.
+/// </summary>
+public sealed class MoveState : ActorState
+{
+    /// <summary>Legs tested before the next one is taken untested, as the door exit search does: a big car on a tiny
+    /// island may have no leg that passes.</summary>
+    public const int MaxRejectedLegs = 200;
+
+    static readonly int IslandEdgeMask = Layers.GetMask("cc");
+    static readonly int ObstacleMask = Layers.GetMask("rock_c");
+
+    /// <summary>Seconds left in the current leg.</summary>
+    public float moveTime;
+    /// <summary>Seconds spent in this state.</summary>
+    public float totalStayTime;
+    public int layerMask;
+    public int rockMask;
+
+    public override void enter(PlayerCell cell) => planLeg(cell);
+
+    public override void update(PlayerCell cell, float dt)
+    {
+        moveTime -= dt;
+        if (moveTime <= 0f)
+        {
+            if (totalStayTime > GameController.instance().moveStayTimeChange)
+            {
+                cell.machine?.changeState(new SearchEnemyState());
+                return;
+            }
+            planLeg(cell);
+        }
+        totalStayTime += dt;
+    }
+
+    void planLeg(PlayerCell cell)
+    {
+        layerMask = IslandEdgeMask;
+        rockMask = ObstacleMask;
+        var game = GameController.instance();
+        var engine = Engine.Current;
+        var start = cell.Object.Position;
+        int roll = engine.Random.CreateGenerator().Next(0, 100);
+        bool careless = roll < game.AIFault;
+        float speed = game.originalSpeed * cell.addSpeed * cell.fogSpeed;
+        float radius = cell.Radius;
+
+        float heading;
+        int rejected = 0;
+        while (true)
+        {
+            moveTime = engine.Random.Range(0.1f, game.onceMoveMaxTime);
+            var v = engine.Random.InsideUnitCircle();
+            heading = Heading.Of(v.X, v.Y);
+            var direction = Rotations.HeadingDirection(heading);
+            var end = start + direction * (speed * moveTime);
+            var front = end + direction * radius;
+            if (careless || rejected >= MaxRejectedLegs)
+                break;
+            // Looking back from beyond the leg's end, the edge lies between when the leg would leave the island.
+            if (!engine.Physics.LineCast(front, start, layerMask) && !engine.Physics.LineCast(start, front, rockMask))
+                break;
+            rejected++;
+        }
+
+        cell.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        if (cell.iceCount == 0)
+            cell.carAngle = heading;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Cars;
+
+public partial class PlayerCell
+{
+    /// <summary>The tag of the obstacles a car bounces off.</summary>
+    public const string RockTag = "rock";
+    public const string HitTrailEffect = "art/Effects/Prefabs/hittrail";
+    public const string HitExplodeEffect = "art/Effects/Prefabs/hit_explode";
+
+    /// <summary>
+    /// A bump does not rely on the physics response: each car throws its own velocity away from what it hit, then
+    /// coasts. Positions are compared in the layer the cars share.
+    /// </summary>
+    protected internal override void OnContactBegan(Contact contact)
+    {
+        var other = contact.Other.Object;
+        if (other.Tag == CarTag)
+        {
+            if (other.GetComponent<PlayerCell>() is { } rival)
+                BumpIntoCar(rival);
+        }
+        else if (other.Tag == RockTag)
+            BumpIntoRock(other);
+    }
+
+    void BumpIntoCar(PlayerCell rival)
+    {
+        var game = GameController.instance();
+        var own = Object.LocalPosition;
+        var theirs = rival.Object.LocalPosition;
+        var away = Heading.Normalise(new Vector3(own.X - theirs.X, 0f, own.Z - theirs.Z));
+        var heading = Rotations.HeadingDirection(carAngle);
+        var push = Heading.Normalise(2f * away + heading);
+        if (car.isMySelf)
+            doShake();
+
+        // Hit from behind (the rival well off the heading) is a hip hit; the lighter car flies further.
+        bool hipHit = Heading.AngleBetween(heading, -away) > game.hipCollisionDefine;
+        float weight = MathF.Min(rival.car.quality / (car.quality + rival.car.quality) + 0.5f, game.maxQualityFactor);
+        float strength = hipHit ? game.hipHitFactor : game.faceHitFactor;
+        _body.Velocity = push * (game.originalSpeed * strength * weight * fogSpeed);
+        if (hipHit)
+            SpawnOnCar(HitTrailEffect);
+        else if (rival.car.pid < car.pid)
+            ShowExplosion(own, theirs); // one of the two cars shows it
+
+        collisionValidedTime = game.killStayTime;
+        hitAnimator.Speed = 1f;
+        hitAnimator.Play("carhit", 0, 0f);
+        frizeTime = game.frizeTimeStatic;
+        car.lastCollisionId = rival.car.pid;
+    }
+
+    /// <summary>Places the explosion on this car's rim, on the side facing the rival.</summary>
+    void ShowExplosion(Vector3 own, Vector3 theirs)
+    {
+        if (SpawnBesideCar(HitExplodeEffect) is not { } explosion)
+            return;
+        var towards = Heading.Normalise(theirs - own);
+        float angle = Heading.AngleBetween(Vector3.UnitX, towards) * (MathF.PI / 180f);
+        float radius = Radius;
+        float z = radius * MathF.Sin(angle);
+        explosion.LocalPosition = own + new Vector3(radius * MathF.Cos(angle), 0f, towards.Z < 0f ? -z : z);
+    }
+
+    void BumpIntoRock(SceneObject rock)
+    {
+        var game = GameController.instance();
+        var own = Object.LocalPosition;
+        var theirs = rock.LocalPosition;
+        var away = Heading.Normalise(new Vector3(own.X - theirs.X, 0f, own.Z - theirs.Z));
+        // A rock weighs what the car weighs, so the weight factor is always 1; half the face-hit strength.
+        _body.Velocity = away * (game.originalSpeed * game.faceHitFactor * fogSpeed * 0.5f);
+        frizeTime = game.frizeTimeStatic;
+        if (car.isMySelf)
+            doShake();
+    }
+}

@@ -1,0 +1,115 @@
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Cars;
+
+public partial class PlayerCell
+{
+    public const string WaterSplashEffect = "art/Effects/Prefabs/waterSurfaceSplash";
+    public const string MagmaSplashEffect = "art/Effects/Prefabs/magmaSurfaceSplash";
+    public const string EatChikenEffect = "art/Effects/Prefabs/eatchiken";
+    public const string EatOilEffect = "art/Effects/Prefabs/eatoil";
+
+    /// <summary>The map indices surrounded by magma ("map8", "map10", "map11").</summary>
+    static bool IsMagmaMap(int mapIndex) => mapIndex is 7 or 9 or 10;
+
+    protected internal override void OnTriggerEntered(Collider zone)
+    {
+        var game = GameController.instance();
+        switch (zone.Object.Tag)
+        {
+            case "watertag":
+                Drown(game);
+                break;
+            case "chiken":
+                zone.Object.Destroy();
+                car.quality += game.chikenQuality;
+                Post(GameEvent.GameEventType.RefreshSize);
+                SpawnOnCar(EatChikenEffect);
+                break;
+            case "oilbucket":
+                zone.Object.Destroy();
+                oilSpeedAddTime = game.oilAddSpeedTime;
+                addSpeed = game.oilAddSpeed;
+                SpawnForBoost(EatOilEffect, game.oilAddSpeedTime);
+                SpawnForBoost(HitTrailEffect, game.oilAddSpeedTime);
+                break;
+            case "door":
+                // The cool-down lets the car arrive on the other door without being sent back.
+                if (lastUseDoorTime <= 0f)
+                {
+                    lastUseDoorTime = game.moveFreeDoorTime;
+                    Post(GameEvent.GameEventType.CollisionDoor, new EventCollisionDoor(car.pid, zone.Object.Name));
+                }
+                break;
+            case "ice":
+                iceCount++;
+                if (!car.isMySelf)
+                    machine?.changeState(new IceState()); // a fresh one for every patch entered
+                break;
+            case "fog":
+                fogCount++;
+                fogSpeed = game.cutSpeedFog;
+                bodyLight.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The counts never drop below 0: the match scene zeroes them while cars may still be inside a zone, and a car
+    /// leaving such a zone afterwards must come out of the ice or fog rather than go on counting from −1.
+    /// </summary>
+    protected internal override void OnTriggerLeft(Collider zone)
+    {
+        switch (zone.Object.Tag)
+        {
+            case "ice":
+                iceCount = Math.Max(0, iceCount - 1);
+                if (iceCount != 0)
+                    break;
+                if (car.isMySelf)
+                    carAngle = Object.LocalEulerAngles.Y; // the last turn made on the ice takes effect
+                else
+                    machine?.changeState(new MoveState());
+                break;
+            case "fog":
+                fogCount = Math.Max(0, fogCount - 1);
+                if (fogCount != 0)
+                    break;
+                fogSpeed = 1f;
+                bodyLight.SetActive(false);
+                if (!car.isMySelf)
+                    machine?.changeState(new MoveState());
+                break;
+        }
+    }
+
+    /// <summary>Falls into water or magma: credits the car that bumped it within the kill window, then leaves play.</summary>
+    void Drown(GameController game)
+    {
+        if (SpawnBesideCar(IsMagmaMap(game.mapIndex) ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
+            splash.LocalPosition = Object.Position;
+
+        if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
+        {
+            string quality = Decimal(car.quality);
+            killer.car.quality += car.quality;
+            killer.car.killCount++;
+            killer.PlayKill("+" + quality);
+            Log.Error(killer.Object.Name + "quality add " + quality);
+            beKilledPid = killer.car.pid;
+        }
+
+        car.isAlive = false;
+        Object.SetActive(false);
+        Post(GameEvent.GameEventType.PlayerToWater);
+    }
+
+    /// <summary>Spawns an effect on the car that lasts as long as the boost.</summary>
+    void SpawnForBoost(string path, float seconds)
+    {
+        if (SpawnOnCar(path)?.GetComponent<DestroySelf>() is { } timer)
+            timer.liveTime = seconds;
+    }
+}
