@@ -18,5 +18,7 @@ public static class ContentCatalog
         GateTemplate.Register(engine);
         ItemTemplates.Register(engine);
         ConfettiTemplate.Register(engine);
+        CarTemplates.Register(engine);
+        EffectTemplates.Register(engine);
     }
 }

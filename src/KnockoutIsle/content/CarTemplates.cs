@@ -1,0 +1,190 @@
+using System.Numerics;
+using KnockoutIsle.Cars;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Animation;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.Platform.Rendering;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>
+/// The car, "art/Prefabs/car1": a small toy car facing +x (heading 0) whose origin sits where it touches the ground,
+/// so a car resting on the island is at height 0 and one that leaves it drops below the fall height at once.
+/// </summary>
+public static class CarTemplates
+{
+    public const string Car = "art/Prefabs/car1";
+    /// <summary>The car's radius at scale 1; the match scales the whole car with its weight.</summary>
+    public const float Radius = 0.5f;
+
+    static readonly Color Dark = new(38, 38, 44);
+    static readonly Color Gold = new(255, 196, 40);
+
+    public static void Register(Engine engine) => engine.Templates.Register(Car, _ => BuildCar());
+
+    static SceneObject BuildCar()
+    {
+        var car = new SceneObject("car1") { Tag = PlayerCell.CarTag, Layer = Layers.Car };
+        car.AddComponent(new RigidBody { FreezeRotation = true });
+        car.AddComponent(new SphereCollider { Radius = Radius, Center = new Vector3(0f, Radius, 0f) });
+
+        var body = Child(car, "car", Vector3.Zero);
+        body.AddComponent(new MeshRenderer { Mesh = CarMesh });
+        var hit = body.AddComponent(new Animator());
+        hit.AddState(new AnimationState("carhit", 0.45f) { Pose = t => body.LocalScale = Squash(t / 0.45f) });
+
+        var name = Child(car, "name", new Vector3(0f, 1.2f, 0f));
+        var label = name.AddComponent(new TextLabel { Size = 0.3f });
+        name.AddComponent(new ChangeRotator());
+
+        var trail = Child(car, "trail", new Vector3(-0.42f, 0.12f, 0f)).AddComponent(new TrailRenderer { Time = 0.5f, Color = new Color(255, 255, 255, 150) });
+
+        var crown = Child(car, "crown", new Vector3(0f, 0.95f, 0f));
+        crown.AddComponent(new MeshRenderer { Mesh = CrownMesh });
+        var spin = crown.AddComponent(new Animator { DefaultState = "crown" });
+        spin.AddState(new AnimationState("crown", 2f, loop: true)
+        {
+            Pose = t =>
+            {
+                crown.LocalEulerAngles = new Vector3(0f, t * 180f, 0f);
+                crown.LocalPosition = new Vector3(0f, 0.95f + 0.06f * MathF.Sin(t * MathF.PI), 0f);
+            },
+        });
+
+        var light = Child(car, "light", new Vector3(0f, 0.6f, 0f));
+        light.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(255, 232, 160), Intensity = 1.5f, Range = 2.5f });
+
+        var arrow = Child(car, "arrow", new Vector3(0.85f, 0.02f, 0f));
+        var arrowRenderer = arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh });
+        arrowRenderer.Material.Unlit = true;
+
+        var cell = car.AddComponent(new PlayerCell());
+        cell.playerName = label;
+        cell.trail = trail;
+        cell.crow = crown;
+        cell.bodyLight = light;
+        cell.showText = BuildKillText(car);
+        cell.arrow = arrow;
+        cell.hitAnimator = hit;
+        return car;
+    }
+
+    /// <summary>
+    /// The floating "+N": trigger "Start" rises and fades it, then it hides ("killtext0") and its animator stops until
+    /// the next one.
+    /// </summary>
+    static Animator BuildKillText(SceneObject car)
+    {
+        var start = new Vector3(0f, 1.0f, 0f);
+        var text = Child(car, "killtext", start);
+        var label = text.AddComponent(new TextLabel { Size = 0.5f, Color = Color.Clear, OutlineColor = Color.Clear });
+        var events = text.AddComponent(new ChangeTextState());
+        text.AddComponent(new ChangeRotator());
+        var animator = text.AddComponent(new Animator { DefaultState = "killtext0" });
+
+        var hidden = animator.AddState(new AnimationState("killtext0", 0.1f)
+        {
+            Pose = _ =>
+            {
+                label.Color = Color.Clear;
+                label.OutlineColor = Color.Clear;
+                text.LocalPosition = start;
+            },
+        });
+        hidden.Events.Add(new AnimationEvent(0.1f, events.stopAnimation));
+
+        const float rise = 1.2f;
+        var shown = animator.AddState(new AnimationState("killtext", rise)
+        {
+            Pose = t =>
+            {
+                float f = t / rise;
+                byte alpha = (byte)(255f * Math.Clamp(2f - 2f * f, 0f, 1f)); // full for the first half, then fading
+                label.Color = new Color(255, 226, 60, alpha);
+                label.OutlineColor = new Color(90, 40, 0, alpha);
+                text.LocalPosition = start + new Vector3(0f, 0.9f * f, 0f);
+                text.LocalScale = new Vector3(1f + 0.4f * MathF.Max(0f, 1f - 6f * f));
+            },
+        });
+        shown.Events.Add(new AnimationEvent(rise, events.ASetInVisible));
+        animator.AddTrigger("Start", "killtext");
+        return animator;
+    }
+
+    /// <summary>A bump squashes the body flat and wide, then it springs back with a small wobble.</summary>
+    static Vector3 Squash(float f)
+    {
+        float wobble = MathF.Sin(f * MathF.PI * 3f) * (1f - f) * 0.3f;
+        return new Vector3(1f + wobble, 1f - wobble, 1f + wobble);
+    }
+
+    static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name) { LocalPosition = position };
+        child.SetParent(parent);
+        return child;
+    }
+
+    // The meshes are shared by every car; only their materials differ.
+    static readonly Mesh CarMesh = BuildCarMesh();
+    static readonly Mesh CrownMesh = BuildCrownMesh();
+    static readonly Mesh ArrowMesh = BuildArrowMesh();
+
+    /// <summary>A rounded toy body and cabin in white (the skin shows through), dark wheels and bumpers, bright lamps.</summary>
+    static Mesh BuildCarMesh()
+    {
+        var white = Color.White;
+        var glass = new Color(150, 200, 235);
+        var lamp = new Color(255, 245, 190);
+        var parts = new List<MeshPart>
+        {
+            new(Meshes.Box(new Vector3(0.92f, 0.3f, 0.7f)), new Vector3(0f, 0.3f, 0f), white),
+            new(Meshes.Box(new Vector3(0.82f, 0.08f, 0.62f)), new Vector3(0f, 0.49f, 0f), white),
+            new(Meshes.Box(new Vector3(0.48f, 0.26f, 0.58f)), new Vector3(-0.08f, 0.62f, 0f), white),
+            new(Meshes.Box(new Vector3(0.02f, 0.18f, 0.5f)), new Vector3(0.165f, 0.63f, 0f), glass),
+            new(Meshes.Box(new Vector3(0.02f, 0.16f, 0.5f)), new Vector3(-0.325f, 0.63f, 0f), glass),
+            new(Meshes.Box(new Vector3(0.06f, 0.1f, 0.74f)), new Vector3(0.47f, 0.2f, 0f), Dark),
+            new(Meshes.Box(new Vector3(0.06f, 0.1f, 0.74f)), new Vector3(-0.47f, 0.2f, 0f), Dark),
+            new(Meshes.Box(new Vector3(0.03f, 0.07f, 0.12f)), new Vector3(0.465f, 0.34f, 0.23f), lamp),
+            new(Meshes.Box(new Vector3(0.03f, 0.07f, 0.12f)), new Vector3(0.465f, 0.34f, -0.23f), lamp),
+        };
+        var wheel = Meshes.Cylinder(0.15f, 0.15f, 0.12f, segments: 12);
+        var hub = Meshes.Cylinder(0.07f, 0.07f, 0.13f, segments: 8);
+        foreach (var (x, z) in new[] { (0.29f, 0.34f), (0.29f, -0.34f), (-0.29f, 0.34f), (-0.29f, -0.34f) })
+        {
+            // Cylinders stand on y; lie them on their side along z.
+            var placement = Matrix4x4.CreateTranslation(0f, -0.06f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.15f, z);
+            var hubPlacement = Matrix4x4.CreateTranslation(0f, -0.065f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.15f, z * 1.01f);
+            parts.Add(new MeshPart(wheel, placement, Dark));
+            parts.Add(new MeshPart(hub, hubPlacement, new Color(200, 200, 210)));
+        }
+        return Meshes.Merge("car", parts);
+    }
+
+    /// <summary>A gold band with five points, each topped by a red jewel.</summary>
+    static Mesh BuildCrownMesh()
+    {
+        var parts = new List<MeshPart> { new(Meshes.Cylinder(0.2f, 0.23f, 0.12f, segments: 10), Gold) };
+        var jewel = Meshes.Sphere(0.035f, 8, 6);
+        var point = Meshes.Cone(0.06f, 0.14f, segments: 6);
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = 2f * MathF.PI * i / 5;
+            var rim = new Vector3(0.2f * MathF.Cos(angle), 0.12f, 0.2f * MathF.Sin(angle));
+            parts.Add(new MeshPart(point, rim, Gold));
+            parts.Add(new MeshPart(jewel, rim + new Vector3(0f, 0.15f, 0f), new Color(230, 40, 60)));
+        }
+        return Meshes.Merge("crown", parts);
+    }
+
+    /// <summary>A flat arrow on the ground pointing along +x, the way the car drives.</summary>
+    static Mesh BuildArrowMesh()
+    {
+        Vector2[] outline =
+        [
+            new(-0.15f, -0.08f), new(0.05f, -0.08f), new(0.05f, -0.18f), new(0.27f, 0f),
+            new(0.05f, 0.18f), new(0.05f, 0.08f), new(-0.15f, 0.08f),
+        ];
+        return Meshes.Merge("arrow", new MeshPart(Meshes.Prism(outline, 0f, 0.02f), new Color(255, 255, 255, 220)));
+    }
+}
