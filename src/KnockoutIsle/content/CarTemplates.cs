@@ -25,7 +25,7 @@ public static class CarTemplates
     static SceneObject BuildCar()
     {
         var car = new SceneObject("car1") { Tag = PlayerCell.CarTag, Layer = Layers.Car };
-        car.AddComponent(new RigidBody { FreezeRotation = true });
+        car.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0f, Restitution = 0f }); // bumps are the game's, not the solver's
         car.AddComponent(new SphereCollider { Radius = Radius, Center = new Vector3(0f, Radius, 0f) });
 
         var body = Child(car, "car", Vector3.Zero);

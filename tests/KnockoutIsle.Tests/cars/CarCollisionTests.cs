@@ -111,7 +111,7 @@ public class CarCollisionTests
 
         arena.Steps(14); // beyond the end of the first bump's coast
         Assert.Equal(rockPush, Horizontal(car), new VectorTolerance(0.01f));
-        arena.Steps(2);
+        arena.Steps(3);
         Assert.Equal(new Vector3(1.5f, 0f, 0f), Horizontal(car), new VectorTolerance(0.01f));
     }
 

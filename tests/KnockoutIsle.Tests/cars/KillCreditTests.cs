@@ -11,9 +11,8 @@ public class KillCreditTests
     public void PushedIntoTheWater_ByACar_CreditsThatCarWithTheKill()
     {
         using var arena = new CarArena(islandHalfSize: 3f);
-        var victim = arena.AddCar(3, 2.3f, 0f, heading: 90f);
-        var killer = arena.AddCar(2, 1.1f, 0f, heading: 0f);
-        killer.addSpeed = 1.5f;
+        var victim = arena.AddCar(3, 2.75f, 0f, heading: 180f);
+        var killer = arena.AddCar(2, 1.55f, 0f, heading: 0f);
         using var log = Log.Capture();
 
         Assert.True(arena.StepUntil(() => !victim.car.isAlive, 100), "the victim never fell in");

@@ -88,6 +88,7 @@ public class ZoneTests
         var bot = arena.AddBot(2, -4f, 0f);
         arena.AddStrip("fog", -2f, 0f);
         arena.AddStrip("fog", -1f, 1f);
+        arena.Steps(1);
 
         var seen = Record(arena, bot, () => (bot.fogCount, bot.fogSpeed, bot.bodyLight.ActiveSelf, bot.machine!.currentState.GetType().Name));
 
