@@ -72,16 +72,21 @@ public static class PhysicsStepBench
     {
         Log.EchoToConsole = false;
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench");
+        var clock = Stopwatch.StartNew();
         var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Seed = 1 });
+        double startMs = clock.Elapsed.TotalMilliseconds;
         engine.Scenes.Register("Bench", (_, scene) => Build(scene));
         engine.Scenes.Load("Bench", SceneLoadMode.Single);
+        clock.Restart();
+        engine.Frame(GameClock.PhysicsStep);
+        double firstFrameMs = clock.Elapsed.TotalMilliseconds;
 
-        for (int i = 0; i < WarmUpSteps; i++)
+        for (int i = 1; i < WarmUpSteps; i++)
             engine.Frame(GameClock.PhysicsStep);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         for (int i = 0; i < MeasuredSteps; i++)
             engine.Frame(GameClock.PhysicsStep);
         clock.Stop();
@@ -96,6 +101,7 @@ public static class PhysicsStepBench
         long stepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Console.WriteLine($"match-sized world: {engine.Physics.BodyCount} bodies");
+        Console.WriteLine($"engine start (physics warm-up included): {startMs:F1} ms; first frame of the match: {firstFrameMs:F1} ms");
         Console.WriteLine($"frame with one physics step: {frameMs:F4} ms, {(double)frameBytes / MeasuredSteps:F1} bytes allocated per frame");
         Console.WriteLine($"physics step alone:          {clock.Elapsed.TotalMilliseconds / MeasuredSteps:F4} ms, {(double)stepBytes / MeasuredSteps:F1} bytes allocated per step");
         Console.WriteLine($"gen-0 collections while measuring: {GC.CollectionCount(0) - collections}");

@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -26,15 +27,20 @@ internal static class PhysicsWarmUp
         }), JVector.Zero, JMatrix.Identity));
         ground.MotionType = MotionType.Static;
         var shapes = new RigidBodyShape[] { new SphereShape(0.5f), new BoxShape(0.5f), new CapsuleShape(0.2f, 0.5f) };
+        var moving = new TransformedShape[shapes.Length];
         for (int i = 0; i < shapes.Length; i++)
         {
             var body = world.CreateRigidBody();
             body.Position = new JVector(i * 0.6f, 0.4f, 0f);
-            body.AddShape(new TransformedShape(shapes[i], JVector.Zero, JMatrix.Identity));
+            body.AddShape(moving[i] = new TransformedShape(shapes[i], JVector.Zero, JMatrix.Identity));
             body.BeginCollide += static _ => { };
         }
         for (int i = 0; i < 3; i++)
             world.Step(0.02f, false);
         world.DynamicTree.RayCast(new JVector(0f, 3f, 0f), new JVector(0f, -6f, 0f), 1f, null, null, out _, out _, out _);
+        var near = new List<IDynamicTreeProxy>();
+        world.DynamicTree.Query(near, moving[0].WorldBoundingBox);
+        foreach (var shape in moving)
+            NarrowPhase.Overlap(moving[0], shape, JQuaternion.Identity, JQuaternion.Identity, moving[0].RigidBody.Position, shape.RigidBody.Position);
     }
 }

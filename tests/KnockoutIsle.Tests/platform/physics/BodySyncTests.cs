@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 
 namespace KnockoutIsle.Tests.Platform.Physics;
@@ -69,7 +70,7 @@ public class BodySyncTests
         using var game = TestGame.Create();
         var scene = new PhysicsScene(game);
         scene.Island(halfWidth: 4f);
-        var tree = new KnockoutIsle.Platform.SceneObject("tree") { LocalPosition = new Vector3(0f, 1f, 0f) };
+        var tree = new SceneObject("tree") { LocalPosition = new Vector3(0f, 1f, 0f) };
         var body = tree.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         var trunk = tree.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 2f });
         tree.SetParent(scene.Root);

@@ -26,6 +26,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactBegan_IsNotTold_ToAnObjectSwitchedOffByAnEarlierCallback()
+    {
+        using var game = TestGame.Create();
+        var scene = new PhysicsScene(game);
+        var a = scene.Ball("A", new Vector3(-1f, 0f, 0f));
+        var b = scene.Ball("B", new Vector3(1f, 0f, 0f));
+        PhysicsScene.Body(a).Velocity = new Vector3(2f, 0f, 0f);
+        a.GetComponent<PhysicsScene.Listener>()!.OnContact = _ => b.SetActive(false);
+
+        scene.Steps(40);
+
+        Assert.Equal(new[] { "A touched B" }, scene.Heard);
+    }
+
+    [Fact]
     public void ContactBegan_GivesAPointBetweenTheBodiesAndANormalFromTheOtherToTheOwn()
     {
         using var game = TestGame.Create();

@@ -1,11 +1,13 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
 
 namespace KnockoutIsle.Tests.Platform.Physics;
 
 public class TriggerZoneTests
 {
     /// <summary>A ball rolling along +x at 2 units per second, starting at x = -3.</summary>
-    static (PhysicsScene Scene, KnockoutIsle.Platform.SceneObject Ball) RollingBall(TestGame game)
+    static (PhysicsScene Scene, SceneObject Ball) RollingBall(TestGame game)
     {
         var scene = new PhysicsScene(game);
         var ball = scene.Ball("car", new Vector3(-3f, 0f, 0f), radius: 0.25f);
@@ -62,6 +64,26 @@ public class TriggerZoneTests
         scene.Steps(3);
 
         Assert.Equal(new[] { "car entered fog", "car entered fog" }, scene.Heard);
+    }
+
+    [Fact]
+    public void ACarSwitchedOffInAnEnteredCallback_HearsNoMoreZonesOfThatStep()
+    {
+        using var game = TestGame.Create();
+        var scene = new PhysicsScene(game);
+        var car = scene.Ball("car", Vector3.Zero);
+        car.AddComponent(new Drowning());
+        scene.Zone("water", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        scene.Zone("fog", Vector3.Zero, new Vector3(4f, 4f, 4f));
+
+        scene.Steps(3);
+
+        Assert.Equal(new[] { "car entered water" }, scene.Heard);
+    }
+
+    sealed class Drowning : Behaviour
+    {
+        protected internal override void OnTriggerEntered(Collider zone) => Object.SetActive(false);
     }
 
     [Fact]
