@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         {
             var (body, zone, entered) = _zoneEvents[i];
             // Either side may have left the world in an earlier callback; neither then hears of the other.
-            if (!body.IsAttached || zone.Shape is null || !zone.IsActiveAndEnabled)
+            if (!body.IsAttached || !body.IsDynamic || zone.Shape is null || !zone.IsActiveAndEnabled)
                 continue;
             if (entered)
                 Deliver(body.Object, zone, static (behaviour, zone) => behaviour.OnTriggerEntered(zone));

@@ -20,7 +20,10 @@ public sealed class RigidBody : Component
     /// <summary>The body in the physics world while the component is enabled on an active live object.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    /// <summary>World velocity in units per second; may be set at any time, also inside contact and trigger callbacks.</summary>
+    /// <summary>
+    /// World velocity in units per second; may be set at any time, also inside contact and trigger callbacks. A kinematic
+    /// body keeps the value but does not move by it: it follows its object.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body is { IsDynamic: true } body ? body.Velocity : _velocity;
