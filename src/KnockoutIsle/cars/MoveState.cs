@@ -25,7 +25,7 @@ public sealed class MoveState : ActorState
     public int layerMask;
     public int rockMask;
 
-    public override void enter(PlayerCell cell) => planLeg(cell);
+    public override void enter(PlayerCell cell) => PlanLeg(cell);
 
     public override void update(PlayerCell cell, float dt)
     {
@@ -37,12 +37,12 @@ public sealed class MoveState : ActorState
                 cell.machine?.changeState(new SearchEnemyState());
                 return;
             }
-            planLeg(cell);
+            PlanLeg(cell);
         }
         totalStayTime += dt;
     }
 
-    void planLeg(PlayerCell cell)
+    void PlanLeg(PlayerCell cell)
     {
         layerMask = IslandEdgeMask;
         rockMask = ObstacleMask;
