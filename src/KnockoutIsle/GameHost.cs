@@ -1,9 +1,10 @@
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle;
 
-/// <summary>Makes the engine from the options, loads the launch scene and runs frames headless or in a window.</summary>
+/// <summary>Makes the engine from the options, loads the launch scene (or the showcase) and runs frames headless or in a window.</summary>
 public static class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
@@ -14,7 +15,8 @@ public static class GameHost
         ContentCatalog.Register(engine);
         if (engine.Random.Seed is { } seed)
             Log.Info($"seed {seed}");
-        int exitCode = RunHeadless(engine, options);
+        string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
+        int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, firstScene);
         engine.Shutdown();
         engine.Preferences.Flush();
         Log.Info("bye");
@@ -35,9 +37,23 @@ public static class GameHost
         });
     }
 
-    static int RunHeadless(Engine engine, LaunchOptions options)
+    static int RunWindow(Engine engine, LaunchOptions options, string firstScene)
     {
-        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        var window = new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.Frames ?? 60,
+        };
+        bool limited = options.Frames is not null || options.Seconds is not null;
+        return WindowHost.Run(engine, window, firstScene, frames => limited && ShouldStop(engine, options, frames));
+    }
+
+    static int RunHeadless(Engine engine, LaunchOptions options, string firstScene)
+    {
+        engine.Scenes.Load(firstScene, SceneLoadMode.Single);
         int frames = 0;
         while (!ShouldStop(engine, options, frames))
         {

@@ -20,5 +20,6 @@ public static class ContentCatalog
         ConfettiTemplate.Register(engine);
         CarTemplates.Register(engine);
         EffectTemplates.Register(engine);
+        ShowcaseScene.Register(engine);
     }
 }

@@ -120,6 +120,48 @@ public static class Meshes
     }
 
     /// <summary>
+    /// A flat round disc in x–z facing +y, centred, in <paramref name="rings"/> rings of <paramref name="segments"/>
+    /// sectors (island tops look better in rings than as one fan); the picture's disc maps onto it.
+    /// </summary>
+    public static Mesh Disc(float radius, int segments = 24, int rings = 3, string name = "disc")
+    {
+        segments = Math.Max(segments, 3);
+        rings = Math.Max(rings, 1);
+        var builder = new MeshBuilder();
+        builder.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        for (int i = 1; i <= rings; i++)
+            for (int j = 0; j < segments; j++)
+            {
+                // Alternate rings are turned by half a sector so the triangles stay close to equilateral.
+                float phi = 2f * MathF.PI * (j + (i % 2) * 0.5f) / segments;
+                float c = MathF.Cos(phi) * i / rings, s = MathF.Sin(phi) * i / rings;
+                builder.AddVertex(new Vector3(c * radius, 0, s * radius), Vector3.UnitY, new Vector2(0.5f + 0.5f * c, 0.5f - 0.5f * s));
+            }
+        for (int j = 0; j < segments; j++)
+            builder.AddTriangle(0, 1 + j, 1 + (j + 1) % segments);
+        for (int i = 1; i < rings; i++)
+        {
+            int inner = 1 + (i - 1) * segments, outer = 1 + i * segments;
+            bool outerAhead = i % 2 == 1;
+            for (int j = 0; j < segments; j++)
+            {
+                int a = inner + j, b = inner + (j + 1) % segments, c = outer + j, d = outer + (j + 1) % segments;
+                if (outerAhead)
+                {
+                    builder.AddTriangle(a, b, d);
+                    builder.AddTriangle(a, d, c);
+                }
+                else
+                {
+                    builder.AddTriangle(a, b, c);
+                    builder.AddTriangle(b, d, c);
+                }
+            }
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>
     /// An upright extrusion of an x–z outline (convex or concave, either winding, no self-crossing) from
     /// <paramref name="bottom"/> to <paramref name="top"/>. The top and bottom map the outline's bounding box onto the
     /// picture; each side runs u along the outline's length and v from top to bottom, with a flat normal per edge.
@@ -203,6 +245,34 @@ public static class Meshes
             }
         }
         return builder.Build(name);
+    }
+
+    /// <summary>
+    /// The low-poly look: every triangle gets its own flat normal and a colour from <paramref name="palette"/>, picked
+    /// by a seeded generator so the same mesh always comes out the same.
+    /// </summary>
+    public static Mesh Facet(Mesh mesh, IReadOnlyList<Color> palette, int seed = 1)
+    {
+        var random = new Random(seed);
+        var builder = new MeshBuilder();
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[t[i]], b = mesh.Vertices[t[i + 1]], c = mesh.Vertices[t[i + 2]];
+            var cross = Vector3.Cross(b - a, c - a);
+            if (cross.LengthSquared() < 1e-12f)
+                continue;
+            var normal = -Vector3.Normalize(cross);
+            var color = palette.Count > 0 ? palette[random.Next(palette.Count)] : Color.White;
+            int first = builder.VertexCount;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = t[i + k];
+                builder.AddVertex(mesh.Vertices[v], normal, mesh.UVs[v], Multiply(color, mesh.Colors?[v] ?? Color.White));
+            }
+            builder.AddWoundTriangle(first, first + 1, first + 2);
+        }
+        return builder.Build(mesh.Name);
     }
 
     static Color Multiply(Color a, Color b) =>

@@ -1,0 +1,112 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>
+/// The bundled CJK + Latin font. raylib rasterises only the codepoints it is given, so the atlas keeps the font file's
+/// bytes and is rebuilt whenever a text shows a codepoint it does not have yet (typed names included). Glyphs are
+/// rasterised large and drawn smaller through mipmaps, so texts stay crisp from captions to titles.
+/// </summary>
+internal sealed class FontAtlas
+{
+    public const string FontPath = "fonts/wqy-microhei";
+    const int GlyphSize = 72;
+
+    readonly byte[]? _fontData;
+    readonly SortedSet<int> _codepoints = new();
+    readonly SortedSet<int> _pending = new();
+    RL.Font _font;
+    bool _ownsFont;
+
+    public FontAtlas(Resources resources)
+    {
+        string file = resources.FullPath(FontPath, ".ttf");
+        try
+        {
+            _fontData = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"font not found: {FontPath}; texts fall back to raylib's own font (Latin only)");
+        }
+        for (int c = 32; c < 127; c++)
+            _pending.Add(c);
+        _font = RL.Raylib.GetFontDefault();
+    }
+
+    /// <summary>Notes the codepoints of <paramref name="text"/>; the atlas grows before the next draw.</summary>
+    public void Require(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= 32 && !_codepoints.Contains(rune.Value))
+                _pending.Add(rune.Value);
+    }
+
+    /// <summary>The font, rebuilt first if texts asked for new codepoints.</summary>
+    public RL.Font Font
+    {
+        get
+        {
+            if (_pending.Count > 0)
+                Rebuild();
+            return _font;
+        }
+    }
+
+    public Vector2 Measure(string text, float size) => RL.Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels, y down).</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Color color, Color outline)
+    {
+        var font = Font;
+        float spacing = Spacing(size);
+        if (outline.A > 0)
+        {
+            float w = MathF.Max(1f, size * 0.07f);
+            var tint = ToRaylib(outline);
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                RL.Raylib.DrawTextEx(font, text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, size, spacing, tint);
+            }
+        }
+        RL.Raylib.DrawTextEx(font, text, topLeft, size, spacing, ToRaylib(color));
+    }
+
+    public static RL.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
+
+    static float Spacing(float size) => size * 0.02f;
+
+    void Rebuild()
+    {
+        _codepoints.UnionWith(_pending);
+        _pending.Clear();
+        if (_fontData is null)
+            return;
+        var codepoints = _codepoints.ToArray();
+        var font = RL.Raylib.LoadFontFromMemory(".ttf", _fontData, GlyphSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0)
+        {
+            Log.Error($"font could not be loaded: {FontPath}");
+            return;
+        }
+        var texture = font.Texture;
+        RL.Raylib.GenTextureMipmaps(ref texture);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        font.Texture = texture;
+        // Draws still batched with the old atlas must reach the GPU before it goes.
+        RL.Rlgl.DrawRenderBatchActive();
+        Unload();
+        _font = font;
+        _ownsFont = true;
+    }
+
+    public void Unload()
+    {
+        if (_ownsFont)
+            RL.Raylib.UnloadFont(_font);
+        _ownsFont = false;
+        _font = RL.Raylib.GetFontDefault();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>
+/// Simulates and draws particle effects: a burst when an effect first shows, a shower while it lives. Particles belong
+/// to the renderer (their own random generator, never the game's), and a burst finishes even if its object is gone.
+/// </summary>
+internal sealed class ParticleDrawer
+{
+    struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+        public float Gravity;
+        public Color Color;
+        public RL.Texture2D Texture;
+    }
+
+    sealed class Emitter
+    {
+        public float ShowerDebt;
+        public bool Seen;
+    }
+
+    readonly Random _random = new(7);
+    readonly Dictionary<ParticleEffect, Emitter> _emitters = new();
+    readonly List<Particle> _particles = new();
+    readonly List<ParticleEffect> _gone = new();
+    readonly TextureUpload _textures;
+    readonly RL.Texture2D _dot;
+
+    public ParticleDrawer(TextureUpload textures)
+    {
+        _textures = textures;
+        _dot = textures.FromImage(RL.Raylib.GenImageGradientRadial(32, 32, 0.55f, RL.Color.White, new RL.Color(255, 255, 255, 0)));
+    }
+
+    public void Update(List<ParticleEffect> effects, float deltaTime)
+    {
+        foreach (var effect in effects)
+        {
+            if (!_emitters.TryGetValue(effect, out var emitter))
+                _emitters[effect] = emitter = new Emitter();
+            if (!emitter.Seen)
+            {
+                emitter.Seen = true;
+                for (int i = 0; i < effect.BurstCount; i++)
+                    Spawn(effect, effect.Object.Position, RandomDirection() * effect.Speed * (0.5f + 0.5f * (float)_random.NextDouble()));
+            }
+            emitter.ShowerDebt += effect.ShowerRate * deltaTime;
+            for (; emitter.ShowerDebt >= 1f; emitter.ShowerDebt -= 1f)
+            {
+                var offset = new Vector3(Spread(effect.ShowerSpread), 0f, Spread(effect.ShowerSpread));
+                Spawn(effect, effect.Object.Position + offset, new Vector3(Spread(0.3f), -effect.Speed * 0.3f, Spread(0.3f)));
+            }
+        }
+        foreach (var effect in _emitters.Keys)
+            if (!effects.Contains(effect))
+                _gone.Add(effect);
+        foreach (var effect in _gone)
+            _emitters.Remove(effect);
+        _gone.Clear();
+
+        for (int i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += deltaTime;
+            if (p.Age >= p.Life)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity.Y -= p.Gravity * deltaTime;
+            p.Position += p.Velocity * deltaTime;
+            _particles[i] = p;
+        }
+    }
+
+    public void Draw(RL.Camera3D camera)
+    {
+        foreach (var p in _particles)
+        {
+            float fade = 1f - MathF.Max(0f, (p.Age / p.Life - 0.6f) / 0.4f);
+            var tint = new RL.Color(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
+            RL.Raylib.DrawBillboard(camera, p.Texture, Handedness.ToRaylib(p.Position), p.Size, tint);
+        }
+    }
+
+    void Spawn(ParticleEffect effect, Vector3 position, Vector3 velocity)
+    {
+        var colors = effect.Colors;
+        _particles.Add(new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Life = effect.Lifetime * (0.7f + 0.6f * (float)_random.NextDouble()),
+            Size = effect.Size * (0.7f + 0.6f * (float)_random.NextDouble()),
+            Gravity = effect.Gravity,
+            Color = colors.Count > 0 ? colors[_random.Next(colors.Count)] : Color.White,
+            Texture = effect.Sprite is { } sprite ? _textures.Get(sprite, repeat: false) : _dot,
+        });
+    }
+
+    /// <summary>A random direction in the upper half, so bursts spray up and out.</summary>
+    Vector3 RandomDirection()
+    {
+        var d = new Vector3(Spread(1f), (float)_random.NextDouble() * 0.8f + 0.2f, Spread(1f));
+        return Vector3.Normalize(d);
+    }
+
+    float Spread(float half) => ((float)_random.NextDouble() * 2f - 1f) * half;
+}

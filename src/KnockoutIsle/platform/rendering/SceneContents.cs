@@ -1,0 +1,49 @@
+using KnockoutIsle.Platform.Physics;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>What one frame draws: the running drawing components of every loaded scene, gathered in one walk.</summary>
+internal sealed class SceneContents
+{
+    public List<MeshRenderer> Meshes { get; } = new();
+    public List<TrailRenderer> Trails { get; } = new();
+    public List<TextLabel> Labels { get; } = new();
+    public List<ParticleEffect> Particles { get; } = new();
+    public List<RigidBody> Bodies { get; } = new();
+    public Light? Sun { get; private set; }
+
+    public void Gather(Engine engine)
+    {
+        Meshes.Clear();
+        Trails.Clear();
+        Labels.Clear();
+        Particles.Clear();
+        Bodies.Clear();
+        Sun = null;
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                Walk(root);
+    }
+
+    void Walk(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        foreach (var component in node.Components)
+        {
+            if (!component.Enabled)
+                continue;
+            switch (component)
+            {
+                case MeshRenderer m when m.Mesh is not null: Meshes.Add(m); break;
+                case TrailRenderer t: Trails.Add(t); break;
+                case TextLabel l when l.Text.Length > 0: Labels.Add(l); break;
+                case ParticleEffect p: Particles.Add(p); break;
+                case RigidBody b: Bodies.Add(b); break;
+                case Light { Kind: LightKind.Directional } light: Sun ??= light; break;
+            }
+        }
+        foreach (var child in node.Children)
+            Walk(child);
+    }
+}

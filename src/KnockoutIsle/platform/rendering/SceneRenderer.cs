@@ -1,0 +1,130 @@
+using System.Numerics;
+using KnockoutIsle.Platform.UI;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>
+/// Draws a frame into the open window: the world seen by the main camera (meshes, blob shadows, trails, particles),
+/// the world's text labels, then every canvas on top. Runs inside the engine's frame, between the host's
+/// BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    static readonly Color NoCameraBackground = new(120, 200, 240);
+    static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    static readonly Vector3 SkyAmbient = new(0.52f, 0.56f, 0.64f);
+    static readonly Vector3 GroundAmbient = new(0.36f, 0.33f, 0.30f);
+
+    readonly SceneContents _contents = new();
+    readonly MeshUpload _meshes = new();
+    readonly TextureUpload _textures;
+    readonly LitShader _shader;
+    readonly FontAtlas _font;
+    readonly ShadowDrawer _shadows;
+    readonly TrailDrawer _trails = new();
+    readonly ParticleDrawer _particles;
+    readonly LabelDrawer _labels;
+    readonly UIRenderer _ui;
+    readonly List<MeshRenderer> _transparent = new();
+    RL.Material _material;
+    bool _warnedNoCamera;
+
+    public SceneRenderer(Resources resources)
+    {
+        _textures = new TextureUpload();
+        _shader = new LitShader();
+        _font = new FontAtlas(resources);
+        _shadows = new ShadowDrawer(_textures);
+        _particles = new ParticleDrawer(_textures);
+        _labels = new LabelDrawer(_font);
+        _ui = new UIRenderer(_textures, _font);
+        _material = RL.Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>The UI as last drawn, in drawing order: what the player saw, and so what a click hits.</summary>
+    public IReadOnlyList<UIElement> DisplayedUI => _ui.Elements;
+
+    public void Draw(Engine engine)
+    {
+        int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
+        _contents.Gather(engine);
+        _particles.Update(_contents.Particles, engine.Clock.DeltaTime);
+        var camera = Camera.FindMain(engine);
+        RL.Raylib.ClearBackground(FontAtlas.ToRaylib(camera?.Background ?? NoCameraBackground));
+        if (camera is null)
+        {
+            if (!_warnedNoCamera)
+                Log.Info("no main camera: the world is not drawn");
+            _warnedNoCamera = true;
+        }
+        else
+        {
+            DrawWorld(engine, camera, height);
+        }
+        _ui.Draw(engine, new Vector2(width, height));
+        _meshes.EndFrame();
+    }
+
+    void DrawWorld(Engine engine, Camera camera, int screenHeight)
+    {
+        var eye = camera.Object.Position;
+        var rotation = camera.Object.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var view = new RL.Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(eye + forward),
+            Handedness.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, RL.CameraProjection.Perspective);
+
+        var sun = _contents.Sun;
+        var sunDirection = sun is null ? DefaultSunDirection : Vector3.Transform(Vector3.UnitZ, sun.Object.Rotation);
+        var sunColor = sun is null ? Vector3.One : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) / 255f * sun.Intensity;
+        _shader.SetLight(Handedness.ToRaylib(sunDirection), sunColor * 0.75f, SkyAmbient, GroundAmbient, Handedness.ToRaylib(eye));
+
+        RL.Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        RL.Raylib.BeginMode3D(view);
+        _transparent.Clear();
+        foreach (var renderer in _contents.Meshes)
+        {
+            if (renderer.Material.Color.A < 255)
+                _transparent.Add(renderer);
+            else
+                DrawMesh(renderer, engine.Clock.Now);
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        _shadows.Draw(_contents.Bodies);
+        RL.Rlgl.DrawRenderBatchActive();
+        foreach (var renderer in _transparent)
+            DrawMesh(renderer, engine.Clock.Now);
+        _trails.Draw(_contents.Trails, engine.Clock.Now, eye);
+        _particles.Draw(view);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Raylib.EndMode3D();
+
+        _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, screenHeight);
+    }
+
+    unsafe void DrawMesh(MeshRenderer renderer, double now)
+    {
+        if (_meshes.Get(renderer.Mesh!) is not { } gpu)
+            return;
+        var material = renderer.Material;
+        var scroll = material.TextureScroll * (float)now;
+        _shader.SetMaterial(material.TextureTiling, new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y)), material.Unlit);
+        ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
+        map.Texture = _textures.Get(material.MainTexture, repeat: true);
+        map.Color = FontAtlas.ToRaylib(material.Color);
+        RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(renderer.Object.WorldMatrix));
+    }
+
+    public void Dispose()
+    {
+        _meshes.UnloadAll();
+        _font.Unload();
+        _textures.UnloadAll();
+        _shader.Unload();
+    }
+}

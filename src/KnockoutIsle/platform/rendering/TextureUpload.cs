@@ -1,0 +1,65 @@
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>
+/// Uploads pictures to the GPU on first use (mipmaps, trilinear filtering) and keeps the texture on
+/// <see cref="Picture.GpuTexture"/>. World textures repeat; UI pictures clamp so their edges do not bleed.
+/// </summary>
+internal sealed class TextureUpload
+{
+    readonly List<Picture> _uploaded = new();
+    readonly List<RL.Texture2D> _owned = new();
+
+    public TextureUpload()
+    {
+        White = FromImage(RL.Raylib.GenImageColor(4, 4, RL.Color.White));
+    }
+
+    /// <summary>A plain white texture, for materials and images without a picture.</summary>
+    public RL.Texture2D White { get; }
+
+    public RL.Texture2D Get(Picture? picture, bool repeat)
+    {
+        if (picture is null)
+            return White;
+        if (picture.GpuTexture is RL.Texture2D texture)
+            return texture;
+        texture = RL.Raylib.LoadTexture(picture.File);
+        if (texture.Id == 0)
+        {
+            Log.Error($"texture could not be loaded: {picture.Path}");
+            texture = White;
+        }
+        else
+        {
+            RL.Raylib.GenTextureMipmaps(ref texture);
+            RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+            RL.Raylib.SetTextureWrap(texture, repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+            _owned.Add(texture);
+        }
+        picture.GpuTexture = texture;
+        _uploaded.Add(picture);
+        return texture;
+    }
+
+    /// <summary>A texture from an image the renderer made itself (particle dots, shadow blobs); frees the image.</summary>
+    public RL.Texture2D FromImage(RL.Image image)
+    {
+        var texture = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        _owned.Add(texture);
+        return texture;
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var picture in _uploaded)
+            picture.GpuTexture = null;
+        foreach (var texture in _owned)
+            RL.Raylib.UnloadTexture(texture);
+        _uploaded.Clear();
+        _owned.Clear();
+    }
+}

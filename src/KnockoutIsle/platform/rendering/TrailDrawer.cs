@@ -1,0 +1,75 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.Rendering;
+
+/// <summary>Ribbons behind moving objects: points recorded as the object moves, drawn facing the camera, fading with age.</summary>
+internal sealed class TrailDrawer
+{
+    const float MinimumStep = 0.05f;
+
+    readonly record struct TrailPoint(Vector3 Position, double Time);
+
+    readonly Dictionary<TrailRenderer, List<TrailPoint>> _trails = new();
+    readonly List<TrailRenderer> _gone = new();
+
+    public void Draw(List<TrailRenderer> trails, double now, Vector3 cameraPosition)
+    {
+        foreach (var trail in trails)
+        {
+            if (!_trails.TryGetValue(trail, out var points))
+                _trails[trail] = points = new List<TrailPoint>();
+            var position = trail.Object.Position;
+            if (points.Count == 0 || Vector3.Distance(points[^1].Position, position) >= MinimumStep)
+                points.Add(new TrailPoint(position, now));
+            points.RemoveAll(p => now - p.Time > trail.Time);
+            DrawRibbon(trail, points, position, now, cameraPosition);
+        }
+        foreach (var trail in _trails.Keys)
+            if (!trails.Contains(trail))
+                _gone.Add(trail);
+        foreach (var trail in _gone)
+            _trails.Remove(trail);
+        _gone.Clear();
+    }
+
+    static void DrawRibbon(TrailRenderer trail, List<TrailPoint> points, Vector3 head, double now, Vector3 cameraPosition)
+    {
+        if (points.Count < 2 || trail.Time <= 0f)
+            return;
+        float halfWidth = trail.Width * trail.WidthMultiplier / 2f;
+        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        for (int i = 0; i < points.Count; i++)
+        {
+            var (a, ageA) = Sample(i);
+            var (b, ageB) = i + 1 < points.Count ? Sample(i + 1) : (head, 0f);
+            if (Vector3.DistanceSquared(a, b) < 1e-8f)
+                continue;
+            var sideA = Side(a, b) * halfWidth * (1f - 0.5f * ageA);
+            var sideB = Side(a, b) * halfWidth * (1f - 0.5f * ageB);
+            Vertex(a - sideA, ageA);
+            Vertex(a + sideA, ageA);
+            Vertex(b + sideB, ageB);
+            Vertex(a - sideA, ageA);
+            Vertex(b + sideB, ageB);
+            Vertex(b - sideB, ageB);
+        }
+        RL.Rlgl.End();
+
+        (Vector3, float) Sample(int i) => (points[i].Position, Math.Clamp((float)((now - points[i].Time) / trail.Time), 0f, 1f));
+
+        Vector3 Side(Vector3 a, Vector3 b)
+        {
+            var side = Vector3.Cross(b - a, cameraPosition - a);
+            return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+        }
+
+        void Vertex(Vector3 game, float age)
+        {
+            var c = trail.Color;
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * (1f - age)));
+            var p = Handedness.ToRaylib(game);
+            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+}

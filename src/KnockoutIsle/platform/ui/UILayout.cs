@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace KnockoutIsle.Platform.UI;
+
+/// <summary>One drawable UI component with its rectangle on the window (pixels, y upward) and its canvas's scale.</summary>
+public readonly record struct UIElement(Component Component, RectF Rect, float Scale);
+
+/// <summary>
+/// Lays out every live canvas on the window: each canvas's reference rectangle scaled uniformly to fit and centred,
+/// its objects' rectangles resolved parent first. Elements come in drawing order: canvases by sort order, then
+/// each tree depth first, a parent before its children, components in their order.
+/// </summary>
+public static class UILayout
+{
+    /// <summary>Uniform scale and offset that fit <paramref name="reference"/> inside <paramref name="window"/>, centred.</summary>
+    public static (float Scale, Vector2 Offset) Fit(Vector2 reference, Vector2 window)
+    {
+        float scale = MathF.Min(window.X / reference.X, window.Y / reference.Y);
+        return (scale, (window - reference * scale) / 2f);
+    }
+
+    public static void Collect(Engine engine, Vector2 window, List<UIElement> into)
+    {
+        into.Clear();
+        var canvases = new List<Canvas>();
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                FindCanvases(root, canvases);
+        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
+        {
+            var reference = canvas.ReferenceResolution;
+            var (scale, offset) = Fit(reference, window);
+            Visit(canvas.Object, new RectF(0, 0, reference.X, reference.Y), scale, offset, into);
+        }
+    }
+
+    /// <summary>The top-most element under <paramref name="point"/> that takes clicks, or null.</summary>
+    public static Image? HitTest(IReadOnlyList<UIElement> elements, Vector2 point)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+            if (elements[i].Component is Image { BlocksClicks: true, IsActiveAndEnabled: true } image && elements[i].Rect.Contains(point))
+                return image;
+        return null;
+    }
+
+    static void FindCanvases(SceneObject node, List<Canvas> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        if (node.GetComponent<Canvas>() is { Enabled: true } canvas)
+        {
+            into.Add(canvas);
+            return;
+        }
+        foreach (var child in node.Children)
+            FindCanvases(child, into);
+    }
+
+    static void Visit(SceneObject node, RectF parent, float scale, Vector2 offset, List<UIElement> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        var rect = node.GetComponent<UIRect>()?.Resolve(parent) ?? parent;
+        var onWindow = new RectF(offset.X + rect.X * scale, offset.Y + rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        foreach (var component in node.Components)
+            if (component.Enabled && component is Image or Text)
+                into.Add(new UIElement(component, onWindow, scale));
+        foreach (var child in node.Children)
+            Visit(child, rect, scale, offset, into);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using KnockoutIsle.Platform.Rendering;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Platform.UI;
+
+/// <summary>Draws the laid-out canvases over the world: images and buttons, text labels, text fields with their caret.</summary>
+internal sealed class UIRenderer
+{
+    const float PressedScale = 0.94f;
+    const float LineSpacing = 1.12f;
+
+    readonly TextureUpload _textures;
+    readonly FontAtlas _font;
+    readonly List<UIElement> _elements = new();
+    float _windowHeight;
+
+    public UIRenderer(TextureUpload textures, FontAtlas font)
+    {
+        _textures = textures;
+        _font = font;
+    }
+
+    public IReadOnlyList<UIElement> Elements => _elements;
+
+    public void Draw(Engine engine, Vector2 window)
+    {
+        _windowHeight = window.Y;
+        UILayout.Collect(engine, window, _elements);
+        foreach (var element in _elements)
+        {
+            if (element.Component is Text text)
+                _font.Require(text.Value);
+            else if (element.Component is TextInput field)
+                _font.Require(field.Text + field.Placeholder);
+        }
+        foreach (var element in _elements)
+        {
+            switch (element.Component)
+            {
+                case TextInput field:
+                    DrawImage(field, field.Picture, element.Rect);
+                    DrawField(field, element);
+                    break;
+                case Button button:
+                    var rect = button.IsPressed ? Scaled(element.Rect, PressedScale) : element.Rect;
+                    DrawImage(button, button.CurrentPicture, rect);
+                    break;
+                case Image image:
+                    DrawImage(image, image.Picture, element.Rect);
+                    break;
+                case Text text:
+                    DrawText(text, element);
+                    break;
+            }
+        }
+    }
+
+    void DrawImage(Image image, Picture? picture, RectF rect)
+    {
+        var tint = FontAtlas.ToRaylib(image.Color);
+        if (tint.A == 0)
+            return;
+        if (picture is null)
+        {
+            RL.Raylib.DrawRectangleRec(ToScreen(rect), tint);
+            return;
+        }
+        if (image.PreserveAspect)
+            rect = FitAspect(rect, picture.Width / (float)picture.Height);
+        var texture = _textures.Get(picture, repeat: false);
+        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), ToScreen(rect), Vector2.Zero, 0f, tint);
+    }
+
+    void DrawText(Text text, UIElement element)
+    {
+        if (text.Value.Length == 0)
+            return;
+        float size = text.FontSize * element.Scale;
+        var rect = element.Rect;
+        var lines = text.Wrap
+            ? TextLayout.Wrap(text.Value, rect.Width, line => _font.Measure(line, size).X)
+            : text.Value.Split('\n').ToList();
+        float lineHeight = size * LineSpacing;
+        var screen = ToScreen(rect);
+        float top = screen.Y + (screen.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
+        foreach (string line in lines)
+        {
+            float width = _font.Measure(line, size).X;
+            float x = text.Alignment switch
+            {
+                TextAlignment.Left => screen.X,
+                TextAlignment.Right => screen.X + screen.Width - width,
+                _ => screen.X + (screen.Width - width) / 2f,
+            };
+            _font.Draw(line, new Vector2(x, top), size, text.Color, text.OutlineColor);
+            top += lineHeight;
+        }
+    }
+
+    void DrawField(TextInput field, UIElement element)
+    {
+        float size = field.FontSize * element.Scale;
+        var screen = ToScreen(element.Rect);
+        float padding = size * 0.35f;
+        bool empty = field.Text.Length == 0;
+        string shown = empty ? field.Placeholder : field.Text;
+        float width = _font.Measure(shown, size).X;
+        float x = screen.X + padding;
+        float caretWidth = MathF.Max(2f, size * 0.08f);
+        if (!empty && x + width + caretWidth > screen.X + screen.Width - padding)
+            x = screen.X + screen.Width - padding - width - caretWidth;
+        float y = screen.Y + (screen.Height - size) / 2f;
+        RL.Raylib.BeginScissorMode((int)screen.X, (int)screen.Y, (int)screen.Width, (int)screen.Height);
+        if (shown.Length > 0)
+            _font.Draw(shown, new Vector2(x, y), size, empty ? field.PlaceholderColor : field.TextColor, Color.Clear);
+        if (field.IsFocused && RL.Raylib.GetTime() % 1.0 < 0.55)
+        {
+            float caretX = empty ? screen.X + padding : x + width + caretWidth / 2f;
+            RL.Raylib.DrawRectangleRec(new RL.Rectangle(caretX, y, caretWidth, size), FontAtlas.ToRaylib(field.TextColor));
+        }
+        RL.Raylib.EndScissorMode();
+    }
+
+    RL.Rectangle ToScreen(RectF rect) => new(rect.X, _windowHeight - rect.Y - rect.Height, rect.Width, rect.Height);
+
+    static RectF Scaled(RectF rect, float factor)
+    {
+        float w = rect.Width * factor, h = rect.Height * factor;
+        return new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
+    }
+
+    static RectF FitAspect(RectF rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            float w = rect.Height * aspect;
+            return new RectF(rect.X + (rect.Width - w) / 2f, rect.Y, w, rect.Height);
+        }
+        float h = rect.Width / aspect;
+        return new RectF(rect.X, rect.Y + (rect.Height - h) / 2f, rect.Width, h);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Tests.Platform.UI;
+
+public class UILayoutTests
+{
+    static readonly Vector2 Window = new(540, 960);
+
+    static List<UIElement> Layout(TestGame game, Vector2? window = null)
+    {
+        var elements = new List<UIElement>();
+        UILayout.Collect(game.Engine, window ?? Window, elements);
+        return elements;
+    }
+
+    [Theory]
+    [InlineData(540f, 960f, 0.75f, 0f, 0f)]
+    [InlineData(1080f, 1920f, 1.5f, 0f, 0f)]
+    [InlineData(1280f, 960f, 0.75f, 370f, 0f)]
+    [InlineData(720f, 1600f, 1f, 0f, 160f)]
+    public void Fit_ScalesUniformlyAndCentres(float width, float height, float scale, float offsetX, float offsetY)
+    {
+        var (s, offset) = UILayout.Fit(Canvas.DefaultReferenceResolution, new Vector2(width, height));
+
+        Assert.Equal(scale, s, 4);
+        Assert.Equal(new Vector2(offsetX, offsetY), offset);
+    }
+
+    [Fact]
+    public void Collect_ResolvesNestedRectanglesOnTheWindow()
+    {
+        using var game = TestGame.Create();
+        var canvas = UIFactory.Canvas();
+        var panel = UIFactory.Image(canvas, "panel", null, Anchors.TopLeft, new Vector2(20, -20), new Vector2(400, 200));
+        var badge = UIFactory.Image(panel.Object, "badge", null, Anchors.BottomRight, Vector2.Zero, new Vector2(100, 50));
+        game.CreateRoot().Scene!.AddRoot(canvas);
+
+        var elements = Layout(game);
+
+        Assert.Equal([panel, badge], elements.Select(e => e.Component));
+        Assert.Equal(new RectF(15, 795, 300, 150), elements[0].Rect);
+        Assert.Equal(new RectF(240, 795, 75, 37.5f), elements[1].Rect);
+    }
+
+    [Fact]
+    public void Collect_DrawsCanvasesBySortOrderAndSkipsInactiveObjects()
+    {
+        using var game = TestGame.Create();
+        var front = UIFactory.Canvas("front", sortOrder: 5);
+        var back = UIFactory.Canvas("back", sortOrder: 1);
+        var frontImage = UIFactory.Image(front, "f", null, Anchors.Centre, Vector2.Zero);
+        var backImage = UIFactory.Image(back, "b", null, Anchors.Centre, Vector2.Zero);
+        var hidden = UIFactory.Image(back, "h", null, Anchors.Centre, Vector2.Zero);
+        var scene = game.CreateRoot().Scene!;
+        scene.AddRoot(front);
+        scene.AddRoot(back);
+        hidden.Object.SetActive(false);
+
+        Assert.Equal([backImage, frontImage], Layout(game).Select(e => e.Component));
+    }
+
+    [Fact]
+    public void HitTest_FindsTheTopMostElementThatTakesClicks()
+    {
+        using var game = TestGame.Create();
+        var canvas = UIFactory.Canvas();
+        var panel = UIFactory.Image(canvas, "panel", null, Anchors.Centre, Vector2.Zero, new Vector2(600, 600));
+        var button = UIFactory.Button(panel.Object, "button", null, Anchors.Centre, Vector2.Zero, new Vector2(200, 100));
+        var glass = UIFactory.Image(canvas, "glass", null, Anchors.Centre, Vector2.Zero, new Vector2(720, 1280));
+        glass.BlocksClicks = false;
+        game.CreateRoot().Scene!.AddRoot(canvas);
+        var centre = Window / 2f;
+
+        Assert.Same(button, UILayout.HitTest(Layout(game), centre));
+        Assert.Same(panel, UILayout.HitTest(Layout(game), centre + new Vector2(150, 0)));
+        Assert.Null(UILayout.HitTest(Layout(game), new Vector2(5, 5)));
+
+        button.Object.SetActive(false);
+        Assert.Same(panel, UILayout.HitTest(Layout(game), centre));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace KnockoutIsle.Tests.Platform.Window;
+
+/// <summary>
+/// The game in a real window, run as its own process (a native crash must not take the test host down): it opens,
+/// draws frames and saves a screenshot that shows the scene.
+/// </summary>
+public class WindowTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => TestGame.DeleteFolder(_folder);
+
+    (int ExitCode, string Errors) RunGame(IDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(_folder, "data"));
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+            start.Environment[key] = value;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not stop");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    [DisplayFact]
+    public void Showcase_OpensDrawsFramesAndSavesAScreenshotOfTheScene()
+    {
+        string shot = Path.Combine(_folder, "showcase.png");
+
+        var (exitCode, errors) = RunGame(null, "--showcase", "--lang", "en", "--screenshot", shot, "--frames", "20");
+
+        Assert.True(exitCode == 0, errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var samples = new List<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 8)
+            for (int x = 0; x < png.Width; x += 8)
+                samples.Add(png.At(x, y));
+        int distinct = samples.Distinct().Count();
+        int commonest = samples.GroupBy(c => c).Max(g => g.Count());
+        Assert.True(distinct > 40, $"only {distinct} colours: the picture is close to blank");
+        Assert.True(commonest < samples.Count * 0.7, "one colour covers most of the picture");
+        Assert.Contains("first frame after", errors);
+    }
+
+    [DisplayFact]
+    public void WindowOption_SetsTheWindowSize()
+    {
+        string shot = Path.Combine(_folder, "small.png");
+
+        var (exitCode, errors) = RunGame(null, "--showcase", "--window", "360x640", "--screenshot", shot, "--frames", "3");
+
+        Assert.True(exitCode == 0, errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+    }
+
+    [Fact]
+    public void WithoutADisplay_TheGameSaysSoInOneLineAndExitsNonZero()
+    {
+        var (exitCode, errors) = RunGame(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--showcase", "--frames", "3");
+
+        Assert.Equal(3, exitCode);
+        Assert.Single(errors.Split('\n'), line => line.StartsWith("KnockoutIsle: no display"));
+    }
+}
