@@ -79,23 +79,23 @@ static class Badges
             Icons.Star(canvas, c, r * 0.42f, gold, line * 0.8f);
             return;
         }
-        float spread = r * 0.36f;
+        float spread = r * 0.4f;
         if (count == 3)
         {
-            Icons.Star(canvas, new SKPoint(c.X - spread, c.Y + r * 0.06f), r * 0.24f, gold, line * 0.7f);
-            Icons.Star(canvas, new SKPoint(c.X + spread, c.Y + r * 0.06f), r * 0.24f, gold, line * 0.7f);
-            Icons.Star(canvas, new SKPoint(c.X, c.Y - r * 0.04f), r * 0.34f, gold, line * 0.8f);
+            Icons.Star(canvas, new SKPoint(c.X - spread, c.Y + r * 0.1f), r * 0.22f, gold, line * 0.7f);
+            Icons.Star(canvas, new SKPoint(c.X + spread, c.Y + r * 0.1f), r * 0.22f, gold, line * 0.7f);
+            Icons.Star(canvas, new SKPoint(c.X, c.Y - r * 0.06f), r * 0.3f, gold, line * 0.8f);
             return;
         }
-        Icons.Star(canvas, new SKPoint(c.X - spread * 0.7f, c.Y), r * 0.28f, gold, line * 0.7f);
-        Icons.Star(canvas, new SKPoint(c.X + spread * 0.7f, c.Y), r * 0.28f, gold, line * 0.7f);
+        Icons.Star(canvas, new SKPoint(c.X - spread * 0.62f, c.Y), r * 0.27f, gold, line * 0.7f);
+        Icons.Star(canvas, new SKPoint(c.X + spread * 0.62f, c.Y), r * 0.27f, gold, line * 0.7f);
     }
 
     /// <summary>Feathered wings behind the emblem: 1 small, 2 larger, 3 grand.</summary>
     static void Wings(SKCanvas canvas, SKPoint c, int size, Candy colours, float line)
     {
         int feathers = 2 + size;
-        float reach = 40 + size * 8;
+        float reach = 36 + size * 7;
         var white = new Candy(SKColors.White, colours.Light, colours.Mid, colours.Outline);
         foreach (float side in new[] { -1f, 1f })
         {
@@ -104,7 +104,7 @@ static class Badges
                 float t = feathers == 1 ? 0 : i / (float)(feathers - 1);
                 float angle = (-20 + t * 62) * MathF.PI / 180;
                 float length = reach * (1 - t * 0.35f);
-                var root = new SKPoint(c.X + side * 26, c.Y - 6 + t * 14);
+                var root = new SKPoint(c.X + side * 24, c.Y - 6 + t * 14);
                 var tip = new SKPoint(root.X + side * length * MathF.Cos(angle), root.Y - length * MathF.Sin(-angle) * 0.9f);
                 using var feather = Feather(root, tip, 11 - t * 3);
                 Gloss.Glossy(canvas, feather, white.Light, i % 2 == 0 ? white.Light.Darker(0.05f) : white.Mid, white.Outline, line * 0.8f);
@@ -128,13 +128,13 @@ static class Badges
 
     static void Rays(SKCanvas canvas, SKPoint c, SKColor tone)
     {
-        using var glow = Gloss.Radial(c, 80, tone.Lighter(0.5f).WithAlpha(200), tone.WithAlpha(90), tone.WithAlpha(0));
+        using var glow = Gloss.Radial(new SKPoint(0, 0), 78, new SKColor(255, 246, 190, 255), new SKColor(255, 214, 80, 200), tone.WithAlpha(0));
         canvas.Save();
         canvas.Translate(c.X, c.Y);
         for (int i = 0; i < 12; i++)
         {
             canvas.RotateDegrees(30);
-            using var ray = Shapes.Polygon(new SKPoint(-6, 0), new SKPoint(6, 0), new SKPoint(14, -80), new SKPoint(-14, -80));
+            using var ray = Shapes.Polygon(new SKPoint(-5, 0), new SKPoint(5, 0), new SKPoint(13, -78), new SKPoint(-13, -78));
             canvas.DrawPath(ray, glow);
         }
         canvas.Restore();

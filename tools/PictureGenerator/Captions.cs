@@ -26,7 +26,7 @@ static class Captions
         return Sprite.Draw(width, height, canvas =>
         {
             icon(canvas, new SKRect(2, 2, iconSize + 2, iconSize + 2));
-            canvas.Translate(iconSize + 10 + style.Reach - b.Left, height / 2f - b.MidY - style.ShadowDrop / 2);
+            canvas.Translate(iconSize + 10 + style.Reach - b.Left, height / 2f - b.MidY - style.Drop / 2);
             Lettering.Draw(canvas, glyphs, style);
         });
     }
@@ -54,7 +54,8 @@ static class Captions
     {
         var (top, bottom, outline) = Cheers[index - 1];
         const float size = 96;
-        var style = new LetterStyle(top, bottom, outline, size * 0.085f, size * 0.07f, size * 0.1f, SKColors.White, size * 0.06f);
+        var style = new LetterStyle(top, bottom, outline, size * 0.085f, size * 0.07f, size * 0.06f, SKColors.White, size * 0.06f,
+            Depth: size * 0.07f);
         using var glyphs = Lettering.Arched(text, size, 900);
         return Lettering.Fitted(glyphs, style);
     }
@@ -64,7 +65,7 @@ static class Captions
     {
         const float size = 120;
         var style = new LetterStyle(SKColors.White, Palette.Hex(0x6FD3FF), Palette.Hex(0x0F3278), size * 0.08f, size * 0.07f,
-            size * 0.1f, SKColors.White, size * 0.05f);
+            size * 0.06f, SKColors.White, size * 0.05f, Depth: size * 0.07f);
         return Lettering.Caption(language.Pick("准备", "READY"), size, style, language == Language.English ? 4 : 8);
     }
 
@@ -72,7 +73,7 @@ static class Captions
     public static SKBitmap Go(Language language)
     {
         const float size = 150;
-        var style = LetterStyle.Headline(size) with { Bottom = Palette.Hex(0xFF6A1A), Outline = Palette.Hex(0x7A1E00) };
+        var style = LetterStyle.Headline(size) with { Bottom = Palette.Hex(0xFF6A1A), Outline = Palette.Hex(0x7A1E00), Depth = size * 0.07f };
         return Lettering.Caption(language.Pick("开始!", "GO!"), size, style, 6);
     }
 }

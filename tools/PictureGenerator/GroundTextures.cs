@@ -80,7 +80,7 @@ static class GroundTextures
     {
         var cell = TileNoise.Worley(u, v, 4, 501);
         float tone = TileNoise.Fractal(u, v, 3, 3, 511);
-        var colour = Palette.Mix(Palette.Hex(0x9FE3FA), Palette.Hex(0xE3FAFF), tone * 0.7f + TileNoise.Random(cell.Id, 0, 521) * 0.3f);
+        var colour = Palette.Mix(Palette.Hex(0x7CCFF2), Palette.Hex(0xD8F7FF), tone * 0.7f + TileNoise.Random(cell.Id, 0, 521) * 0.3f);
         float crack = 1 - TileNoise.SmoothStep(0.0f, 0.035f, cell.Edge);
         float shade = 1 - TileNoise.SmoothStep(0.035f, 0.09f, cell.Edge);
         colour = Palette.Mix(colour, Palette.Hex(0x6CC4EC), shade * 0.35f);

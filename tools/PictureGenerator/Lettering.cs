@@ -4,7 +4,8 @@ namespace KnockoutIsle.PictureGenerator;
 
 /// <summary>
 /// How bold game lettering is dressed: a gradient fill, a dark outline, an optional light rim around that, and a hard
-/// drop shadow. Widths are in pixels; <see cref="Weight"/> fattens the font's strokes (it has no bold face).
+/// drop shadow. Widths are in pixels; <see cref="Weight"/> fattens the font's strokes (it has no bold face);
+/// <see cref="Depth"/> extrudes the letters downwards like a block, for headlines.
 /// </summary>
 sealed record LetterStyle(
     SKColor Top,
@@ -15,10 +16,14 @@ sealed record LetterStyle(
     float ShadowDrop,
     SKColor? Rim = null,
     float RimWidth = 0,
-    bool Shine = true)
+    bool Shine = true,
+    float Depth = 0)
 {
     /// <summary>How far the dressing reaches beyond the glyph outline on every side (the shadow not counted).</summary>
     public float Reach => Weight / 2 + OutlineWidth + RimWidth;
+
+    /// <summary>How far the block and the shadow reach below the letters.</summary>
+    public float Drop => Depth + ShadowDrop;
 
     /// <summary>White lettering with an outline in the given dark colour: for labels on buttons.</summary>
     public static LetterStyle OnButton(SKColor outline, float size) =>
@@ -76,12 +81,25 @@ static class Lettering
         if (style.ShadowDrop > 0)
         {
             canvas.Save();
-            canvas.Translate(0, style.ShadowDrop);
+            canvas.Translate(0, style.ShadowDrop + style.Depth);
             using var shadow = Gloss.Stroke(new SKColor(12, 18, 60, 120), outer);
             canvas.DrawPath(glyphs, shadow);
             using var shadowFill = Gloss.Fill(new SKColor(12, 18, 60, 120));
             canvas.DrawPath(glyphs, shadowFill);
             canvas.Restore();
+        }
+        if (style.Depth > 0)
+        {
+            using var block = Gloss.Stroke(style.Outline.Darker(0.35f), outer);
+            using var blockFill = Gloss.Fill(style.Outline.Darker(0.35f));
+            for (float d = style.Depth; d > 0; d -= 1)
+            {
+                canvas.Save();
+                canvas.Translate(0, d);
+                canvas.DrawPath(glyphs, block);
+                canvas.DrawPath(glyphs, blockFill);
+                canvas.Restore();
+            }
         }
         if (style.Rim is { } rim)
         {
@@ -122,9 +140,9 @@ static class Lettering
         var b = glyphs.TightBounds;
         float scale = Math.Min(1f, Math.Min(
             (box.Width - 2 * style.Reach) / b.Width,
-            (box.Height - 2 * style.Reach - style.ShadowDrop) / b.Height));
+            (box.Height - 2 * style.Reach - style.Drop) / b.Height));
         canvas.Save();
-        canvas.Translate(box.MidX, box.MidY - style.ShadowDrop * scale / 2);
+        canvas.Translate(box.MidX, box.MidY - style.Drop * scale / 2);
         canvas.Scale(scale);
         canvas.Translate(-b.MidX, -b.MidY);
         Draw(canvas, glyphs, style);
@@ -144,7 +162,7 @@ static class Lettering
         var b = glyphs.TightBounds;
         float pad = style.Reach + 3;
         int w = (int)MathF.Ceiling(b.Width + 2 * pad);
-        int h = (int)MathF.Ceiling(b.Height + 2 * pad + style.ShadowDrop);
+        int h = (int)MathF.Ceiling(b.Height + 2 * pad + style.Drop);
         return Sprite.Draw(w, h, canvas =>
         {
             canvas.Translate(pad - b.Left, pad - b.Top);

@@ -2,30 +2,37 @@ using SkiaSharp;
 
 namespace KnockoutIsle.PictureGenerator;
 
-/// <summary>The game logo: the title in arched headline letters over a little grass island in a splash of water.</summary>
+/// <summary>The game logo: the title in arched block letters riding a curling blue wave, with a toy car on each side.</summary>
 static class Logo
 {
     public const int Width = 600, Height = 360;
 
     public static SKBitmap Draw(Language language) => Sprite.Draw(Width, Height, canvas =>
     {
-        Island(canvas, new SKPoint(Width / 2f, 290));
+        Wave(canvas, new SKRect(20, 196, Width - 20, 336));
         if (language == Language.Chinese)
         {
-            Title(canvas, "碰碰岛", 168, 700, new SKPoint(Width / 2f, 150), Palette.Hex(0xFFF27A), Palette.Hex(0xFF8A1A));
+            Title(canvas, "碰碰岛", 172, 700, new SKPoint(Width / 2f, 150), Palette.Hex(0xFFF27A), Palette.Hex(0xFF8A1A));
         }
         else
         {
-            Title(canvas, "KNOCKOUT", 104, 800, new SKPoint(Width / 2f, 96), Palette.Hex(0xFFF27A), Palette.Hex(0xFF8A1A));
-            Title(canvas, "ISLE", 128, 2000, new SKPoint(Width / 2f, 214), Palette.Hex(0xC8F4FF), Palette.Hex(0x2E9BFF));
+            Title(canvas, "KNOCKOUT", 104, 800, new SKPoint(Width / 2f, 92), Palette.Hex(0xFFF27A), Palette.Hex(0xFF8A1A));
+            Title(canvas, "ISLE", 124, 2000, new SKPoint(Width / 2f, 214), Palette.Hex(0xC8F4FF), Palette.Hex(0x2E9BFF));
         }
-        Gloss.Sparkle(canvas, new SKPoint(66, 70), 18);
-        Gloss.Sparkle(canvas, new SKPoint(548, 132), 14);
+        Icons.Car(canvas, new SKRect(18, 244, 128, 334), Palette.Hex(0xFF4C5E));
+        canvas.Save();
+        canvas.Scale(-1, 1, Width / 2f, 0);
+        Icons.Car(canvas, new SKRect(18, 244, 128, 334), Palette.Hex(0x2F9DFF));
+        canvas.Restore();
+        Gloss.Sparkle(canvas, new SKPoint(56, 60), 18);
+        Gloss.Sparkle(canvas, new SKPoint(552, 120), 14);
+        Gloss.Sparkle(canvas, new SKPoint(520, 40), 9);
     });
 
     static void Title(SKCanvas canvas, string text, float size, float bend, SKPoint centre, SKColor top, SKColor bottom)
     {
-        var style = new LetterStyle(top, bottom, Palette.Ink, size * 0.075f, size * 0.07f, size * 0.09f, SKColors.White, size * 0.065f);
+        var style = new LetterStyle(top, bottom, Palette.Ink, size * 0.075f, size * 0.07f, size * 0.05f, SKColors.White, size * 0.065f,
+            Depth: size * 0.08f);
         using var glyphs = Lettering.Arched(text, size, bend);
         var b = glyphs.TightBounds;
         float scale = Math.Min(1f, (Width - 2 * style.Reach - 20) / b.Width);
@@ -37,27 +44,38 @@ static class Logo
         canvas.Restore();
     }
 
-    /// <summary>A low-poly island: faceted grass top, sandy cliff, a ring of water around it.</summary>
-    static void Island(SKCanvas canvas, SKPoint c)
+    /// <summary>A band of sea with a scalloped crest and curls of foam.</summary>
+    static void Wave(SKCanvas canvas, SKRect area)
     {
-        using var splash = Shapes.Oval(new SKRect(c.X - 250, c.Y - 44, c.X + 250, c.Y + 58));
-        Gloss.Shadow(canvas, splash, 6, 5, 70);
-        Gloss.Glossy(canvas, splash, Palette.Hex(0x8BE2FF), Palette.Hex(0x2F8FEF), Palette.Ink, 5);
-        using (var foam = Gloss.Stroke(new SKColor(255, 255, 255, 200), 5))
+        const int crests = 5;
+        float step = area.Width / crests;
+        using var b = new SKPathBuilder();
+        b.MoveTo(area.Left, area.Top + 30);
+        for (int i = 0; i < crests; i++)
         {
-            canvas.DrawArc(new SKRect(c.X - 220, c.Y - 30, c.X - 120, c.Y + 10), 200, 70, false, foam);
-            canvas.DrawArc(new SKRect(c.X + 120, c.Y - 26, c.X + 230, c.Y + 14), 270, 70, false, foam);
+            float x = area.Left + i * step;
+            b.CubicTo(x + step * 0.3f, area.Top - 6, x + step * 0.7f, area.Top - 6, x + step, area.Top + 30);
         }
-        using var cliff = Shapes.RoundedPolygon(8,
-            new SKPoint(c.X - 190, c.Y - 40), new SKPoint(c.X + 190, c.Y - 40),
-            new SKPoint(c.X + 150, c.Y + 26), new SKPoint(c.X - 150, c.Y + 26));
-        Gloss.Glossy(canvas, cliff, Palette.Hex(0xFFE6A8), Palette.Hex(0xE9B45E), Palette.Ink, 5);
-        using var top = Shapes.Oval(new SKRect(c.X - 200, c.Y - 74, c.X + 200, c.Y - 16));
-        Gloss.Glossy(canvas, top, Palette.Hex(0x9BEA5A), Palette.Hex(0x3FB43A), Palette.Ink, 5);
-        using var facet = Gloss.Fill(new SKColor(255, 255, 255, 50));
-        using (var f1 = Shapes.Polygon(new SKPoint(c.X - 160, c.Y - 56), new SKPoint(c.X - 40, c.Y - 68), new SKPoint(c.X - 70, c.Y - 34)))
-            canvas.DrawPath(f1, facet);
-        using (var f2 = Shapes.Polygon(new SKPoint(c.X + 30, c.Y - 66), new SKPoint(c.X + 150, c.Y - 58), new SKPoint(c.X + 90, c.Y - 30)))
-            canvas.DrawPath(f2, facet);
+        b.LineTo(area.Right, area.Bottom - 40);
+        b.QuadTo(area.Right, area.Bottom, area.Right - 40, area.Bottom);
+        b.LineTo(area.Left + 40, area.Bottom);
+        b.QuadTo(area.Left, area.Bottom, area.Left, area.Bottom - 40);
+        b.Close();
+        using var sea = b.Detach();
+        Gloss.Shadow(canvas, sea, 6, 5, 80);
+        using (var fill = Gloss.Vertical(area, Palette.Hex(0x8BE8FF), Palette.Hex(0x2FA6F2), Palette.Hex(0x1A6FD6)))
+            Gloss.Outlined(canvas, sea, fill, Palette.Ink, 5);
+        using var foam = Gloss.Stroke(SKColors.White, 7);
+        for (int i = 0; i < crests; i++)
+        {
+            float x = area.Left + i * step;
+            canvas.DrawArc(new SKRect(x + step * 0.18f, area.Top + 4, x + step * 0.82f, area.Top + 40), 200, 100, false, foam);
+        }
+        using var ripple = Gloss.Stroke(new SKColor(255, 255, 255, 110), 5);
+        foreach (var (x, y, w) in new[] { (0.16f, 0.62f, 60f), (0.74f, 0.7f, 70f), (0.45f, 0.84f, 50f) })
+        {
+            float px = area.Left + area.Width * x, py = area.Top + area.Height * y;
+            canvas.DrawArc(new SKRect(px - w / 2, py - 10, px + w / 2, py + 10), 200, 140, false, ripple);
+        }
     }
 }

@@ -103,9 +103,9 @@ static class Panels
     });
 
     /// <summary>The rewarded-video offer: a yellow speech bubble with a play sign and the promise.</summary>
-    public static SKBitmap VideoOffer(Language language) => Sprite.Draw(340, 150, canvas =>
+    public static SKBitmap VideoOffer(Language language) => Sprite.Draw(360, 150, canvas =>
     {
-        var body = new SKRect(8, 8, 332, 112);
+        var body = new SKRect(8, 8, 352, 112);
         using var b = new SKPathBuilder();
         b.AddRoundRect(body, 40, 40, SKPathDirection.Clockwise);
         using var round = b.Detach();
@@ -115,7 +115,7 @@ static class Panels
         using (var fill = Gloss.Vertical(body, Palette.Hex(0xFFF7A8), Palette.Hex(0xFFD73A), Palette.Hex(0xFFB21E)))
             Gloss.Outlined(canvas, bubble, fill, Palette.Hex(0x8A3E00), 4.5f);
         Gloss.Shine(canvas, bubble, new SKRect(body.Left, body.Top, body.Right, body.MidY), 140);
-        Gloss.Highlight(canvas, body, 40);
+        Gloss.Sparkle(canvas, new SKPoint(body.Right - 30, body.Top + 18), 9);
 
         var sign = new SKPoint(64, body.MidY + 2);
         using (var disc = Shapes.Circle(sign, 34))

@@ -92,7 +92,7 @@ static class PictureList
     /// <summary>The skin-shop button: a purple button with a toy car and the caption.</summary>
     static SKBitmap SkinShopButton(Language language) => Buttons.Icon(150, Palette.Purple, (canvas, face) =>
     {
-        Icons.Car(canvas, new SKRect(face.Left + 14, face.Top + 2, face.Right - 14, face.Top + face.Height * 0.66f), Palette.Hex(0xFFC21E));
+        Icons.Car(canvas, new SKRect(face.Left + 6, face.Top + 4, face.Right - 6, face.Top + face.Height * 0.7f), Palette.Hex(0xFFC21E));
         var caption = new SKRect(face.Left + 4, face.Top + face.Height * 0.6f, face.Right - 4, face.Bottom - 2);
         Lettering.DrawCentred(canvas, language.Pick("造型", "Skins"), 34, caption, LetterStyle.OnButton(Palette.Purple.Outline, 34));
     });

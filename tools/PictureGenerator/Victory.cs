@@ -18,7 +18,7 @@ static class Victory
         var c = new SKPoint(RaySize / 2f, RaySize / 2f);
         using (var glow = Gloss.Radial(c, RaySize / 2f, new SKColor(255, 250, 200, 230), new SKColor(255, 220, 90, 110), new SKColor(255, 200, 60, 0)))
             canvas.DrawCircle(c, RaySize / 2f, glow);
-        using var ray = Gloss.Radial(c, RaySize / 2f, new SKColor(255, 255, 235, 220), new SKColor(255, 236, 140, 140), new SKColor(255, 220, 100, 0));
+        using var ray = Gloss.Radial(new SKPoint(0, 0), RaySize / 2f, new SKColor(255, 255, 235, 220), new SKColor(255, 236, 140, 140), new SKColor(255, 220, 100, 0));
         canvas.Save();
         canvas.Translate(c.X, c.Y);
         for (int i = 0; i < 16; i++)
@@ -82,7 +82,7 @@ static class Victory
             using var stitches = up.Detach();
             canvas.DrawPath(stitches, stitch);
         }
-        float size = 84;
+        float size = 100;
         var style = new LetterStyle(Palette.Hex(0xFFF6B0), Palette.Hex(0xFFB81E), ink, size * 0.07f, size * 0.07f, size * 0.06f);
         using var glyphs = Lettering.Arched(text, size, 1600);
         var b = glyphs.TightBounds;
