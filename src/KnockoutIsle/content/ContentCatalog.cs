@@ -11,7 +11,7 @@ public static class ContentCatalog
     public static void Register(Engine engine)
     {
         StartSceneContent.Register(engine);
-        PreScenePlaceholder.Register(engine);
+        PreSceneScene.Register(engine);
         PageTemplates.Register(engine);
         Islands.Register(engine);
         ObstacleTemplates.Register(engine);

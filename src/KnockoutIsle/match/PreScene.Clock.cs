@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+public partial class PreScene
+{
+    /// <summary>Land-layer children that vanish outright when the island is cleared; everything else falls.</summary>
+    static readonly string[] VanishingTags = { "rock_collider", "ice", "fog", "door" };
+    const float FallenLifetime = 5f;
+    const float BlinkTime = 3f;
+    const float IdleCountdown = -100f;
+    const float ResetInterval = 0.5f;
+
+    /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time; then the lobby's video offer.</summary>
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        var game = GameController.instance();
+        if (game.isOver)
+            game.gameStartTime = 0f;
+        else
+            game.gameStartTime += deltaTime;
+        if (game.gameStartTime > game.timeRate)
+        {
+            game.gameStartTime -= game.timeRate;
+            generateItem();
+        }
+        countDownVideoOffer(deltaTime);
+    }
+
+    /// <summary>The lobby's video-offer countdown, the last step of every frame tick.</summary>
+    partial void countDownVideoOffer(float deltaTime);
+
+    /// <summary>Match clock: from 30 s on the island shrinks; below the destruction scale its obstacles blink for 3 s, then go.</summary>
+    protected internal override void OnLateFrameTick(float deltaTime)
+    {
+        var game = GameController.instance();
+        if (game.isOver)
+        {
+            game.gameLimitTime = 0f;
+            game.startDestroy = false;
+        }
+        else
+            game.gameLimitTime += deltaTime;
+
+        if (game.gameLimitTime > game.timeStartToScaleMap)
+        {
+            float s = MathF.Max(1f - (game.gameLimitTime - game.timeStartToScaleMap) / 100f, game.mapMinScaleValue);
+            float scale = s * game.mapScale;
+            if (map is not null)
+                map.LocalScale = new Vector3(scale);
+            if (mapCollider is not null)
+                mapCollider.LocalScale = new Vector3(scale, ColliderHeightScale, scale);
+            if (scale < game.startDestroyScale && !game.startDestroy)
+            {
+                game.startDestroy = true;
+                timeStart = 0f;
+            }
+        }
+
+        timeStart += deltaTime;
+        if (timeStart <= 0f)
+        {
+            timeStart = IdleCountdown;
+            return;
+        }
+        bool shown = timeStart % 1f >= 0.5f;
+        if (LandLayer is { } land)
+            foreach (var child in land.Children)
+                child.SetActive(shown);
+        if (timeStart > BlinkTime)
+        {
+            timeStart = IdleCountdown;
+            DoDestroyTreeAndRock();
+        }
+    }
+
+    /// <summary>Doors, ice, fog and rock colliders vanish; trees and rocks fall through the island and are gone 5 s later.</summary>
+    void DoDestroyTreeAndRock()
+    {
+        if (LandLayer is { } land)
+        {
+            var children = land.Children;
+            var colliders = new List<Collider>();
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i];
+                if (VanishingTags.Contains(child.Tag))
+                {
+                    child.Destroy();
+                    continue;
+                }
+                child.SetActive(true);
+                if (child.GetComponent<RigidBody>() is { } body)
+                {
+                    body.UseGravity = true;
+                    body.IsKinematic = false;
+                }
+                child.Destroy(FallenLifetime);
+                colliders.Clear();
+                child.GetComponents(colliders);
+                foreach (var collider in colliders)
+                    collider.IsTrigger = true;
+            }
+        }
+        setNormal();
+    }
+
+    /// <summary>Takes every car off ice and out of fog, and again every half second from now on.</summary>
+    void setNormal()
+    {
+        foreach (var cell in GameController.instance().allCell)
+        {
+            if (cell is null)
+                continue;
+            cell.iceCount = 0;
+            cell.fogCount = 0;
+            cell.bodyLight.SetActive(false);
+            cell.fogSpeed = 1f;
+        }
+        StartSequence(doSetAfter());
+    }
+
+    IEnumerator doSetAfter()
+    {
+        yield return ResetInterval;
+        setNormal();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+public partial class PreScene
+{
+    public const string ChickenTemplate = "art/Prefabs/chikenwitheffect";
+    public const string OilBucketTemplate = "art/Prefabs/oilbucketwitheffect";
+    const int ItemSpotCount = 10;
+
+    /// <summary>
+    /// A free item spot of the island, drawn at random: one that no living car stands on and that holds no item.
+    /// False, with (0, 0, 0), when there is none.
+    /// </summary>
+    internal bool getOnePoisitionToGenerateItem(out Vector3 pos)
+    {
+        var game = GameController.instance();
+        var free = new List<Vector3>();
+        for (int k = 1; k <= ItemSpotCount; k++)
+        {
+            if (map?.FindChild("pos" + k) is not { } spot)
+                continue;
+            var candidate = spot.LocalPosition;
+            bool covered = false;
+            foreach (var cell in game.getAllCell())
+            {
+                if (cell is null || !cell.car.isAlive)
+                    continue;
+                if (Vector3.Distance(candidate, cell.Object.Position) < cell.Radius + game.R)
+                {
+                    covered = true;
+                    break;
+                }
+            }
+            if (!covered)
+                free.Add(candidate);
+        }
+        if (ItemLayer is { } items)
+            foreach (var item in items.Children)
+            {
+                var at = item.LocalPosition;
+                int taken = free.FindIndex(p => p.X == at.X && p.Z == at.Z);
+                if (taken >= 0)
+                    free.RemoveAt(taken);
+            }
+        if (free.Count == 0)
+        {
+            pos = Vector3.Zero;
+            return false;
+        }
+        pos = free[Engine.Random.Range(0, free.Count)];
+        return true;
+    }
+
+    /// <summary>A chicken or an oil bucket, one chance in two, on a free spot; nothing when no spot is free.</summary>
+    internal void generateItem()
+    {
+        if (!getOnePoisitionToGenerateItem(out var spot))
+            return;
+        string path = Engine.Random.Range(0, 2) == 0 ? ChickenTemplate : OilBucketTemplate;
+        if (Engine.Templates.Instantiate(path, ItemLayer!) is { } item)
+            item.LocalPosition = new Vector3(spot.X, item.LocalPosition.Y, spot.Z);
+    }
+}

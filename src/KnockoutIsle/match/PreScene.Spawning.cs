@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using KnockoutIsle.Cars;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+public partial class PreScene
+{
+    const int SkinCount = 7;
+    /// <summary>The reveal walks these pids whatever the number of bots.</summary>
+    const int FirstBotPid = 2;
+    const int LastBotPid = 12;
+
+    /// <summary>Puts the bots on their markers, hidden, each with a nickname, a random skin and a heading to the centre; then reveals them one by one.</summary>
+    public void initEnemyCell()
+    {
+        deleteAllEnemy();
+        var game = GameController.instance();
+        var names = LanguageManager.getFakeName();
+        var random = Engine.Random.CreateGenerator();
+        var picked = new List<int>();
+        while (picked.Count < game.enemyCout)
+        {
+            int index = random.Next(0, names.Length);
+            if (!picked.Contains(index))
+                picked.Add(index);
+        }
+
+        for (int i = 1; i <= game.enemyCout; i++)
+        {
+            if (map?.FindChild("enemy" + i) is not { } marker)
+            {
+                Log.Error("error------------------------------error");
+                continue;
+            }
+            var car = Engine.Templates.Instantiate(CarTemplate, PhysicLayer)!;
+            car.LocalPosition = marker.Position;
+            var cell = car.GetComponent<PlayerCell>()!;
+            cell.car.pid = i + 1;
+            cell.car.isMySelf = false;
+            game.addPlayerCell(cell);
+            car.Name = "enemy" + i;
+            setPlayerSize(cell);
+            float heading = getAdjustAngleToOrigin(car.LocalPosition);
+            car.LocalEulerAngles = new Vector3(0f, heading, 0f);
+            cell.carAngle = heading;
+            cell.setStateMachineState(new BirthState());
+            cell.playerName.Text = cutName(names[picked[i - 1]]);
+            car.SetActive(false);
+            showSkin(car, random.Next(1, SkinCount + 1));
+        }
+        StartSequence(ShowEnemyTimeByTime());
+    }
+
+    /// <summary>Shows the bots by pid, one every <c>showTimeGap</c> seconds.</summary>
+    IEnumerator ShowEnemyTimeByTime()
+    {
+        var game = GameController.instance();
+        for (int pid = FirstBotPid; pid <= LastBotPid; pid++)
+        {
+            game.getPlayerCellById(pid)?.Object.SetActive(true);
+            yield return game.showTimeGap;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Animation;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Match;
+
+/// <summary>
+/// The match scene controller, on the "PreScene" scene's canvas root. It owns the match world (PreScene.World.cs,
+/// PreScene.Spawning.cs, PreScene.Items.cs), the match clock and shrinking island (PreScene.Clock.cs), swipe steering
+/// (PreScene.Steering.cs), the match events (PreScene.Events.cs) and the lobby shown between matches
+/// (PreScene.Lobby.cs). The public references are wired by the scene.
+/// </summary>
+public partial class PreScene : UIPage
+{
+    public Button startBtn = null!;
+    public Button LeftBtn = null!;
+    public Button RightBtn = null!;
+    public TextInput userNameInputField = null!;
+    /// <summary>HUD: the player's kill count.</summary>
+    public Text score = null!;
+    /// <summary>The lobby panel.</summary>
+    public Image PreScenePage = null!;
+    /// <summary>The in-match HUD.</summary>
+    public Image PlayingPage = null!;
+    public Image SelectSkinPage = null!;
+    public Button btnClose = null!;
+    /// <summary>On the liquid surface round the island, beside the mesh renderer whose texture shows water or magma.</summary>
+    public Animator animator = null!;
+    /// <summary>Holds the bots and the effects made beside them.</summary>
+    public SceneObject PhysicLayer = null!;
+    /// <summary>Holds the island, its collision body and the player's car.</summary>
+    public SceneObject MapAndPlayerLayer = null!;
+    /// <summary>The island's "ItemLayer": chickens and oil buckets.</summary>
+    public SceneObject? ItemLayer;
+    /// <summary>The island's "LandLayer": doors, rocks, trees, rock colliders, ice and fog.</summary>
+    public SceneObject? LandLayer;
+    public Image rankingImg = null!;
+    public Text rankingText = null!;
+    public Text goldText = null!;
+    public Button shakeBtn = null!;
+    public Button videoBtn = null!;
+    public Button ShowAdBtn = null!;
+    public Button SelectSkinBtn = null!;
+    public Image logo = null!;
+    public Image killImage = null!;
+    public Image skinSprite = null!;
+    public Image backSprite = null!;
+    public Button doSelectBtn = null!;
+    /// <summary>Where the running swipe started, in screen pixels; (0, 0) when none runs.</summary>
+    internal Vector2 startPosition;
+    internal bool swipeFlag;
+    /// <summary>The player's car.</summary>
+    public SceneObject? mySelfCell;
+    /// <summary>The island.</summary>
+    public SceneObject? map;
+    /// <summary>The island's collision body.</summary>
+    public SceneObject? mapCollider;
+    public SceneObject? door1;
+    public SceneObject? door2;
+    /// <summary>Most characters shown of a car's name.</summary>
+    internal int characterLimit = 5;
+    /// <summary>Seconds before the video offer may show again; 0 = free.</summary>
+    public float adButtonClickGap;
+    /// <summary>The skin shown in the skin panel, 1 to 7.</summary>
+    internal int currentSkin = 1;
+    /// <summary>Clock of the obstacle-destruction countdown; −100 while none runs.</summary>
+    internal float timeStart = -100f;
+
+    public override string GetPageName() => "PreScene";
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using KnockoutIsle.Platform.Physics;
+
+namespace KnockoutIsle.Tests.Match;
+
+public class MatchClockTests
+{
+    [Fact]
+    public void Clocks_StandAtZero_InTheLobby()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+
+        match.Game.RunSeconds(40f);
+
+        Assert.Equal(0f, match.State.gameStartTime);
+        Assert.Equal(0f, match.State.gameLimitTime);
+        Assert.Empty(match.Controller.ItemLayer!.Children);
+        Assert.Equal(Vector3.One, match.Island.LocalScale);
+    }
+
+    [Fact]
+    public void ItemClock_MakesAnItemEveryTenSecondsOfMatchTime()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+
+        match.Game.RunSeconds(9.9f);
+        Assert.Empty(match.Controller.ItemLayer!.Children);
+        match.Game.RunSeconds(0.2f);
+        Assert.Single(match.Controller.ItemLayer!.Children);
+        match.Game.RunSeconds(10f);
+
+        Assert.Equal(2, match.Controller.ItemLayer!.Children.Count);
+    }
+
+    [Fact]
+    public void LongFrame_MakesOneItem_AndTheNextFrameTheOther()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+
+        match.Game.Frames(1, 25f);
+        Assert.Single(match.Controller.ItemLayer!.Children);
+        match.Game.Frames(1);
+
+        Assert.Equal(2, match.Controller.ItemLayer!.Children.Count);
+    }
+
+    [Fact]
+    public void EndOfMatch_SetsBothClocksBackToZero()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+        match.Game.RunSeconds(65f);
+        Assert.True(match.State.startDestroy);
+
+        match.State.isOver = true;
+        match.Game.Frames(1);
+
+        Assert.Equal(0f, match.State.gameStartTime);
+        Assert.Equal(0f, match.State.gameLimitTime);
+        Assert.False(match.State.startDestroy);
+    }
+
+    [Theory]
+    [InlineData(20f, 1f)]
+    [InlineData(45f, 0.85f)]
+    [InlineData(60f, 0.7f)]
+    [InlineData(110f, 0.3f)]
+    public void Island_ShrinksByOnePercentASecond_FromThirtySeconds(float seconds, float scale)
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+
+        match.Game.RunSeconds(seconds);
+
+        Assert.Equal(scale, match.Island.LocalScale.X, 2);
+        Assert.Equal(new Vector3(match.Island.LocalScale.X), match.Island.LocalScale);
+        Assert.Equal(new Vector3(match.Island.LocalScale.X, 10f, match.Island.LocalScale.X), match.Controller.mapCollider!.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1f, 60f)]
+    [InlineData(2f, 95f)]
+    public void Destruction_StartsBelowItsScale_BlinksForThreeSeconds_ThenClearsTheLand(float mapScale, float start)
+    {
+        using var match = new MatchFixture(seed: 2);
+        match.State.mapScale = mapScale;
+        match.Build(3);
+        match.State.isOver = false;
+        var land = match.Controller.LandLayer!;
+        var obstacles = land.Children.Where(c => c.Tag == "rock").ToList();
+        Assert.Contains(land.Children, c => c.Tag is "ice" or "fog");
+
+        match.Game.RunSeconds(start - 0.1f);
+        Assert.False(match.State.startDestroy);
+        Assert.Equal(-100f, match.Controller.timeStart);
+        match.Game.RunSeconds(0.3f);
+        Assert.True(match.State.startDestroy);
+        Assert.All(land.Children, c => Assert.False(c.ActiveSelf));
+        match.Game.RunSeconds(0.5f);
+        Assert.All(land.Children, c => Assert.True(c.ActiveSelf));
+        match.Game.RunSeconds(2.5f);
+
+        Assert.Equal(-100f, match.Controller.timeStart);
+        Assert.Equal(obstacles, land.Children);
+        Assert.All(obstacles, o =>
+        {
+            Assert.True(o.ActiveSelf);
+            Assert.False(o.GetComponent<RigidBody>()!.IsKinematic);
+            Assert.True(o.GetComponent<RigidBody>()!.UseGravity);
+            Assert.True(o.GetComponent<Collider>()!.IsTrigger);
+        });
+        match.Game.RunSeconds(1f);
+        Assert.All(obstacles, o => Assert.True(o.Position.Y < -0.5f, $"{o.Name} at {o.Position}"));
+        match.Game.RunSeconds(4.5f);
+        Assert.Empty(land.Children);
+    }
+
+    [Fact]
+    public void Clearance_TakesEveryCarOutOfFog_AndKeepsDoingSo()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+        var player = match.Player;
+        match.Game.RunSeconds(62f);
+        player.fogCount = 1;
+        player.fogSpeed = 0.7f;
+        player.bodyLight.SetActive(true);
+
+        match.Game.RunSeconds(1.2f);
+        Assert.Equal((0, 1f, false), (player.fogCount, player.fogSpeed, player.bodyLight.ActiveSelf));
+        player.iceCount = 2;
+        player.fogSpeed = 0.7f;
+        match.Game.RunSeconds(0.6f);
+
+        Assert.Equal((0, 1f), (player.iceCount, player.fogSpeed));
+    }
+}
