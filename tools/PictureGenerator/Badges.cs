@@ -30,7 +30,7 @@ static class Badges
     {
         var spec = Tiers[tier - 1];
         var tone = Palette.Tiers[tier - 1];
-        var colours = new Candy(tone.Lighter(0.55f), tone, tone.Darker(0.25f), tone.Darker(0.62f));
+        var colours = Candy.From(tone);
         var c = new SKPoint(Size / 2f, Size / 2f + (spec.Crown ? 10 : 2));
         float line = 4;
 
@@ -141,7 +141,7 @@ static class Badges
     }
 
     /// <summary>A small gold crown with three points and gems, its base at <paramref name="bottom"/>.</summary>
-    public static void Crown(SKCanvas canvas, SKPoint bottom, float scale, float line)
+    static void Crown(SKCanvas canvas, SKPoint bottom, float scale, float line)
     {
         float w = 34 * scale, h = 26 * scale;
         var ink = Palette.Hex(0x7A4100);

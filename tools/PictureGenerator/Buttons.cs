@@ -8,9 +8,9 @@ namespace KnockoutIsle.PictureGenerator;
 /// </summary>
 static class Buttons
 {
-    /// <summary>Room around the button for its shadow.</summary>
-    public const float Margin = 6;
-    public const float ShadowRoom = 10;
+    // room around the button for its shadow
+    const float Margin = 6;
+    const float ShadowRoom = 10;
 
     /// <summary>Where the button stands in a picture of the given size.</summary>
     public static SKRect Frame(int width, int height) =>

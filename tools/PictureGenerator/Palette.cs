@@ -7,8 +7,7 @@ readonly record struct Candy(SKColor Light, SKColor Mid, SKColor Dark, SKColor O
 {
     /// <summary>A candy set grown from one tone.</summary>
     public static Candy From(SKColor tone) =>
-        new(Palette.Mix(tone, SKColors.White, 0.45f), tone, Palette.Mix(tone, SKColors.Black, 0.22f),
-            Palette.Mix(tone, SKColors.Black, 0.6f));
+        new(tone.Lighter(0.55f), tone, tone.Darker(0.25f), tone.Darker(0.62f));
 }
 
 /// <summary>The game's palette: bright toy colours with dark ink outlines.</summary>
@@ -21,7 +20,6 @@ static class Palette
     public static readonly Candy Red = new(Hex(0xFFA3A3), Hex(0xFF4C5E), Hex(0xCF2138), Hex(0x730C1C));
     public static readonly Candy Purple = new(Hex(0xE5BDFF), Hex(0xA65DFF), Hex(0x7332D4), Hex(0x3A1180));
     public static readonly Candy Gold = new(Hex(0xFFF4A8), Hex(0xFFCC2E), Hex(0xE08E00), Hex(0x7A4100));
-    public static readonly Candy Cream = new(Hex(0xFFFFFF), Hex(0xF1F6FF), Hex(0xC9D8F0), Hex(0x2A3A78));
 
     /// <summary>Dark navy ink for outlines of lettering and panels.</summary>
     public static readonly SKColor Ink = Hex(0x252F63);

@@ -101,14 +101,36 @@ static class Splash
         }
         Pine(canvas, new SKPoint(c.X - 190, c.Y - 20), 1f);
         Pine(canvas, new SKPoint(c.X + 200, c.Y - 30), 0.8f);
-        using (var rock = Shapes.Polygon(new SKPoint(c.X + 110, c.Y + 40), new SKPoint(c.X + 130, c.Y + 6), new SKPoint(c.X + 166, c.Y),
-                   new SKPoint(c.X + 186, c.Y + 36)))
-            Gloss.Glossy(canvas, rock, Palette.Hex(0xC9D2E0), Palette.Hex(0x8391A8), Palette.Ink, 4);
+        Rock(canvas, new SKPoint(c.X + 150, c.Y + 40));
         Icons.Car(canvas, new SKRect(c.X - 150, c.Y - 70, c.X - 30, c.Y + 30), Palette.Hex(0xFF4C5E));
         canvas.Save();
         canvas.Scale(-1, 1, c.X + 60, 0);
         Icons.Car(canvas, new SKRect(c.X + 0, c.Y - 60, c.X + 120, c.Y + 40), Palette.Hex(0x2F9DFF));
         canvas.Restore();
+    }
+
+    /// <summary>A low-poly boulder: a lit top facet over a shaded side.</summary>
+    static void Rock(SKCanvas canvas, SKPoint foot)
+    {
+        var left = new SKPoint(foot.X - 42, foot.Y);
+        var right = new SKPoint(foot.X + 40, foot.Y);
+        var peak = new SKPoint(foot.X - 6, foot.Y - 52);
+        var shoulder = new SKPoint(foot.X + 28, foot.Y - 30);
+        var knee = new SKPoint(foot.X - 34, foot.Y - 26);
+        using var outline = Shapes.Polygon(left, knee, peak, shoulder, right);
+        Gloss.Shadow(canvas, outline, 4, 3, 70);
+        using (var ink = Gloss.Stroke(Palette.Ink, 8))
+            canvas.DrawPath(outline, ink);
+        var middle = new SKPoint(foot.X + 2, foot.Y - 18);
+        foreach (var (a, b, shade) in new[] { (knee, peak, 0xD5DDE8u), (peak, shoulder, 0xB8C3D3u), (shoulder, right, 0x8593A9u), (left, knee, 0x9AA7BBu) })
+        {
+            using var facet = Shapes.Polygon(a, b, middle);
+            using var paint = Gloss.Fill(Palette.Hex(shade));
+            canvas.DrawPath(facet, paint);
+        }
+        using (var bottom = Shapes.Polygon(left, middle, right))
+        using (var paint = Gloss.Fill(Palette.Hex(0x707E96)))
+            canvas.DrawPath(bottom, paint);
     }
 
     static void Pine(SKCanvas canvas, SKPoint foot, float scale)
