@@ -10,9 +10,10 @@ internal static class ShowcaseModels
     static readonly Color Glass = new(70, 110, 150);
     static readonly Color Lamp = new(255, 246, 200);
 
-    static readonly Color[] Grass = [new(118, 200, 70), new(108, 190, 62), new(128, 210, 78), new(100, 182, 60)];
-    static readonly Color[] GrassEdge = [new(84, 160, 50), new(92, 170, 56)];
-    static readonly Color[] Sand = [new(238, 208, 140), new(228, 196, 128), new(244, 216, 152), new(220, 186, 120)];
+    // Near-white tints over the grass and sand textures: the facets show without hiding the pictures.
+    static readonly Color[] Grass = [new(255, 255, 255), new(240, 248, 236), new(250, 255, 244), new(232, 242, 228)];
+    static readonly Color[] GrassEdge = [new(200, 220, 190), new(210, 228, 200)];
+    static readonly Color[] Sand = [new(255, 255, 255), new(244, 240, 232), new(236, 230, 220)];
     static readonly Color[] Leaves = [new(60, 160, 70), new(70, 176, 80), new(52, 146, 64)];
     static readonly Color[] Stone = [new(150, 156, 166), new(136, 142, 152), new(164, 170, 178)];
     static readonly Color Bark = new(130, 88, 56);
@@ -24,11 +25,14 @@ internal static class ShowcaseModels
 
     public static readonly Mesh Crown = BuildCrown();
 
-    /// <summary>An island of <paramref name="radius"/>: grass on top at y = 0, a grass lip, sandy sides down into the water.</summary>
-    public static Mesh Island(float radius) => Meshes.Merge("island",
+    /// <summary>The grass top of an island of <paramref name="radius"/> at y = 0, with a grass lip round its edge.</summary>
+    public static Mesh IslandTop(float radius) => Meshes.Merge("island top",
         new MeshPart(Meshes.Facet(Meshes.Disc(radius, 28, 5), Grass, seed: 3), Color.White),
-        new MeshPart(Meshes.Facet(Meshes.Cylinder(radius, radius, 0.25f, 28, caps: false), GrassEdge, seed: 4), new Vector3(0, -0.25f, 0), Color.White),
-        new MeshPart(Meshes.Facet(Meshes.Cylinder(radius * 0.72f, radius * 0.99f, 1.8f, 28, caps: false), Sand, seed: 5), new Vector3(0, -2.05f, 0), Color.White));
+        new MeshPart(Meshes.Facet(Meshes.Cylinder(radius, radius, 0.25f, 28, caps: false), GrassEdge, seed: 4), new Vector3(0, -0.25f, 0), Color.White));
+
+    /// <summary>The sandy sides of the island, narrowing down into the water.</summary>
+    public static Mesh IslandSides(float radius) =>
+        Meshes.Merge("island sides", new MeshPart(Meshes.Facet(Meshes.Cylinder(radius * 0.72f, radius * 0.99f, 1.8f, 28, caps: false), Sand, seed: 5), new Vector3(0, -2.05f, 0), Color.White));
 
     public static readonly Mesh Tree = Meshes.Merge("tree",
         new MeshPart(Meshes.Cylinder(0.12f, 0.09f, 0.6f, 6), Bark),

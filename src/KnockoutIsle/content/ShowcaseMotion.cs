@@ -9,7 +9,7 @@ internal sealed class ShowcaseMotion : Behaviour
 {
     const float LoopRadius = 2.2f;
     const float TurnRate = 1.4f;
-    static readonly Vector3 LoopCentre = new(-0.8f, 0, 0.6f);
+    static readonly Vector3 LoopCentre = new(-0.8f, 0, -0.6f);
     static readonly Color[] Sparks = [new(255, 240, 150), new(255, 170, 60), Color.White];
 
     float _angle = -1.2f;
@@ -37,8 +37,12 @@ internal sealed class ShowcaseMotion : Behaviour
         if (_untilBurst > 0f)
             return;
         _untilBurst = 1.1f;
-        var burst = new SceneObject("Bump") { LocalPosition = new Vector3(1.4f, 0.6f, 1.0f) };
-        var effect = burst.AddComponent(new ParticleEffect { BurstCount = 26, Speed = 3.2f, Size = 0.2f, Lifetime = 0.9f, Gravity = 5f });
+        var burst = new SceneObject("Bump") { LocalPosition = new Vector3(1.2f, 0.6f, -0.2f) };
+        var effect = burst.AddComponent(new ParticleEffect
+        {
+            BurstCount = 26, Speed = 3.2f, Size = 0.3f, Lifetime = 0.9f, Gravity = 5f,
+            Sprite = Engine.Resources.LoadPicture("UIPic/particle_star"),
+        });
         effect.Colors.Clear();
         effect.Colors.AddRange(Sparks);
         burst.SetParent(Object);

@@ -28,22 +28,23 @@ internal static class ShowcasePanel
         else
             UIFactory.Image(canvas, "logo", logo, Anchors.Top, new Vector2(0, -120), new Vector2(520, 520 * logo.Height / (float)logo.Width)).PreserveAspect = true;
 
-        var rank = UIFactory.Image(canvas, "rank", null, Anchors.TopLeft, new Vector2(18, -18), new Vector2(250, 96), Shade);
+        var rank = UIFactory.Image(canvas, "rank", Local("UIPic/rank"), Anchors.TopLeft, new Vector2(18, -18), new Vector2(250, 96), Local("UIPic/rank") is null ? Shade : null);
         UIFactory.Image(rank.Object, "badge", Plain("UIPic/s3"), Anchors.Left, new Vector2(6, 0), new Vector2(86, 86), Plain("UIPic/s3") is null ? new Color(251, 206, 51) : null)
             .PreserveAspect = true;
         UIFactory.Text(rank.Object, "rankingText", Say("黄金3", "Gold 3"), 36, Anchors.Right, new Vector2(-12, 0), new Vector2(150, 60), new Color(251, 206, 51), TextAlignment.Left)
             .OutlineColor = Ink;
 
-        var gold = UIFactory.Image(canvas, "gold", null, Anchors.TopRight, new Vector2(-18, -18), new Vector2(230, 72), Shade);
-        UIFactory.Image(gold.Object, "coin", null, Anchors.Left, new Vector2(12, 0), new Vector2(48, 48), new Color(255, 200, 40));
+        var gold = UIFactory.Image(canvas, "gold", Plain("UIPic/gold_bar"), Anchors.TopRight, new Vector2(-18, -18), new Vector2(230, 72), Plain("UIPic/gold_bar") is null ? Shade : null);
+        UIFactory.Image(gold.Object, "coin", Plain("UIPic/coin"), Anchors.Left, new Vector2(4, 0), new Vector2(60, 60), Plain("UIPic/coin") is null ? new Color(255, 200, 40) : null)
+            .PreserveAspect = true;
         UIFactory.Text(gold.Object, "goldText", "2580", 38, Anchors.Right, new Vector2(-16, 0), new Vector2(150, 60), Color.White, TextAlignment.Right);
 
         UIFactory.Text(canvas, "tagline", Say("撞飞对手，坚持到最后！", "Bump them off, be the last car standing!"), 34,
-            Anchors.Top, new Vector2(0, -300), new Vector2(660, 60), Color.White).OutlineColor = Ink;
+            Anchors.Top, new Vector2(0, -470), new Vector2(660, 60), Color.White).OutlineColor = Ink;
 
-        var field = UIFactory.TextInput(canvas, "userNameInputField", null, Anchors.Bottom, new Vector2(0, 330), new Vector2(420, 76),
+        var field = UIFactory.TextInput(canvas, "userNameInputField", Plain("UIPic/input_name"), Anchors.Bottom, new Vector2(0, 330), new Vector2(420, 76),
             Say("输入你的名字", "Type your name"), characterLimit: 12, fontSize: 34);
-        field.Color = new Color(255, 255, 255, 235);
+        field.TextColor = Ink;
         field.Text = Say("小岛车神", "Speedy");
 
         LabelledButton(canvas, "startBtn", Local("UIPic/btn_fight1"), Say("开始", "FIGHT"), Anchors.Bottom, new Vector2(0, 150), new Vector2(400, 150), new Color(255, 150, 40));
@@ -51,7 +52,7 @@ internal static class ShowcasePanel
         LabelledButton(canvas, "ShowAdBtn", Local("UIPic/pop"), Say("变大", "Bigger"), Anchors.BottomRight, new Vector2(-30, 170), new Vector2(140, 140), new Color(140, 210, 90));
         LabelledButton(canvas, "shakeBtn", Plain("UIPic/btn_shake"), Say("振动", "Buzz"), Anchors.TopRight, new Vector2(-18, -110), new Vector2(84, 84), new Color(120, 120, 200));
 
-        var note = UIFactory.Image(canvas, "caption", null, Anchors.Bottom, new Vector2(0, 36), new Vector2(600, 84), Shade);
+        var note = UIFactory.Image(canvas, "caption", null, Anchors.Bottom, new Vector2(0, 40), new Vector2(600, 72), Shade);
         UIFactory.Caption(note.Object, "滑动屏幕控制方向 · Swipe to steer", 30);
         return canvas;
     }

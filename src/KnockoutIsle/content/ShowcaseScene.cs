@@ -18,10 +18,10 @@ public static class ShowcaseScene
     static readonly (string Name, int Skin, Vector3 Position, float Heading)[] Cars =
     [
         ("玩家", 1, new(-0.6f, 0, -1.2f), 60f),
-        ("闪电小子", 2, new(2.6f, 0, 1.6f), 200f),
-        ("Lucky", 3, new(-2.9f, 0, 2.2f), -30f),
-        ("Nova", 5, new(0.9f, 0, 3.9f), 250f),
-        ("小老虎", 6, new(3.3f, 0, -2.3f), 150f),
+        ("闪电小子", 2, new(2.4f, 0, 0.4f), 200f),
+        ("Lucky", 3, new(-3.0f, 0, 0.8f), -30f),
+        ("Nova", 5, new(0.6f, 0, 2.6f), 250f),
+        ("小老虎", 6, new(3.2f, 0, -1.4f), 150f),
     ];
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
@@ -37,9 +37,9 @@ public static class ShowcaseScene
     static SceneObject MainCamera()
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.AddComponent(new Camera { FieldOfView = 50f, Far = 150f, Background = new Color(126, 206, 244) });
-        obj.LocalEulerAngles = new Vector3(55f, 0, 0);
-        obj.LocalPosition = new Vector3(0, 1.2f, 1.2f) - Vector3.Transform(Vector3.UnitZ, obj.LocalRotation) * 19f;
+        obj.AddComponent(new Camera { FieldOfView = 46f, Far = 150f, Background = new Color(126, 206, 244) });
+        obj.LocalEulerAngles = new Vector3(56f, 0, 0);
+        obj.LocalPosition = new Vector3(0, 0, 3.0f) - Vector3.Transform(Vector3.UnitZ, obj.LocalRotation) * 27f;
         return obj;
     }
 
@@ -60,7 +60,16 @@ public static class ShowcaseScene
             material.Color = material.MainTexture is null ? new Color(60, 170, 230) : Color.White;
             material.TextureScroll = new Vector2(0.015f, 0.03f);
         });
-        Part(world, "Island", ShowcaseModels.Island(IslandRadius), Vector3.Zero, _ => { });
+        Part(world, "Island", ShowcaseModels.IslandTop(IslandRadius), Vector3.Zero, material =>
+        {
+            material.MainTexture = engine.Resources.LoadPicture("art/Textures/grass");
+            material.TextureTiling = new Vector2(3, 3);
+        });
+        Part(world, "Shore", ShowcaseModels.IslandSides(IslandRadius), Vector3.Zero, material =>
+        {
+            material.MainTexture = engine.Resources.LoadPicture("art/Textures/sand");
+            material.TextureTiling = new Vector2(6, 1);
+        });
         foreach (var (x, z, s) in new[] { (-4.4f, 2.8f, 1.1f), (-3.6f, 4.1f, 0.8f), (4.5f, 2.4f, 1f), (-4.8f, -1.2f, 0.9f) })
             Part(world, "Tree", ShowcaseModels.Tree, new Vector3(x, 0, z), _ => { }).LocalScale = new Vector3(s);
         foreach (var (x, z, s) in new[] { (4.2f, 0.3f, 0.9f), (-1.8f, 4.6f, 0.7f), (1.5f, -4.3f, 0.8f) })
@@ -99,7 +108,7 @@ public static class ShowcaseScene
             material.Color = material.MainTexture is null ? SkinColors[skin - 1] : Color.White;
         });
         var label = new SceneObject("Name") { LocalPosition = new Vector3(0, labelHeight, 0) };
-        label.AddComponent(new TextLabel { Text = name, Size = 0.42f, Color = Color.White, OutlineColor = new Color(30, 40, 60, 230) });
+        label.AddComponent(new TextLabel { Text = name, Size = 0.6f, Color = Color.White, OutlineColor = new Color(30, 40, 60, 230) });
         label.SetParent(car);
         car.SetParent(world);
         return car;

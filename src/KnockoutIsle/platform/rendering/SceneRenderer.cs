@@ -35,7 +35,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _textures = new TextureUpload();
         _shader = new LitShader();
         _font = new FontAtlas(resources);
-        _shadows = new ShadowDrawer(_textures);
+        _shadows = new ShadowDrawer();
         _particles = new ParticleDrawer(_textures);
         _labels = new LabelDrawer(_font);
         _ui = new UIRenderer(_textures, _font);
@@ -90,11 +90,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             else
                 DrawMesh(renderer, engine.Clock.Now);
         }
-        RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
-        _shadows.Draw(_contents.Bodies);
-        RL.Rlgl.DrawRenderBatchActive();
+        _shadows.Draw(_contents.Bodies, DrawUnlit);
         foreach (var renderer in _transparent)
             DrawMesh(renderer, engine.Clock.Now);
         _trails.Draw(_contents.Trails, engine.Clock.Now, eye);
@@ -118,6 +116,17 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         map.Texture = _textures.Get(material.MainTexture, repeat: true);
         map.Color = FontAtlas.ToRaylib(material.Color);
         RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(renderer.Object.WorldMatrix));
+    }
+
+    unsafe void DrawUnlit(Mesh mesh, Matrix4x4 world)
+    {
+        if (_meshes.Get(mesh) is not { } gpu)
+            return;
+        _shader.SetMaterial(Vector2.One, Vector2.Zero, unlit: true);
+        ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
+        map.Texture = _textures.White;
+        map.Color = RL.Color.White;
+        RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(world));
     }
 
     public void Dispose()

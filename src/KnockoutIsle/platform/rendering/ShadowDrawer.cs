@@ -1,6 +1,5 @@
 using System.Numerics;
 using KnockoutIsle.Platform.Physics;
-using RL = Raylib_cs;
 
 namespace KnockoutIsle.Platform.Rendering;
 
@@ -8,29 +7,22 @@ namespace KnockoutIsle.Platform.Rendering;
 internal sealed class ShadowDrawer
 {
     const float Lift = 0.03f;
-    readonly RL.Texture2D _blob;
+    const byte Darkness = 110;
+
+    /// <summary>A unit disc, dark in the middle and clear at the rim (the softness is in its vertex colours).</summary>
+    readonly Mesh _blob = SoftDisc();
     readonly List<Collider> _colliders = new();
 
-    public ShadowDrawer(TextureUpload textures) =>
-        _blob = textures.FromImage(RL.Raylib.GenImageGradientRadial(64, 64, 0.2f, new RL.Color(0, 0, 0, 120), new RL.Color(0, 0, 0, 0)));
-
-    public void Draw(List<RigidBody> bodies)
+    /// <param name="draw">Draws a mesh unlit, blended, with a world matrix in the game's frame.</param>
+    public void Draw(List<RigidBody> bodies, Action<Mesh, Matrix4x4> draw)
     {
-        RL.Rlgl.SetTexture(_blob.Id);
-        RL.Rlgl.Begin(RL.DrawMode.Quads);
-        RL.Rlgl.Color4ub(255, 255, 255, 255);
         foreach (var body in bodies)
         {
             var (centre, radius, bottom) = Footprint(body.Object);
-            float r = radius * 1.25f;
-            float y = bottom + Lift;
-            Corner(centre.X - r, y, centre.Z + r, 0, 0);
-            Corner(centre.X - r, y, centre.Z - r, 0, 1);
-            Corner(centre.X + r, y, centre.Z - r, 1, 1);
-            Corner(centre.X + r, y, centre.Z + r, 1, 0);
+            // Wider than the body, so the blob shows around a car and not only under it.
+            float r = radius * 1.6f;
+            draw(_blob, Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(centre.X, bottom + Lift, centre.Z));
         }
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
     }
 
     (Vector3 Centre, float Radius, float Bottom) Footprint(SceneObject obj)
@@ -57,10 +49,15 @@ internal sealed class ShadowDrawer
         return (obj.Position, 0.5f * wide, obj.Position.Y);
     }
 
-    static void Corner(float x, float y, float z, float u, float v)
+    static Mesh SoftDisc()
     {
-        var p = Handedness.ToRaylib(new Vector3(x, y, z));
-        RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        var disc = Meshes.Disc(1f, 20, 4, "shadow");
+        var colors = disc.Vertices.Select(v =>
+        {
+            // Full darkness out to half the radius, then a smooth fall to nothing at the rim.
+            float fade = Math.Clamp((1f - new Vector2(v.X, v.Z).Length()) / 0.5f, 0f, 1f);
+            return new Color(0, 0, 0, (byte)(Darkness * fade * fade * (3f - 2f * fade)));
+        }).ToArray();
+        return new Mesh(disc.Name, disc.Vertices, disc.Normals, disc.UVs, disc.Triangles, colors);
     }
 }

@@ -102,7 +102,7 @@ internal sealed class UIRenderer
     {
         float size = field.FontSize * element.Scale;
         var screen = ToScreen(element.Rect);
-        float padding = size * 0.35f;
+        float padding = MathF.Min(size * 0.7f, screen.Height * 0.45f);
         bool empty = field.Text.Length == 0;
         string shown = empty ? field.Placeholder : field.Text;
         float width = _font.Measure(shown, size).X;

@@ -7,7 +7,7 @@ public class MeshesTests
 {
     static readonly Vector2[] LShape = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
 
-    public static TheoryData<string> Primitives => new() { "box", "sphere", "cylinder", "frustum", "cone", "plane", "prism", "concave prism" };
+    public static TheoryData<string> Primitives => new() { "box", "sphere", "cylinder", "frustum", "cone", "plane", "prism", "concave prism", "disc", "faceted sphere" };
 
     static Mesh Build(string kind) => kind switch
     {
@@ -19,6 +19,8 @@ public class MeshesTests
         "plane" => Meshes.Plane(new Vector2(4, 2), new Vector2(3, 3)),
         "prism" => Meshes.Prism([new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)], 0, 1),
         "concave prism" => Meshes.Prism(LShape.Reverse().ToArray(), -1, 0),
+        "disc" => Meshes.Disc(2f, 12, 3),
+        "faceted sphere" => Meshes.Facet(Meshes.Sphere(1f, 8, 5), [new Color(10, 200, 10), Color.White]),
         _ => throw new ArgumentException(kind),
     };
 
@@ -48,7 +50,7 @@ public class MeshesTests
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             Assert.Equal(1f, mesh.Normals[i].Length(), 3);
-            if (kind is not ("plane" or "concave prism"))
+            if (kind is not ("plane" or "concave prism" or "disc"))
                 Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Vertices[i] - centre) >= -1e-4f, $"{kind}: vertex {i} normal points inward");
         }
     }
