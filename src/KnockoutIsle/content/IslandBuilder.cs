@@ -26,14 +26,14 @@ public static class IslandBuilder
     const float GrassTile = 3f;
 
     static readonly Color IceColor = new(190, 235, 255, 170);
-    static readonly Color FogColor = new(235, 240, 248, 120);
+    static readonly Color FogColor = new(250, 252, 255, 95);
 
     public static SceneObject BuildIsland(Engine engine, string name, MapFile map)
     {
         var island = new SceneObject(name);
         Child(island, "ItemLayer");
         var land = Child(island, "LandLayer");
-        AddZones(land, map.Zones);
+        AddZones(engine, land, map.Zones);
         AddGrass(engine, island, map.Outline);
         AddCliff(engine, island, map.Outline);
         foreach (var marker in map.Markers)
@@ -128,7 +128,7 @@ public static class IslandBuilder
         renderer.Material.MainTexture = engine.Resources.LoadPicture("art/Textures/sand");
     }
 
-    static void AddZones(SceneObject land, IReadOnlyList<MapZone> zones)
+    static void AddZones(Engine engine, SceneObject land, IReadOnlyList<MapZone> zones)
     {
         var counts = new Dictionary<string, int>();
         foreach (var zone in zones)
@@ -145,17 +145,19 @@ public static class IslandBuilder
                 Center = new Vector3(0f, ZoneHeight / 2f, 0f),
             });
             if (zone.Tag == "ice")
-                AddIce(patch, zone.Size);
+                AddIce(engine, patch, zone.Size);
             else
                 AddFog(patch, zone.Size);
         }
     }
 
-    static void AddIce(SceneObject patch, Vector2 size)
+    static void AddIce(Engine engine, SceneObject patch, Vector2 size)
     {
         var sheet = Child(patch, "sheet");
         sheet.LocalPosition = new Vector3(0f, 0.02f, 0f);
         var renderer = sheet.AddComponent(new MeshRenderer { Mesh = Meshes.Plane(size, name: "ice") });
+        renderer.Material.MainTexture = engine.Resources.LoadPicture("art/Textures/ice");
+        renderer.Material.TextureTiling = size / 2f;
         renderer.Material.Color = IceColor;
     }
 

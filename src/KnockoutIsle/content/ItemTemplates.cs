@@ -16,6 +16,8 @@ public static class ItemTemplates
     public const string Chicken = "art/Prefabs/chikenwitheffect";
     public const string OilBucket = "art/Prefabs/oilbucketwitheffect";
     const float PickUpRadius = 0.45f;
+    /// <summary>Pick-ups are drawn larger than life so they read at the camera's distance.</summary>
+    const float ModelScale = 1.6f;
 
     static readonly Color Roast = new(222, 140, 60);
     static readonly Color Bone = new(250, 240, 215);
@@ -44,7 +46,7 @@ public static class ItemTemplates
         var item = new SceneObject(name) { Tag = tag, Layer = Layers.IgnoreLineCast };
         item.AddComponent(new SphereCollider { IsTrigger = true, Radius = PickUpRadius, Center = new Vector3(0f, PickUpRadius, 0f) });
 
-        var model = new SceneObject("model");
+        var model = new SceneObject("model") { LocalScale = new Vector3(ModelScale) };
         model.SetParent(item);
         model.AddComponent(new MeshRenderer { Mesh = mesh });
         var animator = item.AddComponent(new Animator { DefaultState = "idle" });

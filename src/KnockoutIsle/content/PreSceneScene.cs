@@ -133,10 +133,10 @@ public static class PreSceneScene
         var page = UIFactory.Stretch(canvas, "PlayingPage");
         controller.PlayingPage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
         page.SetActive(false);
-        var bar = UIFactory.Image(page, "kills", Picture(engine, "UIPic/killicon"), Anchors.Top, new Vector2(0f, -30f), new Vector2(300f, 138f)).Object;
-        controller.killImage = UIFactory.Image(bar, "killImage", Picture(engine, "UIPic/text_jb"), Anchors.Left, new Vector2(30f, 0f), new Vector2(120f, 72f));
+        var bar = UIFactory.Image(page, "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f)).Object;
+        controller.killImage = UIFactory.Image(bar, "killImage", Picture(engine, "UIPic/text_jb"), Anchors.Left, new Vector2(28f, 0f), new Vector2(101f, 61f));
         controller.killImage.PreserveAspect = true;
-        controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-30f, 0f), new Vector2(100f, 80f), Ink);
+        controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
         controller.score.OutlineColor = Shadow;
     }
 
