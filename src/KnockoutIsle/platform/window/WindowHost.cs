@@ -76,6 +76,14 @@ public static class WindowHost
         }
     }
 
+    static void PressMenuKeys(MenuKeys keys, in InputFrame frame)
+    {
+        if (frame.Submit)
+            keys.Press(MenuKey.Confirm);
+        if (frame.Cancel)
+            keys.Press(MenuKey.Back);
+    }
+
     static int RunFrames(Engine engine, SceneRenderer renderer, WindowOptions options, Func<int, bool> shouldStop)
     {
         var input = new RaylibInput();
@@ -90,6 +98,9 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime);
             var frame = input.Read();
+            // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
+            if (ui.Focused is null)
+                PressMenuKeys(engine.Keys, frame);
             bool pressOverUI = ui.Update(renderer.DisplayedUI, frame);
             var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
             feed.Update(frame, pressOverUI, ui.Focused is not null, centre);

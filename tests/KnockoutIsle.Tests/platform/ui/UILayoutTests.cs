@@ -80,4 +80,19 @@ public class UILayoutTests
         button.Object.SetActive(false);
         Assert.Same(panel, UILayout.HitTest(Layout(game), centre));
     }
+
+    [Fact]
+    public void FactoryImageWithoutASize_TakesThePicturesOwnSize_PinnedAtItsAnchor()
+    {
+        using var game = TestGame.Create();
+        var coin = game.Engine.Resources.LoadPicture("UIPic/coin")!;
+        var canvas = UIFactory.Canvas();
+        var image = UIFactory.Image(canvas, "coin", coin, Anchors.TopRight, new Vector2(-10, -10));
+        game.CreateRoot().Scene!.AddRoot(canvas);
+
+        var rect = Layout(game, Canvas.DefaultReferenceResolution).Single().Rect;
+
+        Assert.Same(image, Layout(game).Single().Component);
+        Assert.Equal(new RectF(710 - coin.Width, 1270 - coin.Height, coin.Width, coin.Height), rect);
+    }
 }
