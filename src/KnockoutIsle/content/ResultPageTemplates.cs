@@ -1,0 +1,162 @@
+using System.Numerics;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Animation;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>
+/// "Prefab/GameWinPage" (a trophy that drops in over turning rays, stars, the ribbon of the device's language and a
+/// victory caption) and "Prefab/GameOverPage" (place, kills, killer, reward and the continue button on a card).
+/// </summary>
+public static class ResultPageTemplates
+{
+    public const string WinPath = "Prefab/GameWinPage";
+    public const string OverPath = "Prefab/GameOverPage";
+
+    static readonly Color Shade = new(12, 20, 48, 175);
+    static readonly Color Card = new(250, 246, 236);
+    static readonly Color Ink = new(40, 52, 92);
+    static readonly Color Gold = new(232, 160, 20);
+    static readonly Color Danger = new(214, 64, 64);
+
+    public static void Register(Engine engine)
+    {
+        engine.Templates.Register(WinPath, BuildWinPage);
+        engine.Templates.Register(OverPath, BuildOverPage);
+    }
+
+    static SceneObject BuildWinPage(Engine engine)
+    {
+        var root = Page("GameWinPage");
+        var page = root.AddComponent<GameWinPage>();
+        Part(root, "Shade", UIRects.Stretch()).AddComponent(new Image { Color = Shade });
+
+        var stage = Part(root, "sg", UIRects.Stretch());
+        var view = page.sg = stage.AddComponent<SkeletonView>();
+        // Every part starts transparent: the animation fades it in, so nothing shows before it starts.
+        SceneObject Slot(string name, Vector2 position, Vector2 size)
+        {
+            var part = Part(stage, name, UIRects.Centred(position, size));
+            part.AddComponent(new Image { Color = Color.White.WithAlpha(0), PreserveAspect = true, BlocksClicks = false });
+            view.AddSlot(name, part);
+            return part;
+        }
+        Slot("ray", new Vector2(0, 200), new Vector2(980, 980));
+        Slot("trophy", new Vector2(0, 210), new Vector2(380, 380));
+        Slot("star1", new Vector2(-245, 350), new Vector2(110, 110));
+        Slot("star2", new Vector2(250, 400), new Vector2(90, 90));
+        Slot("star3", new Vector2(190, 90), new Vector2(70, 70));
+        Slot("ribbon", new Vector2(0, -10), new Vector2(680, 190));
+        page.con = Slot("caption", new Vector2(0, -220), new Vector2(620, 160)).GetComponent<Image>()!;
+
+        var resources = engine.Resources;
+        var ray = resources.LoadPicture("UIPic/win_ray");
+        var trophy = resources.LoadPicture("UIPic/win_trophy");
+        var star = resources.LoadPicture("UIPic/win_star");
+        Dictionary<string, Picture?> Skin(string ribbon) => new()
+        {
+            ["ray"] = ray, ["trophy"] = trophy, ["star1"] = star, ["star2"] = star, ["star3"] = star,
+            ["ribbon"] = resources.LoadPicture(ribbon),
+        };
+        view.AddSkin("cn", Skin("UIPic/win_ribbon_cn"));
+        view.AddSkin("en", Skin("UIPic/win_ribbon_en"));
+        view.AddAnimation(VictoryAnimation());
+        return root;
+    }
+
+    /// <summary>As long as the page stays, so the rays keep turning until the game-over page comes.</summary>
+    static SkeletonAnimation VictoryAnimation()
+    {
+        var animation = new SkeletonAnimation("animation", 2.5f)
+            .Key("ray", new SkeletonKey(0f, Vector2.Zero, 0.6f, 0f, 0f))
+            .Key("ray", new SkeletonKey(0.5f, Vector2.Zero, 1f, 12f, 0.85f))
+            .Key("ray", new SkeletonKey(2.5f, Vector2.Zero, 1.05f, 60f, 0.85f))
+            .Key("trophy", new SkeletonKey(0f, new Vector2(0, 320), 0.3f, 0f, 0f))
+            .Key("trophy", new SkeletonKey(0.3f, Vector2.Zero, 1.15f, 0f, 1f))
+            .Key("trophy", new SkeletonKey(0.45f, Vector2.Zero, 1f, 0f, 1f))
+            .Key("ribbon", new SkeletonKey(0.3f, new Vector2(0, -30), 0.4f, 0f, 0f))
+            .Key("ribbon", new SkeletonKey(0.55f, Vector2.Zero, 1.08f, 0f, 1f))
+            .Key("ribbon", new SkeletonKey(0.7f, Vector2.Zero, 1f, 0f, 1f))
+            .Key("caption", new SkeletonKey(0.6f, new Vector2(0, -50), 1f, 0f, 0f))
+            .Key("caption", new SkeletonKey(0.9f, Vector2.Zero, 1f, 0f, 1f));
+        float[] starts = [0.45f, 0.6f, 0.75f];
+        for (int i = 0; i < starts.Length; i++)
+        {
+            string slot = "star" + (i + 1);
+            float t = starts[i];
+            animation
+                .Key(slot, new SkeletonKey(t, Vector2.Zero, 0f, -90f, 0f))
+                .Key(slot, new SkeletonKey(t + 0.2f, Vector2.Zero, 1.3f, 0f, 1f))
+                .Key(slot, new SkeletonKey(t + 0.35f, Vector2.Zero, 1f, 0f, 1f))
+                .Key(slot, new SkeletonKey(2.5f, Vector2.Zero, 1f, 25f, 1f));
+        }
+        return animation;
+    }
+
+    static SceneObject BuildOverPage(Engine engine)
+    {
+        var root = Page("GameOverPage");
+        var page = root.AddComponent<GameOverPage>();
+        Part(root, "Shade", UIRects.Stretch()).AddComponent(new Image { Color = Shade });
+
+        var card = Part(root, "Card", UIRects.Centred(new Vector2(0, 20), new Vector2(640, 800)));
+        card.AddComponent(new Image { Color = Card });
+        var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 320), new Vector2(600, 90)));
+        title.AddComponent(new Text { FontSize = 64, Color = Ink });
+        title.AddComponent(new TextLanguage { value = "game_over" });
+
+        string prefix = LanguageManager.getCurrentLanguageDir();
+        (page.rankImage, page.rankText) = Figure(engine, card, "Rank", -150, prefix + "UIPic/rankicon");
+        (page.killImage, page.killText) = Figure(engine, card, "Kill", 150, prefix + "UIPic/killicon");
+
+        page.info = Label(card, "info", new Vector2(0, -70), 36, Danger);
+        page.info.Wrap = true;
+        page.rewardText = Label(card, "reward", new Vector2(0, -160), 42, Gold);
+
+        var button = Part(card, "goonBtn", UIRects.Centred(new Vector2(0, -305), new Vector2(420, 130)));
+        page.goonBtn = button.AddComponent(new Button
+        {
+            Picture = engine.Resources.LoadPicture(prefix + "UIPic/btn_fightagain"),
+            PreserveAspect = true,
+        });
+        return root;
+    }
+
+    /// <summary>A caption picture over a big number: the place or the kills.</summary>
+    static (Image Caption, Text Number) Figure(Engine engine, SceneObject card, string name, float x, string captionPath)
+    {
+        var box = Part(card, name, UIRects.Centred(new Vector2(x, 140), new Vector2(260, 260)));
+        var caption = Part(box, name + "Image", UIRects.Centred(new Vector2(0, 80), new Vector2(220, 80)));
+        var image = caption.AddComponent(new Image
+        {
+            Picture = engine.Resources.LoadPicture(captionPath),
+            PreserveAspect = true,
+            BlocksClicks = false,
+        });
+        var number = Label(box, name + "Text", new Vector2(0, -40), 120, Ink);
+        return (image, number);
+    }
+
+    static Text Label(SceneObject parent, string name, Vector2 position, float fontSize, Color color) =>
+        Part(parent, name, UIRects.Centred(position, new Vector2(600, fontSize * 1.4f)))
+            .AddComponent(new Text { FontSize = fontSize, Color = color });
+
+    static SceneObject Page(string name)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent(UIRects.Stretch());
+        return root;
+    }
+
+    static SceneObject Part(SceneObject parent, string name, UIRect rect)
+    {
+        var part = new SceneObject(name);
+        part.AddComponent(rect);
+        part.SetParent(parent);
+        return part;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Collections;
+using KnockoutIsle.Platform.Animation;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Pages;
+
+/// <summary>
+/// The countdown before every match: "ready", then "go", then the page pops itself. The match begins when the match
+/// scene hears of that pop; the page itself changes no game state.
+/// </summary>
+public sealed class PrePlayPage : DiagnosticPage
+{
+    /// <summary>Drives the "ready" graphic; its trigger "Start" starts it.</summary>
+    public Animator ready = null!;
+    /// <summary>Drives the "go" graphic; its trigger "Start" starts it.</summary>
+    public Animator go = null!;
+
+    public override string GetPageName() => "PrePlayPage";
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        StartSequence(goShow());
+        StartSequence(startGame());
+        ready.SetTrigger("Start");
+    }
+
+    /// <summary>After the ready time, swaps "ready" for "go".</summary>
+    IEnumerator goShow()
+    {
+        yield return GameController.instance().readyTime;
+        ready.Object.SetActive(false);
+        go.SetTrigger("Start");
+    }
+
+    /// <summary>After the page's lifetime, pops the top page of the scene, which is this one.</summary>
+    IEnumerator startGame()
+    {
+        yield return GameController.instance().showPrePlayPageTime;
+        UIManager.Instance().PopPage();
+    }
+}

@@ -1,0 +1,107 @@
+using KnockoutIsle.Pages;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Tests.Pages;
+
+public class GameOverPageTests
+{
+    /// <summary>The player's car (pid 1) and eleven bots, <paramref name="botsAlive"/> of them still alive.</summary>
+    static ResultPageFixture Match(bool playerAlive, int botsAlive)
+    {
+        var f = new ResultPageFixture();
+        f.AddCar(1, playerAlive);
+        for (int pid = 2; pid <= 12; pid++)
+            f.AddCar(pid, pid - 2 < botsAlive, "Bot" + pid);
+        return f;
+    }
+
+    static GameOverPage Push(ResultPageFixture f)
+    {
+        f.Manager.PushPage("Prefab/GameOverPage", null);
+        return f.Page<GameOverPage>("GameOverPage")!;
+    }
+
+    [Theory]
+    [InlineData(true, 0, 1, 200)]
+    [InlineData(true, 3, 1, 200)]
+    [InlineData(false, 11, 12, 20)]
+    [InlineData(false, 1, 2, 170)]
+    [InlineData(false, 4, 5, 110)]
+    public void Push_ShowsThePlace_AndGrantsAndStoresItsReward(bool playerAlive, int botsAlive, int place, int reward)
+    {
+        using var f = Match(playerAlive, botsAlive);
+        GameController.instance().gold = 1000;
+
+        var page = Push(f);
+
+        Assert.Equal(place.ToString(), page.rankText.Value);
+        Assert.Equal($"Reward: {reward} gold", page.rewardText.Value);
+        Assert.Equal(1000 + reward, GameController.instance().gold);
+        Assert.Contains($"\"gold\": {1000 + reward}", File.ReadAllText(Path.Combine(f.Game.DataFolder, "preferences.json")));
+    }
+
+    [Fact]
+    public void Push_InChinese_UsesTheChineseRewardText()
+    {
+        using var f = new ResultPageFixture(KnockoutIsle.Platform.SystemLanguage.ChineseSimplified);
+        f.AddCar(1, alive: true);
+
+        Assert.Equal("奖励 200 金币", Push(f).rewardText.Value);
+    }
+
+    [Theory]
+    [InlineData(7, "Knocked out by Bot7")]
+    [InlineData(0, "")]
+    [InlineData(40, "")]
+    public void Push_NamesTheKillerOnlyWhenThatCarExists(int beKilledPid, string expected)
+    {
+        using var f = Match(playerAlive: false, botsAlive: 4);
+        GameController.instance().getMainPayerCell()!.beKilledPid = beKilledPid;
+
+        Assert.Equal(expected, Push(f).info.Value);
+    }
+
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(3, new[] { "kill3" })]
+    public void Push_ShowsTheKills_AndReportsThemOnlyWhenThereAreAny(int kills, string[] events)
+    {
+        using var f = Match(playerAlive: false, botsAlive: 2);
+        var analytics = RecordingAnalytics.Install();
+        GameController.instance().getMainPayerCell()!.car.killCount = kills;
+
+        Assert.Equal(kills.ToString(), Push(f).killText.Value);
+        Assert.Equal(events, analytics.Events);
+    }
+
+    [Fact]
+    public void Continue_CountsTheGameOnce_PopsThePage_AndAsksTheSceneForANewGame()
+    {
+        using var f = Match(playerAlive: false, botsAlive: 5);
+        var page = Push(f);
+        f.Game.Frames(1);
+        int before = GameController.instance().gameCount;
+
+        page.goonBtn.Click();
+        f.Game.Frames(1);
+
+        Assert.Equal(before + 1, GameController.instance().gameCount);
+        Assert.Equal(before + 1, f.Game.Engine.Preferences.GetInt("PLAYER_GAME_COUNT", 0));
+        Assert.Null(f.Page<GameOverPage>("GameOverPage"));
+        var refresh = Assert.IsType<GameEvent>(Assert.Single(f.Controller.Refreshed));
+        Assert.Equal(GameEvent.GameEventType.StartNewGame, refresh.eventType);
+        Assert.Null(refresh.eventData);
+    }
+
+    [Fact]
+    public void BeforeFirstFrame_ShowsTheLocalisedCaptionsAndButton()
+    {
+        using var f = Match(playerAlive: true, botsAlive: 0);
+        var page = Push(f);
+        f.Game.Frames(1);
+
+        Assert.Equal("Language/Language_EN/UIPic/rankicon", page.rankImage.Picture?.Path);
+        Assert.Equal("Language/Language_EN/UIPic/killicon", page.killImage.Picture?.Path);
+        Assert.Equal("Language/Language_EN/UIPic/btn_fightagain", page.goonBtn.Picture?.Path);
+    }
+}
