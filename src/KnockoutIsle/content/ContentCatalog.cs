@@ -12,6 +12,8 @@ public static class ContentCatalog
     {
         StartSceneContent.Register(engine);
         PreSceneScene.Register(engine);
+        CountdownPageTemplate.Register(engine);
+        ResultPageTemplates.Register(engine);
         PageTemplates.Register(engine);
         Islands.Register(engine);
         ObstacleTemplates.Register(engine);
