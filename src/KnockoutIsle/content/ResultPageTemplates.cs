@@ -103,9 +103,10 @@ public static class ResultPageTemplates
         var page = root.AddComponent<GameOverPage>();
         Part(root, "Shade", UIRects.Stretch()).AddComponent(new Image { Color = Shade });
 
-        var card = Part(root, "Card", UIRects.Centred(new Vector2(0, 20), new Vector2(640, 800)));
-        card.AddComponent(new Image { Color = Card });
-        var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 320), new Vector2(600, 90)));
+        var card = Part(root, "Card", UIRects.Centred(new Vector2(0, 20), new Vector2(640, 860)));
+        var panel = engine.Resources.LoadPicture("UIPic/panel");
+        card.AddComponent(new Image { Picture = panel, Color = panel is null ? Card : Color.White });
+        var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 330), new Vector2(600, 90)));
         title.AddComponent(new Text { FontSize = 64, Color = Ink });
         title.AddComponent(new TextLanguage { value = "game_over" });
 

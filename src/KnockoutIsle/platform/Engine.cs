@@ -5,8 +5,8 @@ namespace KnockoutIsle.Platform;
 
 /// <summary>
 /// The engine: scenes, templates, resources, the store, the random generator, physics, input, and the frame loop.
-/// One frame, in order: every physics tick due at the fixed step (physics-tick hooks, world step, contact and trigger
-/// callbacks); before-first-frame hooks of new behaviours; frame ticks; due timed sequences; late frame ticks;
+/// One frame, in order: destruction asked for since the last frame; every physics tick due at the fixed step
+/// (physics-tick hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due timed sequences; late frame ticks;
 /// drawing; deferred destruction; scene loads that were asked for in earlier frames.
 /// </summary>
 public sealed class Engine
@@ -60,6 +60,10 @@ public sealed class Engine
     public void Frame(float deltaTime)
     {
         Clock.Advance(deltaTime);
+        // What was destroyed between frames (a click handled by the window before this frame, a test step) goes
+        // before this frame's physics, as if at the end of the previous frame: an old world never collides with
+        // the one built in its place.
+        Lifecycle.ApplyDestruction();
         RunPhysicsTicks(deltaTime);
         RunBeforeFirstFrame();
         var behaviours = Lifecycle.Behaviours;

@@ -25,6 +25,7 @@ public class MatchClockTests
         using var match = new MatchFixture();
         match.Build(0);
         match.State.isOver = false;
+        match.HoldPlayer();
 
         match.Game.RunSeconds(9.9f);
         Assert.Empty(match.Controller.ItemLayer!.Children);
@@ -41,6 +42,7 @@ public class MatchClockTests
         using var match = new MatchFixture();
         match.Build(0);
         match.State.isOver = false;
+        match.HoldPlayer();
 
         match.Game.Frames(1, 25f);
         Assert.Single(match.Controller.ItemLayer!.Children);
@@ -55,6 +57,7 @@ public class MatchClockTests
         using var match = new MatchFixture();
         match.Build(0);
         match.State.isOver = false;
+        match.HoldPlayer();
         match.Game.RunSeconds(65f);
         Assert.True(match.State.startDestroy);
 
@@ -76,6 +79,7 @@ public class MatchClockTests
         using var match = new MatchFixture();
         match.Build(0);
         match.State.isOver = false;
+        match.HoldPlayer();
 
         match.Game.RunSeconds(seconds);
 
@@ -93,6 +97,7 @@ public class MatchClockTests
         match.State.mapScale = mapScale;
         match.Build(3);
         match.State.isOver = false;
+        match.HoldPlayer();
         var land = match.Controller.LandLayer!;
         var obstacles = land.Children.Where(c => c.Tag == "rock").ToList();
         Assert.Contains(land.Children, c => c.Tag is "ice" or "fog");
@@ -128,6 +133,7 @@ public class MatchClockTests
         using var match = new MatchFixture();
         match.Build(0);
         match.State.isOver = false;
+        match.HoldPlayer();
         var player = match.Player;
         match.Game.RunSeconds(62f);
         player.fogCount = 1;

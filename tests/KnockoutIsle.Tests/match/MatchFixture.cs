@@ -4,6 +4,7 @@ using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;
@@ -56,6 +57,19 @@ sealed class MatchFixture : IDisposable
         State.AIStartMove = true;
         foreach (var cell in State.getAllCell())
             cell.setIsStart(true);
+    }
+
+    /// <summary>
+    /// Pins the player's car where it stands and stops its drive, so that it can neither drown nor end the match:
+    /// for tests of a match that runs on without it.
+    /// </summary>
+    public void HoldPlayer()
+    {
+        Player.setIsStart(false);
+        var body = Player.Object.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Velocity = Vector3.Zero;
     }
 
     public IEnumerable<PlayerCell> Bots => State.getAllCell().Where(c => !c.car.isMySelf);

@@ -23,6 +23,7 @@ public class SimulatedMatchTests
         match.Controller.initEnemyCell();
         match.Game.RunSeconds(3.5f);
         match.Release();
+        match.HoldPlayer();
         var itemsSeen = new HashSet<object>();
 
         for (int second = 0; second < 100; second++)

@@ -12,7 +12,8 @@ public class SamplePagesTests
         var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
         UIManager.Instance().ReplaceScene("PreScene");
-        game.Frames(1);
+        // The scene loads at the end of the first frame; its controller sets up the lobby in the second.
+        game.Frames(2);
         return game;
     }
 

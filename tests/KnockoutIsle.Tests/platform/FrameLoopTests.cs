@@ -80,7 +80,21 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Destroy_TakesEffectAtTheEndOfTheFrame_OrAfterItsDelay()
+    public void Destroy_InAFrame_TakesEffectAtTheEndOfThatFrame()
+    {
+        using var game = TestGame.Create();
+        var doomed = new SceneObject("doomed");
+        doomed.SetParent(game.CreateRoot());
+        var recorder = doomed.AddComponent<SelfDestroyer>();
+
+        game.Frames(1);
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(new[] { "frame", "late", "disabled", "destroyed" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void Destroy_BetweenFrames_TakesEffectBeforeTheNextFramesPhysics_OrAfterItsDelay()
     {
         using var game = TestGame.Create();
         var root = game.CreateRoot();
@@ -89,18 +103,35 @@ public class FrameLoopTests
         now.SetParent(root);
         later.SetParent(root);
         var recorder = now.AddComponent<Recorder>();
+        game.Frames(1);
+        recorder.Calls.Clear();
 
         now.Destroy();
         later.Destroy(0.5f);
         Assert.False(now.IsDestroyed);
-        game.Frames(1);
+        game.Frames(1, GameClock.PhysicsStep);
 
         Assert.True(now.IsDestroyed);
-        Assert.Equal(new[] { "late", "disabled", "destroyed" }, recorder.Calls.TakeLast(3));
+        Assert.Equal(new[] { "disabled", "destroyed" }, recorder.Calls);
         Assert.DoesNotContain(now, root.Children);
         Assert.False(later.IsDestroyed);
         game.RunSeconds(0.5f);
         Assert.True(later.IsDestroyed);
+    }
+
+    sealed class SelfDestroyer : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected internal override void OnFrameTick(float deltaTime)
+        {
+            Calls.Add("frame");
+            Object.Destroy();
+        }
+
+        protected internal override void OnLateFrameTick(float deltaTime) => Calls.Add("late");
+        protected internal override void OnDisabled() => Calls.Add("disabled");
+        protected internal override void OnDestroyed() => Calls.Add("destroyed");
     }
 
     sealed class Waiter : Behaviour

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using KnockoutIsle.Cars;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+/// <summary>
+/// The lobby between matches: the wiring of its buttons, a new game, the rank, gold and offer display, the skin
+/// panel, the vibration switch, the rewarded video with its bonus, the start of a match and the release of the cars
+/// when the countdown closes.
+/// </summary>
+public partial class PreScene
+{
+    /// <summary>Skins 1 to 3 are free; the others cost <see cref="SkinPrice"/> gold once.</summary>
+    public const int FreeSkins = 3;
+    public const int SkinPrice = 2000;
+    /// <summary>Seconds before a video offer that brought no reward comes back.</summary>
+    public const float VideoOfferGap = 10f;
+    /// <summary>The weight the video bonus gives the player's car for the coming match.</summary>
+    const float VideoBonusQuality = 2f;
+
+    /// <summary>Text colour of the rank tiers 1 to 7.</summary>
+    static readonly Color[] TierColours =
+    [
+        new(255, 132, 0), new(195, 208, 233), new(251, 206, 51), new(183, 236, 232),
+        new(75, 205, 239), new(211, 196, 255), new(255, 88, 98),
+    ];
+
+    protected internal override void OnEnabled()
+    {
+        var gestures = Engine.Gestures;
+        gestures.AlwaysSendSwipe = true;
+        gestures.UICompatibility = false;
+        gestures.SwipeStarted += On_SwipeStart;
+        gestures.Swiped += On_Swipe;
+        gestures.SwipeEnded += On_SwipeEnd;
+    }
+
+    protected internal override void OnDisabled()
+    {
+        var gestures = Engine.Gestures;
+        gestures.SwipeStarted -= On_SwipeStart;
+        gestures.Swiped -= On_Swipe;
+        gestures.SwipeEnded -= On_SwipeEnd;
+    }
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        string prefix = LanguageManager.getCurrentLanguageDir();
+        startBtn.Clicked += StartGame;
+        startBtn.Picture = Localised(prefix, "UIPic/btn_fight1");
+        startBtn.HighlightedPicture = Localised(prefix, "UIPic/btn_fight1");
+        startBtn.PressedPicture = Localised(prefix, "UIPic/btn_fight2");
+        startBtn.DisabledPicture = Localised(prefix, "UIPic/btn_fight1");
+
+        logo.Picture = Localised(prefix, "UIPic/logo");
+        skinSprite.Picture = Localised(prefix, "UIPic/text_zx");
+        backSprite.Picture = Localised(prefix, "UIPic/rank");
+        ShowAdBtn.Picture = Localised(prefix, "UIPic/pop");
+        SelectSkinBtn.Picture = Localised(prefix, "UIPic/btn_skin_cover");
+        killImage.Picture = Localised(prefix, "UIPic/text_jb");
+
+        LeftBtn.Clicked += OnLeftBtnClicked;
+        RightBtn.Clicked += OnRightBtnClicked;
+        shakeBtn.Clicked += OnShakeBtnClicked;
+        videoBtn.Clicked += OnShowAdBtnClicked;
+        ShowAdBtn.Clicked += OnShowAdBtnClicked;
+        SelectSkinBtn.Clicked += OnSelectSkinClicked;
+        btnClose.Clicked += OnCloseSelectSkin;
+        doSelectBtn.Clicked += OnDoSelectBtnClicked;
+
+        characterLimit = LanguageManager.nameLimit();
+        userNameInputField.CharacterLimit = characterLimit;
+        string playerName = GameController.instance().playerName;
+        if (playerName.Length > 0)
+            userNameInputField.Text = Cut(playerName, characterLimit);
+
+        UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
+        startNewGame();
+        animator.Speed = 1f;
+        animator.Play("water");
+        GameController.instance().ShowBanner();
+        Log.Error("PreScene lobby ready");
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        LeftBtn.Clicked -= OnLeftBtnClicked;
+        RightBtn.Clicked -= OnRightBtnClicked;
+        shakeBtn.Clicked -= OnShakeBtnClicked;
+        videoBtn.Clicked -= OnShowAdBtnClicked;
+        ShowAdBtn.Clicked -= OnShowAdBtnClicked;
+        SelectSkinBtn.Clicked -= OnSelectSkinClicked;
+        btnClose.Clicked -= OnCloseSelectSkin;
+        doSelectBtn.Clicked -= OnDoSelectBtnClicked;
+        startBtn.Clicked -= StartGame;
+        UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
+    }
+
+    /// <summary>Shows the lobby over a freshly built world.</summary>
+    public void startNewGame()
+    {
+        var game = GameController.instance();
+        PreScenePage.Object.SetActive(true);
+        game.isShownAd = false;
+        refreshPreScenePage();
+        game.MVPPid = 0;
+        generateMapInfo();
+    }
+
+    /// <summary>Redraws the rank badge and title, the vibration switch, the video offer and the gold.</summary>
+    public void refreshPreScenePage()
+    {
+        var game = GameController.instance();
+        var texts = LanguageManager.getInstance();
+        string[] tierNames = new string[TierColours.Length];
+        for (int t = 0; t < tierNames.Length; t++)
+            tierNames[t] = texts.getValueByKey("rank" + Decimal(t + 1));
+
+        int level = game.playerLevel;
+        // Out-of-range levels (a hand-edited store) show the nearest tier rather than failing.
+        int tier = Math.Clamp((level - 1) / 5, 0, TierColours.Length - 1);
+        int division = level % 5 == 0 ? 1 : 6 - level % 5;
+        rankingImg.Picture = Engine.Resources.LoadPicture("UIPic/s" + Decimal(tier + 1));
+        rankingText.Value = tierNames[tier] + Decimal(division);
+        rankingText.Color = TierColours[tier];
+
+        refrehShake();
+        if (game.isShownAd)
+        {
+            ShowAdBtn.Object.SetActive(false);
+            refreshAllPlayerSize();
+        }
+        else
+            ShowAdBtn.Object.SetActive(VideoAllowed(game));
+        goldText.Value = Decimal(game.gold);
+    }
+
+    // The skin panel.
+
+    public void OnSelectSkinClicked()
+    {
+        SelectSkinPage.Object.SetActive(true);
+        currentSkin = GameController.instance().mainPlayerSkin;
+        changePlayerSkin();
+    }
+
+    public void OnLeftBtnClicked()
+    {
+        currentSkin = currentSkin <= 1 ? SkinCount : currentSkin - 1;
+        changePlayerSkin();
+    }
+
+    public void OnRightBtnClicked()
+    {
+        currentSkin = currentSkin >= SkinCount ? 1 : currentSkin + 1;
+        changePlayerSkin();
+    }
+
+    /// <summary>Previews <see cref="currentSkin"/> on the player's car and shows what the select button would do.</summary>
+    public void changePlayerSkin()
+    {
+        ShowSkinOnPlayerCar(currentSkin);
+        var game = GameController.instance();
+        string prefix = LanguageManager.getCurrentLanguageDir();
+        bool free = currentSkin <= FreeSkins;
+        string button, caption;
+        if (free)
+            (button, caption) = currentSkin == game.mainPlayerSkin
+                ? ("UIPic/btn_gray", prefix + "UIPic/btn_yzx")
+                : ("UIPic/btn_green", prefix + "UIPic/btn_xz");
+        else if (IsBought(currentSkin))
+            (button, caption) = ("UIPic/btn_green", prefix + "UIPic/btn_xz");
+        else
+            (button, caption) = (game.gold >= SkinPrice ? "UIPic/btn_green" : "UIPic/btn_gray", "UIPic/coin2000");
+
+        doSelectBtn.Picture = Engine.Resources.LoadPicture(button);
+        if (doSelectBtn.Object.FindChild("btnImage")?.GetComponent<Image>() is { } captionImage)
+        {
+            captionImage.Picture = Engine.Resources.LoadPicture(caption);
+            captionImage.SetNativeSize();
+        }
+        else
+            Log.Error("skin select button has no btnImage caption");
+    }
+
+    /// <summary>Selects the shown skin, buying it first when it is a paid one not yet owned and the gold suffices.</summary>
+    public void OnDoSelectBtnClicked()
+    {
+        var game = GameController.instance();
+        var store = Engine.Preferences;
+        int skin = currentSkin;
+        if (skin <= FreeSkins)
+        {
+            if (skin != game.mainPlayerSkin)
+                UseSkin(skin);
+        }
+        else if (IsBought(skin))
+            UseSkin(skin);
+        else if (game.gold < SkinPrice)
+            return;
+        else
+        {
+            game.gold -= SkinPrice;
+            store.SetInt("gold", game.gold);
+            store.SetInt("Skin" + Decimal(skin), 1);
+            UseSkin(skin);
+        }
+        SelectSkinPage.Object.SetActive(false);
+
+        void UseSkin(int chosen)
+        {
+            game.mainPlayerSkin = chosen;
+            store.SetInt("PlayerSkin", chosen);
+            store.Flush();
+        }
+    }
+
+    /// <summary>Closes the skin panel and undoes any preview on the player's car.</summary>
+    public void OnCloseSelectSkin()
+    {
+        SelectSkinPage.Object.SetActive(false);
+        ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
+    }
+
+    bool IsBought(int skin) => Engine.Preferences.GetInt("Skin" + Decimal(skin), 0) == 1;
+
+    void ShowSkinOnPlayerCar(int skin)
+    {
+        if (mySelfCell is not null)
+            showSkin(mySelfCell, skin);
+    }
+
+    // The vibration switch.
+
+    public void OnShakeBtnClicked()
+    {
+        var game = GameController.instance();
+        game.isShake = game.isShake != 0 ? 0 : 1;
+        Analytics.Current?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
+        Engine.Preferences.SetInt("IsShake", game.isShake);
+        Engine.Preferences.Flush();
+        refrehShake();
+    }
+
+    public void refrehShake() =>
+        shakeBtn.Picture = Engine.Resources.LoadPicture(GameController.instance().isShake != 0 ? "UIPic/btn_shake" : "UIPic/btn_shake2");
+
+    // The rewarded video.
+
+    public void OnShowAdBtnClicked()
+    {
+        if (adButtonClickGap > 0f)
+            return;
+        GameController.instance().showVedioAd();
+        adButtonClickGap = VideoOfferGap;
+        ShowAdBtn.Object.SetActive(false);
+    }
+
+    /// <summary>The host's report that a rewarded video was watched to its end.</summary>
+    public void onAdRewarded() => StartSequence(showGetBig());
+
+    /// <summary>One second after the reward, the player's car grows for the coming match.</summary>
+    IEnumerator showGetBig()
+    {
+        yield return 1f;
+        var game = GameController.instance();
+        var player = game.getMainPayerCell();
+        if (player is not null)
+            player.car.quality = VideoBonusQuality;
+        game.isShownAd = true;
+        player?.PlayKill("+1");
+        refreshPreScenePage();
+    }
+
+    /// <summary>
+    /// The video-offer countdown and the lobby's keys, the last step of every frame tick. An offer that brought no
+    /// reward comes back when its gap has run out.
+    /// </summary>
+    partial void countDownVideoOffer(float deltaTime)
+    {
+        ReadLobbyKeys();
+        if (adButtonClickGap > 0f)
+            adButtonClickGap = Math.Max(0f, adButtonClickGap - deltaTime);
+        var game = GameController.instance();
+        if (adButtonClickGap == 0f && !game.isShownAd && VideoAllowed(game))
+            ShowAdBtn.Object.SetActive(true);
+    }
+
+    /// <summary>Enter starts a match from the lobby, Esc closes the skin panel; both only where a click could.</summary>
+    void ReadLobbyKeys()
+    {
+        var keys = Engine.Keys;
+        if (keys.WasPressed(MenuKey.Back) && SelectSkinPage.Object.ActiveInHierarchy)
+            OnCloseSelectSkin();
+        else if (keys.WasPressed(MenuKey.Confirm) && !SelectSkinPage.Object.ActiveInHierarchy)
+            startBtn.Click();
+    }
+
+    // Starting a match.
+
+    /// <summary>Keeps a typed name, places the bots and pushes the countdown.</summary>
+    public void StartGame()
+    {
+        var game = GameController.instance();
+        string typed = userNameInputField.Text;
+        if (typed.Length > 0)
+        {
+            Engine.Preferences.SetString("PlayerName", typed);
+            Engine.Preferences.Flush();
+            game.playerName = typed;
+        }
+        Analytics.Current?.Event("skin" + Decimal(game.mainPlayerSkin));
+        PreScenePage.Object.SetActive(false);
+        initEnemyCell();
+        UIManager.Instance().PushPage("Prefab/PrePlayPage", null);
+        Analytics.Current?.Event("play");
+    }
+
+    /// <summary>The countdown has closed: the match runs.</summary>
+    public override void OnUIMessage(UIMEssageType type, string name)
+    {
+        if (type != UIMEssageType.PopPage || name != "PrePlayPage")
+            return;
+        var game = GameController.instance();
+        PlayingPage.Object.SetActive(true);
+        game.isOver = false;
+        game.AIStartMove = true;
+        var player = game.getMainPayerCell();
+        player?.setIsStart(true);
+        foreach (var cell in game.getAllCell())
+            if (cell is not null && cell != player)
+                cell.setIsStart(true);
+    }
+
+    static bool VideoAllowed(GameController game) => game.allSwitch == 1 && game.videoSwitch == 1;
+
+    Picture? Localised(string prefix, string path) => Engine.Resources.LoadPicture(prefix + path);
+
+    static string Cut(string text, int limit) => text.Length > limit ? text[..limit] : text;
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
