@@ -1,5 +1,7 @@
 using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle;
@@ -12,6 +14,8 @@ public static class GameHost
     public static int Run(LaunchOptions options)
     {
         var engine = CreateEngine(options);
+        // Before the game controller is made: it takes the host activity once, when it is constructed.
+        HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);
         if (engine.Random.Seed is { } seed)
             Log.Info($"seed {seed}");
@@ -35,6 +39,15 @@ public static class GameHost
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),
             ContainHookFailures = true,
         });
+    }
+
+    /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
+    static void RewardMatchScene(Engine engine)
+    {
+        if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
+            matchScene.onAdRewarded();
+        else
+            Log.Error("reward video watched outside the match scene; no reward");
     }
 
     static int RunWindow(Engine engine, LaunchOptions options, string firstScene)

@@ -69,7 +69,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void DrawWorld(Engine engine, Camera camera, int screenHeight)
     {
-        var eye = camera.Object.Position;
+        // A shake moves only the view, never the camera object that the game steers.
+        var eye = camera.Object.Position + (camera.Object.GetComponent<CameraShake>()?.Offset ?? Vector3.Zero);
         var rotation = camera.Object.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var view = new RL.Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(eye + forward),
