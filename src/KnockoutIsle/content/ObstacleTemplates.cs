@@ -96,41 +96,26 @@ public static class ObstacleTemplates
             Stone)).ToArray());
 
     /// <summary>
-    /// A faceted copy of a mesh: every corner moved in or out by up to <paramref name="jitter"/> of its distance from
-    /// the centre (the same amount wherever a corner repeats along a seam), every triangle given its own flat normal
-    /// and a slightly different shade.
+    /// A rough low-poly copy of a mesh: every corner moved in or out by up to <paramref name="jitter"/> of its distance
+    /// from the centre (the same amount wherever a corner repeats along a seam), then faceted in slightly different shades.
     /// </summary>
     static Mesh Faceted(Mesh mesh, int seed, float jitter)
     {
-        var builder = new MeshBuilder();
-        var random = new Random(seed);
-        var t = mesh.Triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
-        {
-            var a = Jitter(mesh.Vertices[t[i]]);
-            var b = Jitter(mesh.Vertices[t[i + 1]]);
-            var c = Jitter(mesh.Vertices[t[i + 2]]);
-            var normal = Vector3.Cross(b - a, c - a);
-            if (normal.LengthSquared() < 1e-10f)
-                continue;
-            normal = Vector3.Normalize(normal);
-            if (Vector3.Dot(normal, a + b + c) < 0f)
-                normal = -normal;
-            byte shade = (byte)(215 + random.Next(41));
-            var tint = new Color(shade, shade, shade);
-            builder.AddTriangle(builder.AddVertex(a, normal, Vector2.Zero, tint), builder.AddVertex(b, normal, Vector2.Zero, tint), builder.AddVertex(c, normal, Vector2.Zero, tint));
-        }
-        return builder.Build(mesh.Name);
+        var moved = mesh.Vertices.Select(v => v * (1f + jitter * Noise(seed, v))).ToArray();
+        return Meshes.Facet(new Mesh(mesh.Name, moved, mesh.Normals, mesh.UVs, mesh.Triangles, mesh.Colors), Shades, seed);
+    }
 
-        Vector3 Jitter(Vector3 v)
-        {
-            // A fixed hash (not HashCode, which changes every run): the rock's footprint is its collider.
-            uint hash = (uint)seed * 2654435761u;
-            foreach (float coordinate in new[] { v.X, v.Y, v.Z })
-                hash = (hash ^ (uint)(int)MathF.Round(coordinate * 1000f)) * 2246822519u;
-            hash ^= hash >> 15;
-            float amount = 1f + jitter * ((hash & 0xffff) / 32767.5f - 1f);
-            return v * amount;
-        }
+    static readonly Color[] Shades = { new(255, 255, 255), new(240, 240, 240), new(226, 226, 226), new(214, 214, 214) };
+
+    /// <summary>
+    /// A fixed hash of a corner in −1 … 1 (not HashCode, which changes every run: a rock's footprint is its collider).
+    /// </summary>
+    static float Noise(int seed, Vector3 v)
+    {
+        uint hash = (uint)seed * 2654435761u;
+        foreach (float coordinate in new[] { v.X, v.Y, v.Z })
+            hash = (hash ^ (uint)(int)MathF.Round(coordinate * 1000f)) * 2246822519u;
+        hash ^= hash >> 15;
+        return (hash & 0xffff) / 32767.5f - 1f;
     }
 }
