@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 
@@ -13,6 +14,8 @@ public partial class PreScene
     const float BlinkTime = 3f;
     const float IdleCountdown = -100f;
     const float ResetInterval = 0.5f;
+    /// <summary>The reset that follows a clearance; none before the first one and after a new map build.</summary>
+    TimedSequence? normalReset;
 
     /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time; then the lobby's video offer.</summary>
     protected internal override void OnFrameTick(float deltaTime)
@@ -108,7 +111,10 @@ public partial class PreScene
         setNormal();
     }
 
-    /// <summary>Takes every car off ice and out of fog, and again every half second from now on.</summary>
+    /// <summary>
+    /// Takes every car off ice and out of fog, and again every half second until the next map is built: the cleared
+    /// zones never report the cars leaving them.
+    /// </summary>
     void setNormal()
     {
         foreach (var cell in GameController.instance().allCell)
@@ -120,12 +126,23 @@ public partial class PreScene
             cell.bodyLight.SetActive(false);
             cell.fogSpeed = 1f;
         }
-        StartSequence(doSetAfter());
+        if (normalReset is not { IsFinished: false })
+            normalReset = StartSequence(doSetAfter());
+    }
+
+    /// <summary>Ends the repeating reset, so the next match's ice and fog work again.</summary>
+    void stopNormalReset()
+    {
+        normalReset?.Stop();
+        normalReset = null;
     }
 
     IEnumerator doSetAfter()
     {
-        yield return ResetInterval;
-        setNormal();
+        while (true)
+        {
+            yield return ResetInterval;
+            setNormal();
+        }
     }
 }

@@ -10,8 +10,8 @@ public partial class PreScene
     const int ItemSpotCount = 10;
 
     /// <summary>
-    /// A free item spot of the island, drawn at random: one that no living car stands on and that holds no item.
-    /// False, with (0, 0, 0), when there is none.
+    /// A free item spot of the island, drawn at random: one that no living car stands on and that holds no item. The
+    /// spot comes back in the island's own coordinates, where items are placed. False, with (0, 0, 0), when there is none.
     /// </summary>
     internal bool getOnePoisitionToGenerateItem(out Vector3 pos)
     {
@@ -21,20 +21,21 @@ public partial class PreScene
         {
             if (map?.FindChild("pos" + k) is not { } spot)
                 continue;
-            var candidate = spot.LocalPosition;
+            // Cars are measured against where the spot is now: once the island shrinks, its spots move in with it.
+            var where = spot.Position;
             bool covered = false;
             foreach (var cell in game.getAllCell())
             {
                 if (cell is null || !cell.car.isAlive)
                     continue;
-                if (Vector3.Distance(candidate, cell.Object.Position) < cell.Radius + game.R)
+                if (Vector3.Distance(where, cell.Object.Position) < cell.Radius + game.R)
                 {
                     covered = true;
                     break;
                 }
             }
             if (!covered)
-                free.Add(candidate);
+                free.Add(spot.LocalPosition);
         }
         if (ItemLayer is { } items)
             foreach (var item in items.Children)

@@ -23,6 +23,7 @@ public partial class PreScene
     public void generateMapInfo()
     {
         var game = GameController.instance();
+        stopNormalReset();
         deleteAllEnemy();
         game.clearMyCell();
         var old = MapAndPlayerLayer.Children;

@@ -81,6 +81,24 @@ public class ItemPlacementTests
         Assert.Equal(spotOffered ? 10 : 9, offered.Count);
     }
 
+    [Fact]
+    public void CarOnASpotOfTheShrunkenIsland_BlocksIt()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.Island.LocalScale = new Vector3(0.5f);
+        var spot = match.Island.GetChild("pos1");
+        match.Controller.mySelfCell!.LocalPosition = spot.Position;
+
+        var offered = new HashSet<Vector3>();
+        for (int i = 0; i < 300; i++)
+            if (match.Controller.getOnePoisitionToGenerateItem(out var pos))
+                offered.Add(pos);
+
+        Assert.DoesNotContain(spot.LocalPosition, offered);
+        Assert.Equal(9, offered.Count);
+    }
+
     // The car's sphere has radius 0.5: a car of quality q covers distances below 0.5 × (0.4 q + 0.6) + 0.5.
     [Theory]
     [InlineData(1f, 0.95f, true)]

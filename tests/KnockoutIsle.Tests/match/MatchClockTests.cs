@@ -148,4 +148,23 @@ public class MatchClockTests
 
         Assert.Equal((0, 1f), (player.iceCount, player.fogSpeed));
     }
+
+    [Fact]
+    public void NextMap_EndsTheReset_SoIceAndFogWorkInTheNextMatch()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+        match.HoldPlayer();
+        match.Game.RunSeconds(64f);
+        match.State.isOver = true;
+
+        match.Build(1);
+        match.Player.fogCount = 1;
+        match.Player.fogSpeed = 0.7f;
+        match.Player.iceCount = 1;
+        match.Game.RunSeconds(2f);
+
+        Assert.Equal((1, 0.7f, 1), (match.Player.fogCount, match.Player.fogSpeed, match.Player.iceCount));
+    }
 }
