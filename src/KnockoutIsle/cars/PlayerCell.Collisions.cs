@@ -71,8 +71,9 @@ public partial class PlayerCell
     void BumpIntoRock(SceneObject rock)
     {
         var game = GameController.instance();
-        var own = Object.LocalPosition;
-        var theirs = rock.LocalPosition;
+        // World positions: rocks stand on the island, which shrinks, so their local positions drift from where they are.
+        var own = Object.Position;
+        var theirs = rock.Position;
         var away = Heading.Normalise(new Vector3(own.X - theirs.X, 0f, own.Z - theirs.Z));
         // A rock weighs what the car weighs, so the weight factor is always 1; half the face-hit strength.
         _body.Velocity = away * (game.originalSpeed * game.faceHitFactor * fogSpeed * 0.5f);

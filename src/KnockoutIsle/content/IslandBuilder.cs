@@ -46,12 +46,18 @@ public static class IslandBuilder
         var body = new SceneObject(name + "_collider");
         var pieces = Polygons.ConvexPieces(map.Outline);
         for (int i = 0; i < pieces.Count; i++)
-            Child(body, "ground" + (i + 1)).AddComponent(new PrismCollider
+        {
+            // Cars rest a hair inside the ground, and a cast that starts inside a shape hits it: keep the ground out
+            // of line-of-sight casts, or no bot could ever see its target.
+            var ground = Child(body, "ground" + (i + 1));
+            ground.Layer = Layers.IgnoreLineCast;
+            ground.AddComponent(new PrismCollider
             {
                 Outline = pieces[i],
                 Bottom = -GroundDepth / ColliderHeightScale,
                 Top = 0f,
             });
+        }
         var band = ShoreBand(map.Outline);
         for (int i = 0; i < band.Count; i++)
         {

@@ -96,6 +96,24 @@ public class CarCollisionTests
     }
 
     [Fact]
+    public void RockBump_OnAShrunkenIsland_ThrowsTheCarAwayFromWhereTheRockStands()
+    {
+        using var arena = new CarArena(islandHalfSize: 6f);
+        var car = arena.AddCar(2, 0f, 0f, heading: 0f);
+        // The land layer has shrunk to half: the rock's local (3, 1) stands at (1.5, 0.5) in the world.
+        var land = new SceneObject("LandLayer") { LocalScale = new Vector3(0.5f, 1f, 0.5f) };
+        land.SetParent(arena.Island);
+        var rock = arena.AddRock(0f, 0f);
+        rock.SetParent(land);
+        rock.LocalPosition = new Vector3(3f, 0.5f, 1f);
+
+        Assert.True(arena.StepUntil(() => CarArena.Velocity(car).X < 0f), "the car never hit the rock");
+
+        var expected = Vector3.Normalize(new Vector3(car.Object.Position.X - 1.5f, 0f, car.Object.Position.Z - 0.5f)) * 1.5f;
+        Assert.Equal(expected, Horizontal(car), new VectorTolerance(0.05f));
+    }
+
+    [Fact]
     public void SecondBump_WhileCoasting_ReplacesTheVelocityAndRestartsTheCoast()
     {
         using var arena = new CarArena(islandHalfSize: 6f);
