@@ -37,7 +37,8 @@ public class SimulatedMatchTests
         int kills = match.State.getAllCell().Sum(c => c.car.killCount);
         _output.WriteLine($"{match.Island.Name}: bots left {botsLeft}/11, player {(match.Player.car.isAlive ? "alive" : "out")}, " +
             $"items made {itemsSeen.Count}, kills {kills}, obstacles {obstacles} fallen, island at {match.Island.LocalScale.X:0.00}");
-        Assert.Equal(0.3f, match.Island.LocalScale.X, 2);
+        // Bots hunting each other may end the match a little before 100 s, when the island stops shrinking.
+        Assert.InRange(match.Island.LocalScale.X, 0.3f, 0.35f);
         Assert.InRange(itemsSeen.Count, 5, 10);
         Assert.Empty(match.Controller.LandLayer!.Children);
         Assert.True(botsLeft < 11, "no bot left the island");
