@@ -1,3 +1,4 @@
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
@@ -10,9 +11,6 @@ public partial class PlayerCell
     public const string MagmaSplashEffect = "art/Effects/Prefabs/magmaSurfaceSplash";
     public const string EatChikenEffect = "art/Effects/Prefabs/eatchiken";
     public const string EatOilEffect = "art/Effects/Prefabs/eatoil";
-
-    /// <summary>The map indices surrounded by magma ("map8", "map10", "map11").</summary>
-    static bool IsMagmaMap(int mapIndex) => mapIndex is 7 or 9 or 10;
 
     protected internal override void OnTriggerEntered(Collider zone)
     {
@@ -88,7 +86,7 @@ public partial class PlayerCell
     /// <summary>Falls into water or magma: credits the car that bumped it within the kill window, then leaves play.</summary>
     void Drown(GameController game)
     {
-        if (SpawnBesideCar(IsMagmaMap(game.mapIndex) ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
+        if (SpawnBesideCar(GameData.IsMagmaMap(game.mapIndex) ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
             splash.LocalPosition = Object.Position;
 
         if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)

@@ -9,5 +9,5 @@ public static partial class GameData
     };
 
     /// <summary>Whether the island of that map index floats in magma ("map8", "map10", "map11") rather than water.</summary>
-    public static bool isMagmaMap(int mapIndex) => mapIndex is 7 or 9 or 10;
+    public static bool IsMagmaMap(int mapIndex) => mapIndex is 7 or 9 or 10;
 }

@@ -44,7 +44,7 @@ public partial class PreScene
         island.LocalPosition = Vector3.Zero;
         map = island;
         var liquid = animator.Object.GetComponent<MeshRenderer>()!;
-        liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.isMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
+        liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.IsMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
         ItemLayer = island.FindChild("ItemLayer");
         LandLayer = island.FindChild("LandLayer");
         var body = Engine.Templates.Instantiate(PrefabFolder + name + "_collider", MapAndPlayerLayer)!;
