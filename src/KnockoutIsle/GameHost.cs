@@ -17,6 +17,8 @@ public static class GameHost
         // Before the game controller is made: it takes the host activity once, when it is constructed.
         HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);
+        if (options.Demo is { } demo)
+            DemoScript.Attach(engine, demo);
         if (engine.Random.Seed is { } seed)
             Log.Info($"seed {seed}");
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;

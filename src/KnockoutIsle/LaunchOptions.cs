@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Showcase { get; init; }
     public bool NoHost { get; init; }
+    /// <summary>A scripted walk through the game for screenshots; null for none.</summary>
+    public DemoStep? Demo { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -35,6 +37,7 @@ public sealed record LaunchOptions
           --data-dir DIR      folder for preferences and the log
           --showcase          show the look of the game instead of playing
           --no-host           run without the host activity (no vibration, no videos)
+          --demo STEP         press the buttons a player would, up to STEP: skins, match, win or gameover
         """;
 
     /// <summary>The options of <paramref name="args"/>, or an error text naming the faulty argument.</summary>
@@ -81,6 +84,11 @@ public sealed record LaunchOptions
                     if (Value() is not { Length: > 0 } path)
                         return (null, "--screenshot takes a file path");
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    break;
+                case "--demo":
+                    if (!Enum.TryParse(Value(), ignoreCase: true, out DemoStep step) || !Enum.IsDefined(step))
+                        return (null, "--demo takes skins, match, win or gameover");
+                    options = options with { Demo = step };
                     break;
                 case "--window":
                     var size = Value()?.Split('x');

@@ -36,6 +36,12 @@ public static class CountdownPageTemplate
         page.go = Graphic(engine, root, "go", prefix + "UIPic/go",
             t => (Curve(t, (0f, 0.2f), (0.18f, 1.3f), (0.32f, 1f), (0.75f, 1f), (1f, 1.5f)),
                 Curve(t, (0f, 0f), (0.1f, 1f), (0.75f, 1f), (1f, 0f))));
+        // A first-time player learns how to steer while the countdown runs.
+        var hint = new SceneObject("hint");
+        hint.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), AnchoredPosition = new Vector2(0, 170), SizeDelta = new Vector2(-80, 60) });
+        hint.AddComponent(new Text { FontSize = 40, OutlineColor = new Color(30, 40, 60) });
+        hint.AddComponent(new TextLanguage { value = "steer_hint" });
+        hint.SetParent(root);
         return root;
     }
 

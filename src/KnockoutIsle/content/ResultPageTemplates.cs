@@ -107,16 +107,20 @@ public static class ResultPageTemplates
         var panel = engine.Resources.LoadPicture("UIPic/panel");
         card.AddComponent(new Image { Picture = panel, Color = panel is null ? Card : Color.White });
         var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 330), new Vector2(600, 90)));
-        title.AddComponent(new Text { FontSize = 64, Color = Ink });
+        title.AddComponent(new Text { FontSize = 68, Color = Ink });
         title.AddComponent(new TextLanguage { value = "game_over" });
 
         string prefix = LanguageManager.getCurrentLanguageDir();
         (page.rankImage, page.rankText) = Figure(engine, card, "Rank", -150, prefix + "UIPic/rankicon");
         (page.killImage, page.killText) = Figure(engine, card, "Kill", 150, prefix + "UIPic/killicon");
 
-        page.info = Label(card, "info", new Vector2(0, -70), 36, Danger);
+        // The reward under the figures, a coin before it; who knocked the player out below, often empty.
+        var coin = Part(card, "coin", UIRects.Centred(new Vector2(-200, -40), new Vector2(64, 64)));
+        coin.AddComponent(new Image { Picture = engine.Resources.LoadPicture("UIPic/coin"), PreserveAspect = true, BlocksClicks = false });
+        page.rewardText = Part(card, "reward", UIRects.Centred(new Vector2(50, -40), new Vector2(420, 64)))
+            .AddComponent(new Text { FontSize = 44, Color = Gold, Alignment = TextAlignment.Left });
+        page.info = Label(card, "info", new Vector2(0, -140), 36, Danger);
         page.info.Wrap = true;
-        page.rewardText = Label(card, "reward", new Vector2(0, -160), 42, Gold);
 
         var button = Part(card, "goonBtn", UIRects.Centred(new Vector2(0, -305), new Vector2(420, 130)));
         page.goonBtn = button.AddComponent(new Button

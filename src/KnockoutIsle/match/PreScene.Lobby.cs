@@ -211,6 +211,8 @@ public partial class PreScene
         {
             game.gold -= SkinPrice;
             store.SetInt("gold", game.gold);
+            // The lobby shows the gold left at once, not only from the next new game.
+            goldText.Value = Decimal(game.gold);
             store.SetInt("Skin" + Decimal(skin), 1);
             UseSkin(skin);
         }

@@ -106,6 +106,7 @@ public class LobbyTests
         f.Controller.doSelectBtn.Click();
 
         Assert.Equal((0, 4), (f.State.gold, f.State.mainPlayerSkin));
+        Assert.Equal("0", f.Controller.goldText.Value);
         var store = f.StoredOnDisk;
         Assert.Equal((0, 1, 4), (store.GetInt("gold", -1), store.GetInt("Skin4", 0), store.GetInt("PlayerSkin", 0)));
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);

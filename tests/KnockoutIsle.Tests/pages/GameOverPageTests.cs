@@ -1,4 +1,6 @@
+using System.Numerics;
 using KnockoutIsle.Pages;
+using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Pages;
@@ -103,5 +105,18 @@ public class GameOverPageTests
         Assert.Equal("Language/Language_EN/UIPic/rankicon", page.rankImage.Picture?.Path);
         Assert.Equal("Language/Language_EN/UIPic/killicon", page.killImage.Picture?.Path);
         Assert.Equal("Language/Language_EN/UIPic/btn_fightagain", page.goonBtn.Picture?.Path);
+    }
+
+    [Fact]
+    public void ContinueButton_CanBePressedWhereItIsDrawn()
+    {
+        using var f = Match(playerAlive: true, botsAlive: 0);
+        var page = Push(f);
+        var elements = new List<UIElement>();
+        UILayout.Collect(f.Game.Engine, new Vector2(540, 960), elements);
+
+        var rect = elements.Single(e => e.Component == page.goonBtn).Rect;
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Assert.Same(page.goonBtn, UILayout.HitTest(elements, centre));
     }
 }

@@ -10,6 +10,7 @@ public class LaunchOptionsTests
         var (options, error) = LaunchOptions.Parse(new[]
         {
             "--headless", "--seconds", "2.5", "--frames", "30", "--seed", "7", "--lang", "zh_CN", "--window", "720x1280", "--no-host",
+            "--demo", "GameOver",
         });
 
         Assert.Null(error);
@@ -20,6 +21,7 @@ public class LaunchOptionsTests
         Assert.Equal(SystemLanguage.ChineseSimplified, options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.NoHost);
+        Assert.Equal(DemoStep.GameOver, options.Demo);
     }
 
     [Theory]
@@ -28,6 +30,8 @@ public class LaunchOptionsTests
     [InlineData("--window", "big")]
     [InlineData("--frobnicate", "")]
     [InlineData("--data-dir", "")]
+    [InlineData("--demo", "dance")]
+    [InlineData("--demo", "7")]
     public void Parse_RejectsAFaultyArgument_WithAMessage(string option, string value)
     {
         var (options, error) = LaunchOptions.Parse(value.Length > 0 ? new[] { option, value } : new[] { option });

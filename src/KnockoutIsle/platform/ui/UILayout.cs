@@ -30,7 +30,7 @@ public static class UILayout
         {
             var reference = canvas.ReferenceResolution;
             var (scale, offset) = Fit(reference, window);
-            Visit(canvas.Object, new RectF(0, 0, reference.X, reference.Y), scale, offset, into);
+            Visit(canvas.Object, new RectF(0, 0, reference.X, reference.Y), scale, 1f, offset, into);
         }
     }
 
@@ -56,16 +56,27 @@ public static class UILayout
             FindCanvases(child, into);
     }
 
-    static void Visit(SceneObject node, RectF parent, float scale, Vector2 offset, List<UIElement> into)
+    /// <param name="grown">The product of the local scales above: text grows with the pictures round it.</param>
+    static void Visit(SceneObject node, RectF parent, float scale, float grown, Vector2 offset, List<UIElement> into)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        var rect = node.GetComponent<UIRect>()?.Resolve(parent) ?? parent;
+        var uiRect = node.GetComponent<UIRect>();
+        var rect = uiRect?.Resolve(parent) ?? parent;
+        // An object's local scale (an animation's pop) grows its rectangle about its pivot, children included.
+        var own = new Vector2(node.LocalScale.X, node.LocalScale.Y);
+        if (own != Vector2.One)
+        {
+            var pivot = uiRect?.Pivot ?? new Vector2(0.5f);
+            var at = new Vector2(rect.X + rect.Width * pivot.X, rect.Y + rect.Height * pivot.Y);
+            rect = new RectF(at.X - rect.Width * pivot.X * own.X, at.Y - rect.Height * pivot.Y * own.Y, rect.Width * own.X, rect.Height * own.Y);
+            grown *= own.Y;
+        }
         var onWindow = new RectF(offset.X + rect.X * scale, offset.Y + rect.Y * scale, rect.Width * scale, rect.Height * scale);
         foreach (var component in node.Components)
             if (component.Enabled && component is Image or Text)
-                into.Add(new UIElement(component, onWindow, scale));
+                into.Add(new UIElement(component, onWindow, scale * grown));
         foreach (var child in node.Children)
-            Visit(child, rect, scale, offset, into);
+            Visit(child, rect, scale, grown, offset, into);
     }
 }

@@ -45,6 +45,24 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void Collect_GrowsAScaledObjectAboutItsPivot_WithItsChildrenAndTheirText()
+    {
+        using var game = TestGame.Create();
+        var canvas = UIFactory.Canvas();
+        var badge = UIFactory.Image(canvas, "badge", null, Anchors.Centre, Vector2.Zero, new Vector2(200, 100));
+        var label = UIFactory.Caption(badge.Object, "Go!", 40f);
+        badge.Object.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        game.CreateRoot().Scene!.AddRoot(canvas);
+
+        var elements = Layout(game, Canvas.DefaultReferenceResolution);
+
+        Assert.Equal(new RectF(210, 565, 300, 150), elements[0].Rect);
+        Assert.Equal(elements[0].Rect, elements[1].Rect);
+        Assert.Equal((1.5f, 1.5f), (elements[0].Scale, elements[1].Scale));
+        Assert.Same(label, elements[1].Component);
+    }
+
+    [Fact]
     public void Collect_DrawsCanvasesBySortOrderAndSkipsInactiveObjects()
     {
         using var game = TestGame.Create();

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle;
+
+/// <summary>How far <c>--demo</c> walks through the game.</summary>
+public enum DemoStep
+{
+    /// <summary>Opens the skin panel and browses to the first paid skin.</summary>
+    Skins,
+    /// <summary>Presses start and steers once: a match runs.</summary>
+    Match,
+    /// <summary>Plays a match and drops every bot into the water: a win, then its result pages.</summary>
+    Win,
+    /// <summary>Plays a match and drops the player's car into the water: a loss and the game-over page.</summary>
+    GameOver,
+}
+
+/// <summary>
+/// Walks through the game the way a player would, for screenshots: once the match scene has started it presses
+/// its buttons and swipes, on a fixed timetable. A win or a loss needs the cars to fall: the script drops them into
+/// the water, which is the one thing a player could not do.
+/// </summary>
+public sealed class DemoScript : Behaviour
+{
+    /// <summary>Seconds after the lobby appears at which the script presses its first button.</summary>
+    public const float FirstPress = 0.5f;
+
+    DemoStep _step;
+
+    /// <summary>Adds the script to the match scene each time that scene loads.</summary>
+    public static void Attach(Engine engine, DemoStep step)
+    {
+        engine.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name != "PreScene")
+                return;
+            var holder = new SceneObject("DemoScript");
+            holder.AddComponent(new DemoScript { _step = step });
+            scene.AddRoot(holder);
+        };
+    }
+
+    protected internal override void OnBeforeFirstFrame() => StartSequence(Walk());
+
+    IEnumerator Walk()
+    {
+        yield return FirstPress;
+        if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is not { } lobby)
+        {
+            Log.Error("demo: no match scene to walk through");
+            yield break;
+        }
+        Log.Info("demo: " + _step);
+        if (_step == DemoStep.Skins)
+        {
+            lobby.SelectSkinBtn.Click();
+            for (int i = 0; i < 3; i++)
+                lobby.RightBtn.Click();
+            yield break;
+        }
+
+        lobby.startBtn.Click();
+        yield return GameController.instance().showPrePlayPageTime + 0.5f;
+        Swipe(new Vector2(0f, 60f));
+        if (_step == DemoStep.Match)
+            yield break;
+
+        yield return 1f;
+        var game = GameController.instance();
+        foreach (var cell in game.getAllCell().ToArray())
+            if (cell.car.isMySelf == (_step == DemoStep.GameOver))
+                Drop(cell.Object);
+    }
+
+    /// <summary>A drag from the middle of the screen by <paramref name="by"/> pixels, as the mouse makes it.</summary>
+    void Swipe(Vector2 by)
+    {
+        var gestures = Engine.Gestures;
+        var from = new Vector2(270f, 480f);
+        gestures.PointerDown(from);
+        gestures.PointerMoved(from + by);
+        gestures.PointerUp(from + by);
+    }
+
+    static void Drop(SceneObject car)
+    {
+        var at = car.Position;
+        car.Position = new Vector3(at.X, -3f, at.Z);
+    }
+}

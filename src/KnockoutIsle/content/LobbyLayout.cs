@@ -1,0 +1,114 @@
+using System.Numerics;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Content;
+
+/// <summary>
+/// The match scene's screens, on its canvas: the lobby (logo, gold, switches, rank, the skin button and video offer
+/// round the player's car, the name field and the big start button), the match HUD (the kill count) and the skin
+/// panel, which darkens everything but a window onto the previewed car. Reference pixels, 720x1280, y upward.
+/// </summary>
+public static class LobbyLayout
+{
+    static readonly Color Ink = new(255, 255, 255);
+    static readonly Color Shadow = new(30, 40, 60);
+    static readonly Color BandColour = new(18, 28, 66, 248);
+    /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
+    const float TopBandHeight = 540f;
+    const float BottomBandHeight = 580f;
+
+    public static void Build(Engine engine, SceneObject canvas, PreScene controller)
+    {
+        Lobby(engine, canvas, controller);
+        Hud(engine, canvas, controller);
+        SkinPanel(engine, canvas, controller);
+    }
+
+    static void Lobby(Engine engine, SceneObject canvas, PreScene controller)
+    {
+        var page = UIFactory.Stretch(canvas, "PreScenePage");
+        controller.PreScenePage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
+
+        var gold = UIFactory.Image(page, "gold", Picture(engine, "UIPic/gold_bar"), Anchors.TopLeft, new Vector2(24f, -24f), new Vector2(260f, 84f));
+        controller.goldText = UIFactory.Text(gold.Object, "goldText", "0", 42f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(170f, 60f), Ink, TextAlignment.Right);
+        controller.goldText.OutlineColor = Shadow;
+        controller.shakeBtn = UIFactory.Button(page, "shakeBtn", Picture(engine, "UIPic/btn_shake"), Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(110f, 110f));
+        controller.videoBtn = UIFactory.Button(page, "videoBtn", Picture(engine, "UIPic/btn_video"), Anchors.TopRight, new Vector2(-24f, -150f), new Vector2(110f, 110f));
+
+        controller.logo = UIFactory.Image(page, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
+        controller.logo.PreserveAspect = true;
+
+        var rank = UIFactory.Rect(page, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
+        controller.backSprite = UIFactory.Image(rank, "backSprite", Picture(engine, "UIPic/rank"), Anchors.Centre, Vector2.Zero, new Vector2(420f, 156f));
+        controller.rankingImg = UIFactory.Image(rank, "rankingImg", Picture(engine, "UIPic/s1"), Anchors.Left, new Vector2(10f, -6f), new Vector2(120f, 120f));
+        controller.rankingImg.PreserveAspect = true;
+        controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
+        controller.rankingText.OutlineColor = Shadow;
+
+        // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
+        // window onto the car leaves them out.
+        controller.SelectSkinBtn = UIFactory.Button(page, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
+        controller.ShowAdBtn = UIFactory.Button(page, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
+
+        var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
+        nameCaption.OutlineColor = Shadow;
+        nameCaption.Object.AddComponent(new TextLanguage { value = "name_hint" });
+        controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
+        controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
+        controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
+    }
+
+    /// <summary>The match HUD: the kill caption and the player's kill count at the top.</summary>
+    static void Hud(Engine engine, SceneObject canvas, PreScene controller)
+    {
+        var page = UIFactory.Stretch(canvas, "PlayingPage");
+        controller.PlayingPage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
+        page.SetActive(false);
+        var bar = UIFactory.Image(page, "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f)).Object;
+        controller.killImage = UIFactory.Image(bar, "killImage", Picture(engine, "UIPic/text_jb"), Anchors.Left, new Vector2(28f, 0f), new Vector2(101f, 61f));
+        controller.killImage.PreserveAspect = true;
+        controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
+        controller.score.OutlineColor = Shadow;
+    }
+
+    /// <summary>
+    /// The skin panel: a band above with the caption and close, a band below with the select button, and between
+    /// them the player's car wearing the skin shown, with previous and next on either side. The panel takes every
+    /// click, so nothing of the lobby under it can be pressed.
+    /// </summary>
+    static void SkinPanel(Engine engine, SceneObject canvas, PreScene controller)
+    {
+        var page = UIFactory.Stretch(canvas, "SelectSkinPage");
+        controller.SelectSkinPage = page.AddComponent(new Image { Color = new Color(0, 0, 0, 40) });
+        page.SetActive(false);
+
+        var top = Band(page, "top", Anchors.Top, TopBandHeight);
+        controller.skinSprite = UIFactory.Image(top, "skinSprite", Picture(engine, "UIPic/text_zx"), Anchors.Bottom, new Vector2(0f, 60f), new Vector2(330f, 180f));
+        controller.skinSprite.PreserveAspect = true;
+        controller.btnClose = UIFactory.Button(top, "btnClose", Picture(engine, "UIPic/btn_close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f));
+
+        controller.LeftBtn = UIFactory.Button(page, "LeftBtn", Picture(engine, "UIPic/btn_left"), Anchors.Left, new Vector2(40f, -20f), new Vector2(120f, 120f));
+        controller.RightBtn = UIFactory.Button(page, "RightBtn", Picture(engine, "UIPic/btn_right"), Anchors.Right, new Vector2(-40f, -20f), new Vector2(120f, 120f));
+
+        var bottom = Band(page, "bottom", Anchors.Bottom, BottomBandHeight);
+        controller.doSelectBtn = UIFactory.Button(bottom, "doSelectBtn", Picture(engine, "UIPic/btn_green"), Anchors.Top, new Vector2(0f, -90f), new Vector2(340f, 130f));
+        // The caption lets presses through to its button.
+        UIFactory.Image(controller.doSelectBtn.Object, "btnImage", Picture(engine, "UIPic/btn_xz"), Anchors.Centre, Vector2.Zero, new Vector2(180f, 60f))
+            .BlocksClicks = false;
+    }
+
+    static SceneObject Band(SceneObject page, string name, Vector2 edge, float height)
+    {
+        var band = new SceneObject(name);
+        band.AddComponent(new UIRect { AnchorMin = new Vector2(0f, edge.Y), AnchorMax = new Vector2(1f, edge.Y), Pivot = edge, SizeDelta = new Vector2(0f, height) });
+        band.AddComponent(new Image { Color = BandColour });
+        band.SetParent(page);
+        return band;
+    }
+
+    static Picture? Picture(Engine engine, string path) => engine.Resources.LoadPicture(path);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Tests.Match;
+
+public class LobbyLayoutTests
+{
+    static readonly Vector2 Window = new(540, 960);
+
+    static List<UIElement> Layout(LoopFixture f)
+    {
+        var elements = new List<UIElement>();
+        UILayout.Collect(f.Engine, Window, elements);
+        return elements;
+    }
+
+    static Vector2 Centre(List<UIElement> elements, Button button)
+    {
+        var rect = elements.Single(e => e.Component == button).Rect;
+        return new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+
+    static Button[] LobbyButtons(LoopFixture f) =>
+        [f.Controller.startBtn, f.Controller.SelectSkinBtn, f.Controller.ShowAdBtn, f.Controller.videoBtn, f.Controller.shakeBtn];
+
+    static Button[] SkinPanelButtons(LoopFixture f) =>
+        [f.Controller.LeftBtn, f.Controller.RightBtn, f.Controller.doSelectBtn, f.Controller.btnClose];
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.ChineseSimplified)]
+    public void EveryLobbyButton_CanBePressed_WhereItIsDrawn(SystemLanguage language)
+    {
+        using var f = new LoopFixture(language: language);
+        var elements = Layout(f);
+
+        foreach (var button in LobbyButtons(f))
+            Assert.Same(button, UILayout.HitTest(elements, Centre(elements, button)));
+    }
+
+    [Fact]
+    public void SkinPanel_TakesEveryPressMeantForTheLobby_AndOffersItsOwnButtons()
+    {
+        using var f = new LoopFixture();
+        var lobby = Layout(f);
+        f.Controller.SelectSkinBtn.Click();
+        var panel = Layout(f);
+
+        foreach (var button in LobbyButtons(f))
+            Assert.NotSame(button, UILayout.HitTest(panel, Centre(lobby, button)));
+        foreach (var button in SkinPanelButtons(f))
+            Assert.Same(button, UILayout.HitTest(panel, Centre(panel, button)));
+    }
+
+    [Fact]
+    public void SkinPanel_LeavesThePreviewedCarInTheMiddleOfTheScreenInSight()
+    {
+        using var f = new LoopFixture();
+        f.Controller.SelectSkinBtn.Click();
+
+        var middle = Window / 2;
+        var over = Layout(f).Where(e => e.Rect.Contains(middle) && e.Component is Image).Select(e => (Image)e.Component);
+
+        Assert.All(over, image => Assert.True(image.Picture is null && image.Color.A <= 60, image.Object.PathName));
+    }
+}
