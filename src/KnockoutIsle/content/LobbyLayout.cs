@@ -16,7 +16,8 @@ public static class LobbyLayout
 {
     static readonly Color Ink = new(255, 255, 255);
     static readonly Color Shadow = new(30, 40, 60);
-    static readonly Color BandColour = new(18, 28, 66, 248);
+    static readonly Color BandColour = new(18, 28, 66);
+    static readonly Color BandEdge = new(110, 170, 255);
     /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
     const float TopBandHeight = 540f;
     const float BottomBandHeight = 580f;
@@ -107,6 +108,12 @@ public static class LobbyLayout
         band.AddComponent(new UIRect { AnchorMin = new Vector2(0f, edge.Y), AnchorMax = new Vector2(1f, edge.Y), Pivot = edge, SizeDelta = new Vector2(0f, height) });
         band.AddComponent(new Image { Color = BandColour });
         band.SetParent(page);
+        // A bright rim along the edge that faces the car frames the preview.
+        var rim = new Vector2(0.5f, 1f - edge.Y);
+        var line = new SceneObject("rim");
+        line.AddComponent(new UIRect { AnchorMin = new Vector2(0f, rim.Y), AnchorMax = new Vector2(1f, rim.Y), Pivot = rim, SizeDelta = new Vector2(0f, 6f) });
+        line.AddComponent(new Image { Color = BandEdge, BlocksClicks = false });
+        line.SetParent(band);
         return band;
     }
 

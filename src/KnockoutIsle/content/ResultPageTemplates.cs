@@ -115,9 +115,9 @@ public static class ResultPageTemplates
         (page.killImage, page.killText) = Figure(engine, card, "Kill", 150, prefix + "UIPic/killicon");
 
         // The reward under the figures, a coin before it; who knocked the player out below, often empty.
-        var coin = Part(card, "coin", UIRects.Centred(new Vector2(-200, -40), new Vector2(64, 64)));
+        var coin = Part(card, "coin", UIRects.Centred(new Vector2(-150, -40), new Vector2(64, 64)));
         coin.AddComponent(new Image { Picture = engine.Resources.LoadPicture("UIPic/coin"), PreserveAspect = true, BlocksClicks = false });
-        page.rewardText = Part(card, "reward", UIRects.Centred(new Vector2(50, -40), new Vector2(420, 64)))
+        page.rewardText = Part(card, "reward", UIRects.Centred(new Vector2(100, -40), new Vector2(420, 64)))
             .AddComponent(new Text { FontSize = 44, Color = Gold, Alignment = TextAlignment.Left });
         page.info = Label(card, "info", new Vector2(0, -140), 36, Danger);
         page.info.Wrap = true;
