@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using KnockoutIsle.Cars;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;

@@ -16,6 +16,7 @@ public class LobbyTests
     [InlineData(5, "UIPic/s1", "Bronze 1", 255, 132, 0)]
     [InlineData(6, "UIPic/s2", "Silver 5", 195, 208, 233)]
     [InlineData(35, "UIPic/s7", "King of the Isle 1", 255, 88, 98)]
+    [InlineData(40, "UIPic/s7", "King of the Isle 1", 255, 88, 98)]
     public void Lobby_ShowsTheTierBadge_TheTierNameWithItsDivision_InTheTierColour(
         int level, string badge, string title, byte r, byte g, byte b)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
@@ -40,6 +41,43 @@ public class GameOverPageTests
         Assert.Equal($"Reward: {reward} gold", page.rewardText.Value);
         Assert.Equal(1000 + reward, GameController.instance().gold);
         Assert.Contains($"\"gold\": {1000 + reward}", File.ReadAllText(Path.Combine(f.Game.DataFolder, "preferences.json")));
+    }
+
+    [Fact]
+    public void Push_WithMoreCarsThanTheRewardTable_GivesAPlaceBeyondItTheLastReward()
+    {
+        using var f = Match(playerAlive: false, botsAlive: 11);
+        f.AddCar(13, alive: true);
+
+        var page = Push(f);
+
+        Assert.Equal(("13", "Reward: 20 gold"), (page.rankText.Value, page.rewardText.Value));
+        Assert.Equal(20, GameController.instance().gold);
+    }
+
+    [Fact]
+    public void Push_WithAMalformedRewardText_LogsIt_ShowsTheTextAsItStands_AndStillGrantsTheGold()
+    {
+        string assets = Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
+        string texts = Path.Combine(assets, "Language", "Language_EN", "Config");
+        Directory.CreateDirectory(texts);
+        File.WriteAllText(Path.Combine(texts, "language.txt"), "key,value\nkilled,Out by {0}\nreward,Reward {1}\n");
+        try
+        {
+            using var f = new ResultPageFixture(assetsFolder: assets);
+            f.AddCar(1, alive: true);
+            using var log = Log.Capture();
+
+            var page = Push(f);
+
+            Assert.Equal("Reward {1}", page.rewardText.Value);
+            Assert.Contains("language text reward is not a format with one argument: Reward {1}", log.Errors);
+            Assert.Equal(200, GameController.instance().gold);
+        }
+        finally
+        {
+            TestGame.DeleteFolder(assets);
+        }
     }
 
     [Fact]

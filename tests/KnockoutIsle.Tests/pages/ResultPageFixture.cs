@@ -14,9 +14,9 @@ namespace KnockoutIsle.Tests.Pages;
 /// </summary>
 sealed class ResultPageFixture : IDisposable
 {
-    public ResultPageFixture(SystemLanguage language = SystemLanguage.English)
+    public ResultPageFixture(SystemLanguage language = SystemLanguage.English, string? assetsFolder = null)
     {
-        Game = TestGame.Create(language: language);
+        Game = TestGame.Create(language: language, assetsFolder: assetsFolder);
         Game.Engine.Scenes.Register("PreScene", (_, scene) =>
         {
             var canvas = new SceneObject("Canvas");
