@@ -28,19 +28,19 @@ static class Badges
     /// <summary>The badge of tier 1 to 7.</summary>
     public static SKBitmap Draw(int tier) => Sprite.Draw(Size, Size, canvas =>
     {
-        var spec = Tiers[tier - 1];
+        var look = Tiers[tier - 1];
         var tone = Palette.Tiers[tier - 1];
         var colours = Candy.From(tone);
-        var c = new SKPoint(Size / 2f, Size / 2f + (spec.Crown ? 10 : 2));
+        var c = new SKPoint(Size / 2f, Size / 2f + (look.Crown ? 10 : 2));
         float line = 4;
 
-        if (spec.Rays)
+        if (look.Rays)
             Rays(canvas, c, tone);
-        if (spec.Wings > 0)
-            Wings(canvas, c, spec.Wings, colours, line);
+        if (look.Wings > 0)
+            Wings(canvas, c, look.Wings, colours, line);
 
-        float r = spec.Wings > 0 ? 46 : 58;
-        using var shape = Outline(spec.Shape, c, r);
+        float r = look.Wings > 0 ? 46 : 58;
+        using var shape = Outline(look.Shape, c, r);
         Gloss.Shadow(canvas, shape, 4, 3, 70);
         using (var rim = Gloss.Vertical(shape.TightBounds, colours.Light, colours.Mid, colours.Dark))
             Gloss.Outlined(canvas, shape, rim, colours.Outline, line);
@@ -50,10 +50,10 @@ static class Badges
         using (var innerLine = Gloss.Stroke(colours.Outline.WithAlpha(160), 2.5f))
             canvas.DrawPath(inner, innerLine);
 
-        Stars(canvas, c, spec.Stars, r, line);
+        Stars(canvas, c, look.Stars, r, line);
         var band = shape.TightBounds;
         Gloss.Shine(canvas, shape, new SKRect(band.Left, band.Top, band.Right, band.MidY), 130);
-        if (spec.Crown)
+        if (look.Crown)
             Crown(canvas, new SKPoint(c.X, band.Top + 2), tier == 7 ? 1.25f : 0.95f, line);
         Gloss.Sparkle(canvas, new SKPoint(band.Left + band.Width * 0.26f, band.Top + band.Height * 0.24f), 9);
     });
