@@ -19,8 +19,7 @@ public static class GameHost
         ContentCatalog.Register(engine);
         if (options.Demo is { } demo)
             DemoScript.Attach(engine, demo);
-        if (engine.Random.Seed is { } seed)
-            Log.Info($"seed {seed}");
+        Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
         int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, firstScene);
         engine.Shutdown();
@@ -37,7 +36,8 @@ public static class GameHost
         return new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
-            Seed = options.Seed,
+            // Always seeded, and the seed logged, so any run can be replayed.
+            Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),
             ContainHookFailures = true,
         });
