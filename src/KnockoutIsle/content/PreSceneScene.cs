@@ -25,7 +25,7 @@ public static class PreSceneScene
     /// <summary>The zone reaches below the lowest point a car can fall to, so a fast fall cannot skip it.</summary>
     const float DrowningDepth = 15f;
     const float CameraPitch = 55f;
-    const float CameraDistance = 19f;
+    const float CameraDistance = 23f;
 
     static readonly Vector2 FlowRate = new(0.015f, 0.03f);
 
