@@ -50,7 +50,8 @@ public sealed record DeploymentSettings(string AnalyticsAppKey, string Channel, 
         var values = new Dictionary<string, string>();
         try
         {
-            if (JsonNode.Parse(json) is not JsonObject root)
+            // A name given twice leaves it unclear which value was meant, so such a file is refused like any bad one.
+            if (JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) is not JsonObject root)
                 throw new JsonException("it does not hold a JSON object");
             foreach (var (name, node) in root)
             {

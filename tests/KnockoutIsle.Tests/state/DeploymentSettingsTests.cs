@@ -37,6 +37,7 @@ public class DeploymentSettingsTests
     [InlineData("{ not json")]
     [InlineData("[\"googleplay\"]")]
     [InlineData("{ \"channel\": 7 }")]
+    [InlineData("{ \"channel\": \"huawei\", \"channel\": \"xiaomi\" }")]
     public void BadDataFolderSettings_AreLoggedAndLeftOut(string json)
     {
         using var game = TestGame.Create();
