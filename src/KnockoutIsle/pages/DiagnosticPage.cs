@@ -4,7 +4,8 @@ namespace KnockoutIsle.Pages;
 
 /// <summary>
 /// A page whose data, refresh and message hooks only write what they were given to the error log and change
-/// nothing. The countdown and result pages are built from templates that share these hooks.
+/// nothing. The countdown and result pages are built from templates that share these hooks, and the sample pages
+/// trace what the manager hands them with the same lines.
 /// </summary>
 public abstract class DiagnosticPage : UIPage
 {

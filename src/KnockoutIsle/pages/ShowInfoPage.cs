@@ -4,7 +4,7 @@ using KnockoutIsle.Platform.UI;
 namespace KnockoutIsle.Pages;
 
 /// <summary>A sample page: opens the confirmation page and listens for it being pushed and popped.</summary>
-public sealed class ShowInfoPage : UIPage
+public sealed class ShowInfoPage : DiagnosticPage
 {
     /// <summary>Set by the page's template.</summary>
     public Button okBtn = null!;
@@ -12,12 +12,6 @@ public sealed class ShowInfoPage : UIPage
     public Button closeBtn = null!;
 
     public override string GetPageName() => "ShowInfoPage";
-
-    public override void OnReceiveData(object? data) => SamplePageTrace.ReceivedData(data);
-
-    public override void OnUIMessage(UIMEssageType type, string name) => SamplePageTrace.Message(type, name);
-
-    public override void Refresh(object? obj) => SamplePageTrace.Refreshed();
 
     protected internal override void OnCreated() => Log.Error("ShowInfoPage created");
 
