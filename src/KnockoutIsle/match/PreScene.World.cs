@@ -24,6 +24,8 @@ public partial class PreScene
     {
         var game = GameController.instance();
         stopNormalReset();
+        // A countdown left running by a match that ended mid-blink would clear the new island in the lobby.
+        timeStart = IdleCountdown;
         deleteAllEnemy();
         game.clearMyCell();
         var old = MapAndPlayerLayer.Children;

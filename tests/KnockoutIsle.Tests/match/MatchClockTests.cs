@@ -150,6 +150,28 @@ public class MatchClockTests
     }
 
     [Fact]
+    public void NextMap_BuiltWhileTheLastIslandBlinks_KeepsItsObstaclesAndDoors()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+        match.HoldPlayer();
+        match.Game.RunSeconds(61f);
+        Assert.True(match.Controller.timeStart > 0f);
+        match.State.isOver = true;
+
+        match.Build(1);
+        var land = match.Controller.LandLayer!;
+        var before = land.Children.ToList();
+        match.Game.RunSeconds(4f);
+
+        Assert.Equal(-100f, match.Controller.timeStart);
+        Assert.Equal(before, land.Children);
+        Assert.All(land.Children, c => Assert.True(c.ActiveSelf, c.Name));
+        Assert.Contains(land.Children, c => c.Tag == "door");
+    }
+
+    [Fact]
     public void NextMap_EndsTheReset_SoIceAndFogWorkInTheNextMatch()
     {
         using var match = new MatchFixture();
