@@ -56,6 +56,9 @@ public sealed class MapFile
             throw new FormatException("the outline crosses itself");
         var markers = root.GetProperty("markers").EnumerateObject()
             .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).ToList();
+        // The map build puts the two doors on landscape spots before anything else stands on them.
+        if (markers.Count(m => m.Name.StartsWith("landscape", StringComparison.Ordinal)) == 1)
+            throw new FormatException("a single landscape marker: the doors need two");
         var zones = new List<MapZone>();
         if (root.TryGetProperty("zones", out var zoneList))
             foreach (var zone in zoneList.EnumerateArray())
