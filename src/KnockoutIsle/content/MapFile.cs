@@ -25,6 +25,7 @@ public sealed class MapFile
     public IReadOnlyList<MapZone> Zones { get; }
 
     public static readonly string[] ZoneTags = { "ice", "fog" };
+    const float MinimumArea = 1e-3f;
 
     /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>
     public static MapFile Load(Resources resources, string name)
@@ -50,7 +51,11 @@ public sealed class MapFile
         var outline = root.GetProperty("outline").EnumerateArray().Select(ReadPoint).ToList();
         if (outline.Count < 3)
             throw new FormatException("the outline needs at least three points");
-        if (Polygons.SignedArea(outline) < 0f)
+        float area = Polygons.SignedArea(outline);
+        // The collision body's ground pieces must have a volume; the physics refuses flat ones.
+        if (MathF.Abs(area) < MinimumArea)
+            throw new FormatException("the outline encloses no area");
+        if (area < 0f)
             outline.Reverse();
         if (!Polygons.IsSimple(outline))
             throw new FormatException("the outline crosses itself");

@@ -28,6 +28,7 @@ public class MapFileTests
     [Theory]
     [InlineData("{ \"outline\": [[0, 0], [1, 0]], \"markers\": {} }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 4], [4, 0], [0, 4]], \"markers\": {} }")]
+    [InlineData("{ \"outline\": [[0, 0], [4, 0], [8, 0]], \"markers\": {} }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": { \"pos1\": [1] } }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": {}, \"zones\": [{ \"tag\": \"lava\", \"center\": [1, 1], \"size\": [1, 1] }] }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": { \"landscape1\": [1, 1] } }")]
