@@ -80,7 +80,7 @@ public partial class PreScene
         userNameInputField.CharacterLimit = characterLimit;
         string playerName = GameController.instance().playerName;
         if (playerName.Length > 0)
-            userNameInputField.Text = Cut(playerName, characterLimit);
+            userNameInputField.Text = cutName(playerName);
 
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         startNewGame();
@@ -345,8 +345,6 @@ public partial class PreScene
     static bool VideoAllowed(GameController game) => game.allSwitch == 1 && game.videoSwitch == 1;
 
     Picture? Localised(string prefix, string path) => Engine.Resources.LoadPicture(prefix + path);
-
-    static string Cut(string text, int limit) => text.Length > limit ? text[..limit] : text;
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
