@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace KnockoutIsle.Content;
 public static class IslandBuilder
 {
     /// <summary>The match stretches the collision body this much in height, so its shapes are built that much flatter.</summary>
-    public const float ColliderHeightScale = 10f;
+    public const float ColliderHeightScale = PreScene.ColliderHeightScale;
     /// <summary>Depth of the solid ground below the top, in world units.</summary>
     public const float GroundDepth = 2f;
     /// <summary>The shore band: a gap just outside the rim, then a band this wide. Casts starting inside it count as hits.</summary>
