@@ -69,7 +69,8 @@ public static class CountdownPageTemplate
     }
 
     /// <summary>The value at <paramref name="t"/> of a line through the keys, held before the first and after the last.</summary>
-    static float Curve(float t, params (float Time, float Value)[] keys)
+    /// <remarks>The keys come as a span so that posing, which runs every frame, allocates nothing.</remarks>
+    static float Curve(float t, params ReadOnlySpan<(float Time, float Value)> keys)
     {
         if (t <= keys[0].Time)
             return keys[0].Value;
