@@ -18,6 +18,7 @@ public sealed class RewardClip : Behaviour
 
     Action _rewarded = () => { };
     float _elapsed;
+    int _secondsShown = -1;
     bool _finished;
     UIRect _progress = null!;
     Text _countdown = null!;
@@ -51,9 +52,14 @@ public sealed class RewardClip : Behaviour
         float shown = Math.Min(_elapsed / Length, 1f);
         _progress.AnchorMax = new Vector2(shown, 1f);
         int secondsLeft = (int)MathF.Ceiling(Length - _elapsed);
-        _countdown.Value = secondsLeft > 0 ? secondsLeft.ToString(CultureInfo.InvariantCulture) : "";
-        if (secondsLeft <= 0)
-            _caption.Value = _thanks;
+        // The figure changes once a second; writing it only then keeps the frames free of new strings.
+        if (secondsLeft != _secondsShown)
+        {
+            _secondsShown = secondsLeft;
+            _countdown.Value = secondsLeft > 0 ? secondsLeft.ToString(CultureInfo.InvariantCulture) : "";
+            if (secondsLeft <= 0)
+                _caption.Value = _thanks;
+        }
         if (_elapsed < Length)
             return;
         _finished = true;

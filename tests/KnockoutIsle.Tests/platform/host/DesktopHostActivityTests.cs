@@ -77,6 +77,21 @@ public class DesktopHostActivityTests
         Assert.Equal(1, f.Rewards);
     }
 
+    [Theory]
+    [InlineData(0.1f, "3")]
+    [InlineData(0.7f, "2")]
+    [InlineData(1.2f, "2")]
+    [InlineData(1.7f, "1")]
+    public void ShowVedioAd_CountsTheSecondsLeftDownOnTheClip(float played, string shown)
+    {
+        using var f = new Fixture();
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(played);
+
+        Assert.Equal(shown, f.Clip!.FindChild("Screen")!.FindChild("Countdown")!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void ShowVedioAd_WhileAClipPlays_StartsNoSecondClip()
     {
