@@ -115,7 +115,7 @@ public sealed partial class HttpPost
             using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             var body = await ReadCapped(response.Content, timeout.Token);
-            return new Reply(body is null ? null : Encoding.UTF8.GetString(body), null);
+            return new Reply(body is null ? null : TextOf(body), null);
         }
         catch (OperationCanceledException)
         {
@@ -126,6 +126,15 @@ public sealed partial class HttpPost
         {
             return new Reply(null, e.Message);
         }
+    }
+
+    /// <summary>The body as text, the way an HTTP client decodes it: a byte-order mark in front is not part of the text.</summary>
+    static string TextOf(byte[] body)
+    {
+        var bytes = body.AsSpan();
+        if (bytes.StartsWith(Encoding.UTF8.Preamble))
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
     /// <summary>The body's bytes, or null when it is longer than <see cref="MaxAnswerBytes"/>.</summary>

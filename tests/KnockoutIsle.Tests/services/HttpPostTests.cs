@@ -54,6 +54,7 @@ public class HttpPostTests
     [InlineData("""{"msg":"{\t\"AllSwitch\":1,\t\"VideoSwitch\":0,\t\"InterSwitch\":0,\t\"BannerSwitch\":1,\t\"Video\":{\"mintegral\":0,\"gdt\":1},\t\"Inter\":{\"mintegral\":1,\"gdt\":1},\t\"Banner\":{\"mintegral\":1,\"gdt\":0}}","result":0}""", 200)]
     [InlineData("""{"result":-3,"time":20240101,"msg":{"Banner":{"gdt":0,"mintegral":1,"extra":[1,2]},"Inter":{"mintegral":1,"gdt":1},"Video":{"mintegral":0,"gdt":1},"BannerSwitch":1,"InterSwitch":0,"VideoSwitch":0,"AllSwitch":1,"allswitch":0}}""", 200)]
     [InlineData(CompactAnswer, 503)]
+    [InlineData("\uFEFF" + CompactAnswer, 200)]
     public void Answer_GivesTheSameConfiguration_InEveryForm(string answer, int status)
     {
         using var game = TestGame.Create();
