@@ -71,8 +71,11 @@ public partial class PreScene
         }
         bool shown = timeStart % 1f >= 0.5f;
         if (LandLayer is { } land)
-            foreach (var child in land.Children)
-                child.SetActive(shown);
+        {
+            var children = land.Children;
+            for (int i = 0; i < children.Count; i++)
+                children[i].SetActive(shown);
+        }
         if (timeStart > BlinkTime)
         {
             timeStart = IdleCountdown;

@@ -128,6 +128,26 @@ public class MatchClockTests
     }
 
     [Fact]
+    public void Blinking_AllocatesNothingPerFrame_BetweenItsToggles()
+    {
+        using var match = new MatchFixture();
+        match.Build(0);
+        match.State.isOver = false;
+        match.HoldPlayer();
+        match.Controller.timeStart = 0f;
+        for (int i = 0; i < 66; i++) // warm up: the land layer has been hidden, shown and hidden again
+            match.Controller.OnLateFrameTick(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            match.Controller.OnLateFrameTick(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(match.Controller.timeStart, 1.05f, 1.45f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Clearance_TakesEveryCarOutOfFog_AndKeepsDoingSo()
     {
         using var match = new MatchFixture();
