@@ -21,13 +21,13 @@ public partial class PlayerCell
                 Drown(game);
                 break;
             case "chiken":
-                zone.Object.Destroy();
+                Take(zone.Object);
                 car.quality += game.chikenQuality;
                 Post(GameEvent.GameEventType.RefreshSize);
                 SpawnOnCar(EatChikenEffect);
                 break;
             case "oilbucket":
-                zone.Object.Destroy();
+                Take(zone.Object);
                 oilSpeedAddTime = game.oilAddSpeedTime;
                 addSpeed = game.oilAddSpeed;
                 SpawnForBoost(EatOilEffect, game.oilAddSpeedTime);
@@ -102,6 +102,16 @@ public partial class PlayerCell
         car.isAlive = false;
         Object.SetActive(false);
         Post(GameEvent.GameEventType.PlayerToWater);
+    }
+
+    /// <summary>
+    /// Removes a pick-up. Destruction waits for the end of the frame, so the item is switched off first: otherwise a
+    /// second car touching it in the same physics step, or a later step of the frame, would take it again.
+    /// </summary>
+    static void Take(SceneObject item)
+    {
+        item.SetActive(false);
+        item.Destroy();
     }
 
     /// <summary>Spawns an effect on the car that lasts as long as the boost.</summary>

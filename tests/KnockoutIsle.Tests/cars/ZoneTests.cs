@@ -20,6 +20,23 @@ public class ZoneTests
         Assert.Single(CarArena.Named(car.Object, "eatchiken"));
     }
 
+    [Theory]
+    [InlineData("chiken")]
+    [InlineData("oilbucket")]
+    public void Item_ReachedByTwoCarsInTheSameStep_IsTakenOnlyOnce(string tag)
+    {
+        using var arena = new CarArena(islandHalfSize: 6f);
+        var left = arena.AddCar(2, -1.5f, 0f, heading: 0f);
+        var right = arena.AddCar(3, 1.5f, 0f, heading: 180f);
+        var item = arena.AddItem(tag, 0f, 0f);
+
+        Assert.True(arena.StepUntil(() => item.IsDestroyed, 100), "the item was never taken");
+
+        var takers = new[] { left, right }.Where(c => c.car.quality > 1f || c.addSpeed > 1f);
+        Assert.Single(takers);
+        Assert.True(arena.Events.Count <= 1, $"{arena.Events.Count} events for one item");
+    }
+
     [Fact]
     public void SecondOilBucket_DuringABoost_RestartsTheEightSeconds()
     {
