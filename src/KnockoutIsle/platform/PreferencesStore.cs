@@ -86,7 +86,9 @@ public sealed class PreferencesStore
                     Log.Error($"preferences: value of \"{key}\" ignored, it is neither an integer nor a string");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        // A key written twice surfaces as an ArgumentException while the object is walked.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or ArgumentException)
         {
             _ints.Clear();
             _strings.Clear();

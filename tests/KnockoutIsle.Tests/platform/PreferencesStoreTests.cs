@@ -35,6 +35,7 @@ public class PreferencesStoreTests
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
+    [InlineData("{\"gold\": 1, \"gold\": 2}")]
     public void AnUnreadableFile_IsKeptAsideAndLogged_AndDefaultsAreUsed(string content)
     {
         using var game = TestGame.Create();
