@@ -28,10 +28,12 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// A fresh engine with fresh game singletons, no host activity and no analytics client; pass <paramref name="dataFolder"/> to restart
-    /// on the data of an earlier one, and <paramref name="assetsFolder"/> to read resources from a folder of the test's own.
+    /// on the data of an earlier one, and <paramref name="assetsFolder"/> to read resources from a folder of the test's own;
+    /// <paramref name="containHookFailures"/> logs and skips failing hooks as the game does.
     /// </summary>
     public static TestGame Create(
-        int seed = 1, SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? assetsFolder = null)
+        int seed = 1, SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? assetsFolder = null,
+        bool containHookFailures = false)
     {
         Log.EchoToConsole = false;
         GameController.ResetForTests();
@@ -48,6 +50,7 @@ public sealed class TestGame : IDisposable
             AssetsFolder = assetsFolder ?? Resources.DefaultRoot,
             Seed = seed,
             Language = language,
+            ContainHookFailures = containHookFailures,
         });
         return new TestGame(engine, dataFolder, owns);
     }

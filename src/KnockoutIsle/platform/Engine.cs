@@ -19,7 +19,7 @@ public sealed class Engine
         Options = options;
         Clock = new GameClock();
         Lifecycle = new Lifecycle(this);
-        Sequences = new TimedSequences(Clock);
+        Sequences = new TimedSequences(Clock, options.ContainHookFailures);
         Scenes = new Scenes(this);
         Templates = new ObjectTemplates(this);
         Resources = new Resources(options.AssetsFolder);
@@ -165,7 +165,7 @@ public sealed class Engine
         }
     }
 
-    static void ReportHookFailure(Component component, Exception e) =>
+    internal static void ReportHookFailure(Component component, Exception e) =>
         Log.Error($"{component.GetType().Name} on '{component.Object.PathName}' failed: {e}");
 }
 

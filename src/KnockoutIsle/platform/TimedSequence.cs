@@ -27,8 +27,13 @@ public sealed class TimedSequences
 {
     readonly List<TimedSequence> _running = new();
     readonly GameClock _clock;
+    readonly bool _containFailures;
 
-    internal TimedSequences(GameClock clock) => _clock = clock;
+    internal TimedSequences(GameClock clock, bool containFailures)
+    {
+        _clock = clock;
+        _containFailures = containFailures;
+    }
 
     internal TimedSequence Start(Behaviour owner, IEnumerator routine)
     {
@@ -70,7 +75,7 @@ public sealed class TimedSequences
     {
         sequence.AwaitedTask = null;
         sequence.YieldedInFrame = _clock.FrameCount;
-        if (!sequence.Routine.MoveNext())
+        if (!MoveNext(sequence))
         {
             sequence.IsFinished = true;
             return;
@@ -92,6 +97,22 @@ public sealed class TimedSequences
             default:
                 sequence.ResumeAt = _clock.Now;
                 break;
+        }
+    }
+
+    /// <summary>Runs the sequence to its next wait; one that throws ends there, logged like a failing hook, when failures are contained.</summary>
+    bool MoveNext(TimedSequence sequence)
+    {
+        if (!_containFailures)
+            return sequence.Routine.MoveNext();
+        try
+        {
+            return sequence.Routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Engine.ReportHookFailure(sequence.Owner, e);
+            return false;
         }
     }
 

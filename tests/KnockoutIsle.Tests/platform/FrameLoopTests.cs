@@ -163,4 +163,32 @@ public class FrameLoopTests
         game.Frames(20, 0.1f);
         Assert.Single(waiter.ResumedAt);
     }
+
+    sealed class Stumbler : Behaviour
+    {
+        public int FrameTicks;
+
+        protected internal override void OnFrameTick(float deltaTime) => FrameTicks++;
+
+        public IEnumerator FailOnSecondStep()
+        {
+            yield return null;
+            throw new InvalidOperationException("stumbled");
+        }
+    }
+
+    [Fact]
+    public void TimedSequence_ThatThrows_EndsLoggedAndTheGameRunsOn_WhenFailuresAreContained()
+    {
+        using var game = TestGame.Create(containHookFailures: true);
+        var stumbler = game.CreateRoot().AddComponent<Stumbler>();
+        var sequence = stumbler.StartSequence(stumbler.FailOnSecondStep());
+        using var log = Log.Capture();
+
+        game.Frames(3);
+
+        Assert.True(sequence.IsFinished);
+        Assert.Equal(3, stumbler.FrameTicks);
+        Assert.Contains(log.Errors, e => e.StartsWith("Stumbler on 'Root' failed: System.InvalidOperationException: stumbled"));
+    }
 }
