@@ -12,10 +12,15 @@ public sealed class Camera : Component
     /// <summary>The camera of the active scene's object tagged "MainCamera", or null.</summary>
     public static Camera? FindMain(Engine engine)
     {
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                if (Find(root) is { } camera)
+        // Index loops: asked every frame, and a foreach over the read-only lists would box an enumerator per object.
+        var scenes = engine.Scenes.Loaded;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            var roots = scenes[i].Roots;
+            for (int j = 0; j < roots.Count; j++)
+                if (Find(roots[j]) is { } camera)
                     return camera;
+        }
         return null;
     }
 
@@ -25,8 +30,9 @@ public sealed class Camera : Component
     {
         if (node.Tag == MainCameraTag && node.ActiveInHierarchy && node.GetComponent<Camera>() is { } camera)
             return camera;
-        foreach (var child in node.Children)
-            if (Find(child) is { } found)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (Find(children[i]) is { } found)
                 return found;
         return null;
     }

@@ -20,17 +20,24 @@ internal sealed class SceneContents
         Particles.Clear();
         Bodies.Clear();
         Sun = null;
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                Walk(root);
+        // Index loops: a foreach over the read-only lists would box an enumerator per object per frame.
+        var scenes = engine.Scenes.Loaded;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            var roots = scenes[i].Roots;
+            for (int j = 0; j < roots.Count; j++)
+                Walk(roots[j]);
+        }
     }
 
     void Walk(SceneObject node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
                 continue;
             switch (component)
@@ -43,7 +50,8 @@ internal sealed class SceneContents
                 case Light { Kind: LightKind.Directional } light: Sun ??= light; break;
             }
         }
-        foreach (var child in node.Children)
-            Walk(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i]);
     }
 }
