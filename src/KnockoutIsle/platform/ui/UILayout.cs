@@ -19,15 +19,31 @@ public static class UILayout
         return (scale, (window - reference * scale) / 2f);
     }
 
+    /// <summary>Canvases found this frame with the order they were found in, kept so that equal sort orders stay in tree order.</summary>
+    static readonly List<(Canvas Canvas, int Found)> Canvases = new();
+
+    static readonly Comparison<(Canvas Canvas, int Found)> DrawingOrder = static (a, b) =>
+    {
+        int bySortOrder = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+        return bySortOrder != 0 ? bySortOrder : a.Found.CompareTo(b.Found);
+    };
+
+    /// <remarks>Runs every drawn frame, so it reuses its lists and walks by index: nothing is allocated once warm.</remarks>
     public static void Collect(Engine engine, Vector2 window, List<UIElement> into)
     {
         into.Clear();
-        var canvases = new List<Canvas>();
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                FindCanvases(root, canvases);
-        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
+        Canvases.Clear();
+        var scenes = engine.Scenes.Loaded;
+        for (int i = 0; i < scenes.Count; i++)
         {
+            var roots = scenes[i].Roots;
+            for (int j = 0; j < roots.Count; j++)
+                FindCanvases(roots[j]);
+        }
+        Canvases.Sort(DrawingOrder);
+        for (int i = 0; i < Canvases.Count; i++)
+        {
+            var canvas = Canvases[i].Canvas;
             var reference = canvas.ReferenceResolution;
             var (scale, offset) = Fit(reference, window);
             Visit(canvas.Object, new RectF(0, 0, reference.X, reference.Y), scale, 1f, offset, into);
@@ -43,17 +59,18 @@ public static class UILayout
         return null;
     }
 
-    static void FindCanvases(SceneObject node, List<Canvas> into)
+    static void FindCanvases(SceneObject node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
         if (node.GetComponent<Canvas>() is { Enabled: true } canvas)
         {
-            into.Add(canvas);
+            Canvases.Add((canvas, Canvases.Count));
             return;
         }
-        foreach (var child in node.Children)
-            FindCanvases(child, into);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            FindCanvases(children[i]);
     }
 
     /// <param name="grown">The product of the local scales above: text grows with the pictures round it.</param>
@@ -73,10 +90,12 @@ public static class UILayout
             grown *= own.Y;
         }
         var onWindow = new RectF(offset.X + rect.X * scale, offset.Y + rect.Y * scale, rect.Width * scale, rect.Height * scale);
-        foreach (var component in node.Components)
-            if (component.Enabled && component is Image or Text)
-                into.Add(new UIElement(component, onWindow, scale * grown));
-        foreach (var child in node.Children)
-            Visit(child, rect, scale, grown, offset, into);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Enabled && components[i] is Image or Text)
+                into.Add(new UIElement(components[i], onWindow, scale * grown));
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i], rect, scale, grown, offset, into);
     }
 }

@@ -80,6 +80,28 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void Collect_KeepsTreeOrderForEqualSortOrders_AndAllocatesNothingOnceWarm()
+    {
+        using var game = TestGame.Create();
+        var scene = game.CreateRoot().Scene!;
+        var images = new List<Image>();
+        foreach (int sortOrder in new[] { 3, 0, 3, 0 })
+        {
+            var canvas = UIFactory.Canvas($"canvas{images.Count}", sortOrder: sortOrder);
+            images.Add(UIFactory.Image(canvas, "image", null, Anchors.Centre, Vector2.Zero));
+            scene.AddRoot(canvas);
+        }
+        var elements = Layout(game);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        UILayout.Collect(game.Engine, Window, elements);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([images[1], images[3], images[0], images[2]], elements.Select(e => e.Component));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void HitTest_FindsTheTopMostElementThatTakesClicks()
     {
         using var game = TestGame.Create();
