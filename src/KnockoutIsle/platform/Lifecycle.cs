@@ -73,28 +73,34 @@ internal sealed class Lifecycle
     {
         if (!node.ActiveSelf)
             return;
-        // A hook may add components or deactivate the object; work on a copy and re-check.
-        foreach (var component in node.Components.ToArray())
-            if (component.Enabled && !node.IsDestroyed && node.ActiveInHierarchy)
-                Start(component);
+        // A hook may add components (started as they are added) or deactivate the object, so the count and the object's
+        // state are read afresh. Components are never removed, so walking the live list by index is safe and copies nothing.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].Enabled && !node.IsDestroyed && node.ActiveInHierarchy)
+                Start(components[i]);
         for (int i = 0; i < node.Children.Count; i++)
             StartSubtree(node.Children[i]);
     }
 
     void StopSubtree(SceneObject node)
     {
-        foreach (var component in node.Components.ToArray())
-            Stop(component);
-        foreach (var child in node.Children.ToArray())
-            StopSubtree(child);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            Stop(components[i]);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            StopSubtree(children[i]);
     }
 
     void DestroyHooks(SceneObject node)
     {
         foreach (var child in node.Children.ToArray())
             DestroyHooks(child);
-        foreach (var component in node.Components.ToArray())
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Behaviour behaviour)
                 behaviour.Registered = false;
             if (component.Created)

@@ -191,4 +191,32 @@ public class FrameLoopTests
         Assert.Equal(3, stumbler.FrameTicks);
         Assert.Contains(log.Errors, e => e.StartsWith("Stumbler on 'Root' failed: System.InvalidOperationException: stumbled"));
     }
+
+    sealed class Quiet : Behaviour
+    {
+    }
+
+    [Fact]
+    public void SetActive_BackAndForth_RunsTheHooksWithoutAllocating_OnceWarm()
+    {
+        using var game = TestGame.Create();
+        var blinking = new SceneObject("blinking");
+        var recorder = blinking.AddComponent<Recorder>();
+        blinking.AddComponent<Quiet>();
+        new SceneObject("leaf").SetParent(blinking);
+        blinking.FindChild("leaf")!.AddComponent<Quiet>();
+        blinking.SetParent(game.CreateRoot());
+        blinking.SetActive(false);
+        blinking.SetActive(true);
+        recorder.Calls.Clear();
+        recorder.Calls.Capacity = 16;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+            blinking.SetActive(i % 2 == 1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { "disabled", "enabled", "disabled", "enabled" }, recorder.Calls);
+        Assert.Equal(0, allocated);
+    }
 }
