@@ -166,6 +166,7 @@ public sealed class SceneObject
             return;
         if (parent is not null && (parent == this || parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"'{PathName}' cannot become a child of its own descendant '{parent.PathName}'");
+        bool wasActive = ActiveInHierarchy;
         if (Scene is not null && Parent is null)
             Scene.RemoveRoot(this);
         DetachFromParent();
@@ -174,9 +175,13 @@ public sealed class SceneObject
             MoveToScene(null);
             return;
         }
+        var oldScene = Scene;
         Parent = parent;
         parent._children.Add(this);
         MoveToScene(parent.Scene);
+        // Within one live scene only the new parent's activity can start or stop the subtree.
+        if (Scene == oldScene && IsLive && wasActive != ActiveInHierarchy)
+            Scene!.Engine.Lifecycle.ActivationChanged(this, ActiveInHierarchy);
     }
 
     internal void AttachAsRoot(Scene scene)

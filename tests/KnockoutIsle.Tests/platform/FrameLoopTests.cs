@@ -219,4 +219,23 @@ public class FrameLoopTests
         Assert.Equal(new[] { "disabled", "enabled", "disabled", "enabled" }, recorder.Calls);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void SetParent_BetweenActiveAndInactiveParentsOfOneScene_RunsTheEnabledAndDisabledHooks()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        var hidden = new SceneObject("hidden");
+        hidden.SetParent(root);
+        hidden.SetActive(false);
+        var moved = new SceneObject("moved");
+        var recorder = moved.AddComponent<Recorder>();
+        moved.SetParent(hidden);
+        Assert.Empty(recorder.Calls);
+
+        moved.SetParent(root);
+        moved.SetParent(hidden);
+
+        Assert.Equal(new[] { "created", "enabled", "disabled" }, recorder.Calls);
+    }
 }
