@@ -22,7 +22,11 @@ internal sealed class TrailDrawer
             var position = trail.Object.Position;
             if (points.Count == 0 || Vector3.Distance(points[^1].Position, position) >= MinimumStep)
                 points.Add(new TrailPoint(position, now));
-            points.RemoveAll(p => now - p.Time > trail.Time);
+            // Points are recorded in time order, so the expired ones are a prefix; no predicate closure every frame.
+            int expired = 0;
+            while (expired < points.Count && now - points[expired].Time > trail.Time)
+                expired++;
+            points.RemoveRange(0, expired);
             DrawRibbon(trail, points, position, now, cameraPosition);
         }
         foreach (var trail in _trails.Keys)

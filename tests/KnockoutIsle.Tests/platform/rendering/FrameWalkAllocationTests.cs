@@ -35,4 +35,22 @@ public class FrameWalkAllocationTests
         Assert.Same(camera, found!.Object);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void TrailOfAStillObject_AllocatesNothingPerFrame_OnceWarm()
+    {
+        using var game = TestGame.Create();
+        var trail = new SceneObject("car").AddComponent(new TrailRenderer { Time = 0.6f });
+        trail.Object.SetParent(game.CreateRoot());
+        var trails = new List<TrailRenderer> { trail };
+        var drawer = new TrailDrawer();
+        drawer.Draw(trails, 0.0, Vector3.Zero);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= 30; frame++)
+            drawer.Draw(trails, frame / 60.0, Vector3.Zero);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
