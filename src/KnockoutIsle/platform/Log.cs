@@ -46,7 +46,14 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What is still buffered cannot be written; the lines went to stderr too.
+            }
             _file = null;
         }
     }
@@ -73,7 +80,23 @@ public static class Log
             _capture?.Add(new LogLine(level, text));
             if (EchoToConsole)
                 Console.Error.WriteLine(prefix + text);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+        }
+    }
+
+    /// <summary>A log file that can no longer be written (a full disk) is reported once and dropped: logging never fails its caller.</summary>
+    static void WriteToFile(string line)
+    {
+        if (_file is null)
+            return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"[error] log file no longer written: {e.Message}");
+            CloseFile();
         }
     }
 }
