@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly TrailDrawer _trails = new();
     readonly ParticleDrawer _particles;
     readonly LabelDrawer _labels;
+    readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
     readonly List<MeshRenderer> _transparent = new();
     RL.Material _material;
@@ -45,6 +46,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     /// <summary>The UI as last drawn, in drawing order: what the player saw, and so what a click hits.</summary>
     public IReadOnlyList<UIElement> DisplayedUI => _ui.Elements;
+
+    /// <summary>Draws the physics world's colliders as wireframes over the scene (a debug view).</summary>
+    public bool ShowColliders { get; set; }
+
+    /// <summary>The bundled font, for the host's debug panels.</summary>
+    internal FontAtlas Font => _font;
 
     public void Draw(Engine engine)
     {
@@ -101,6 +108,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
+        if (ShowColliders)
+            _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
         _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, screenHeight);

@@ -10,7 +10,7 @@ namespace KnockoutIsle.Platform.Window;
 /// <summary>
 /// Runs the engine in a native window: each frame reads the input (the UI first, then the swipes), runs the engine's
 /// frame, which draws through the <see cref="SceneRenderer"/>, and shows it at up to 60 frames a second.
-/// F1 shows the frame timings.
+/// F1 steps the debug overlay: frame timings, then with the colliders, then with the scene tree, then off.
 /// </summary>
 public static class WindowHost
 {
@@ -89,7 +89,7 @@ public static class WindowHost
         var input = new RaylibInput();
         var ui = new UIInput();
         var feed = new PointerFeed(engine.Gestures);
-        var overlay = new TimingOverlay();
+        var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
         int frames = 0;
         while (!RL.Raylib.WindowShouldClose())
@@ -105,7 +105,7 @@ public static class WindowHost
             var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
             feed.Update(frame, pressOverUI, ui.Focused is not null, centre);
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1))
-                overlay.Visible = !overlay.Visible;
+                overlay.Cycle(renderer);
 
             RL.Raylib.BeginDrawing();
             engine.Frame(deltaTime);
@@ -119,7 +119,7 @@ public static class WindowHost
                 overlay.LogSummary();
                 return saved ? 0 : 1;
             }
-            overlay.Draw(Stopwatch.GetElapsedTime(workStart));
+            overlay.Draw(engine, renderer, Stopwatch.GetElapsedTime(workStart));
             RL.Raylib.EndDrawing();
             if (!screenshotRun && shouldStop(frames))
                 break;
