@@ -10,7 +10,7 @@ namespace KnockoutIsle.Platform.Rendering;
 /// </summary>
 internal sealed class ColliderDrawer
 {
-    static readonly RL.Color Solid = new(70, 255, 90, 255);
+    static readonly RL.Color Solid = new(255, 255, 255, 255);
     static readonly RL.Color Trigger = new(255, 200, 40, 255);
     static readonly RL.Color IslandEdge = new(255, 60, 230, 255);
 
