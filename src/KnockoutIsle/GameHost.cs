@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
@@ -10,6 +11,10 @@ namespace KnockoutIsle;
 public static class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
+    static volatile bool _quitAsked;
+
+    /// <summary>Asks the running game to stop after its current frame, through the same exit as closing the window.</summary>
+    public static void AskToQuit() => _quitAsked = true;
 
     public static int Run(LaunchOptions options)
     {
@@ -21,12 +26,23 @@ public static class GameHost
             DemoScript.Attach(engine, demo);
         Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
+        // Ctrl+C or a terminating desktop session ends the run through the normal exit, which saves the store.
+        _quitAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, firstScene);
         engine.Shutdown();
         engine.Preferences.Flush();
         Log.Info("bye");
         Log.CloseFile();
         return exitCode;
+    }
+
+    static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Log.Info($"{context.Signal}: saving and closing");
+        AskToQuit();
     }
 
     public static Engine CreateEngine(LaunchOptions options)
@@ -63,7 +79,7 @@ public static class GameHost
             ScreenshotFrame = options.Frames ?? 60,
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
-        return WindowHost.Run(engine, window, firstScene, frames => limited && ShouldStop(engine, options, frames));
+        return WindowHost.Run(engine, window, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)));
     }
 
     static int RunHeadless(Engine engine, LaunchOptions options, string firstScene)
@@ -79,7 +95,8 @@ public static class GameHost
     }
 
     static bool ShouldStop(Engine engine, LaunchOptions options, int frames) =>
-        (options.Frames is { } maxFrames && frames >= maxFrames)
+        _quitAsked
+        || (options.Frames is { } maxFrames && frames >= maxFrames)
         || (options.Seconds is { } seconds && engine.Clock.Now >= seconds - HeadlessFrameTime * 0.5)
         || (options.Frames is null && options.Seconds is null && frames >= 60 * 60 * 60);
 }
