@@ -97,6 +97,5 @@ public static class GameHost
     static bool ShouldStop(Engine engine, LaunchOptions options, int frames) =>
         _quitAsked
         || (options.Frames is { } maxFrames && frames >= maxFrames)
-        || (options.Seconds is { } seconds && engine.Clock.Now >= seconds - HeadlessFrameTime * 0.5)
-        || (options.Frames is null && options.Seconds is null && frames >= 60 * 60 * 60);
+        || (options.Seconds is { } seconds && engine.Clock.Now >= seconds - HeadlessFrameTime * 0.5);
 }

@@ -6,8 +6,9 @@ namespace KnockoutIsle.Platform;
 /// <summary>
 /// The engine: scenes, templates, resources, the store, the random generator, physics, input, and the frame loop.
 /// One frame, in order: destruction asked for since the last frame; every physics tick due at the fixed step
-/// (physics-tick hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due timed sequences; late frame ticks;
-/// drawing; deferred destruction; scene loads that were asked for in earlier frames.
+/// (physics-tick hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours;
+/// frame ticks; due timed sequences; late frame ticks; drawing; deferred destruction; scene loads that were asked
+/// for in earlier frames.
 /// </summary>
 public sealed class Engine
 {
