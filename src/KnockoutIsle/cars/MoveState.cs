@@ -1,6 +1,5 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
@@ -15,8 +14,6 @@ public sealed class MoveState : ActorState
     /// island may have no leg that passes.</summary>
     public const int MaxRejectedLegs = 200;
 
-    static readonly int IslandEdgeMask = Layers.GetMask("cc");
-    static readonly int ObstacleMask = Layers.GetMask("rock_c");
 
     /// <summary>Seconds left in the current leg.</summary>
     public float moveTime;
@@ -44,15 +41,14 @@ public sealed class MoveState : ActorState
 
     void PlanLeg(PlayerCell cell)
     {
-        layerMask = IslandEdgeMask;
-        rockMask = ObstacleMask;
+        layerMask = PlayerCell.IslandEdgeMask;
+        rockMask = PlayerCell.ObstacleMask;
         var game = GameController.instance();
         var engine = Engine.Current;
         var start = cell.Object.Position;
         int roll = engine.Random.CreateGenerator().Next(0, 100);
         bool careless = roll < game.AIFault;
         float speed = game.originalSpeed * cell.addSpeed * cell.fogSpeed;
-        float radius = cell.Radius;
 
         float heading;
         int rejected = 0;
@@ -61,13 +57,9 @@ public sealed class MoveState : ActorState
             moveTime = engine.Random.Range(0.1f, game.onceMoveMaxTime);
             var v = engine.Random.InsideUnitCircle();
             heading = Heading.Of(v.X, v.Y);
-            var direction = Rotations.HeadingDirection(heading);
-            var end = start + direction * (speed * moveTime);
-            var front = end + direction * radius;
             if (careless || rejected >= MaxRejectedLegs)
                 break;
-            // Looking back from beyond the leg's end, the edge lies between when the leg would leave the island.
-            if (!engine.Physics.LineCast(front, start, layerMask) && !engine.Physics.LineCast(start, front, rockMask))
+            if (cell.IsRoadClear(start, Rotations.HeadingDirection(heading), speed * moveTime, layerMask, rockMask))
                 break;
             rejected++;
         }

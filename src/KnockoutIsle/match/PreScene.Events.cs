@@ -6,7 +6,6 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Animation;
-using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -28,8 +27,6 @@ public partial class PreScene
     const float ExitLookAheadSeconds = 1.5f;
     const string ConfettiPath = "art/Effects/Prefabs/ConfettiShowerRainbow";
 
-    static readonly int IslandEdgeMask = Layers.GetMask("cc");
-    static readonly int ObstacleMask = Layers.GetMask("rock_c");
 
     /// <summary>Every game event of the match arrives here; anything that is not a game event is ignored.</summary>
     public override void Refresh(object? obj)
@@ -156,24 +153,15 @@ public partial class PreScene
     float exitHeading(PlayerCell cell)
     {
         var game = GameController.instance();
-        var physics = Engine.Physics;
         var from = cell.Object.Position;
         float reach = game.originalSpeed * cell.addSpeed * cell.fogSpeed * ExitLookAheadSeconds;
-        float radius = cell.Radius;
         for (int counter = 1; ; counter++)
         {
             var d = Engine.Random.InsideUnitCircle();
             float heading = Heading.Of(d.X, d.Y);
-            var direction = Rotations.HeadingDirection(heading);
-            var probe = from + direction * reach + direction * radius;
-            if (counter > ExitHeadingTries)
+            if (counter > ExitHeadingTries
+                || cell.IsRoadClear(from, Rotations.HeadingDirection(heading), reach, PlayerCell.IslandEdgeMask, PlayerCell.ObstacleMask))
                 return heading;
-            // Looking back from beyond the stretch, the edge lies between when the stretch would leave the island.
-            if (physics.LineCast(probe, from, IslandEdgeMask))
-                continue;
-            if (physics.LineCast(from, probe, ObstacleMask))
-                continue;
-            return heading;
         }
     }
 
