@@ -182,11 +182,11 @@ public partial class PreScene
             game.playerLevel -= 1;
             ReportLevel(game.playerLevel);
         }
-        store.SetInt("PLAYER_LEVEL", game.playerLevel);
+        store.SetInt(StoredKeys.PlayerLevel, game.playerLevel);
         if (game.playerLevel > game.highestLevel)
         {
             game.highestLevel = game.playerLevel;
-            store.SetInt("PLAYER_LEVEL_HIGHEST", game.highestLevel);
+            store.SetInt(StoredKeys.PlayerLevelHighest, game.highestLevel);
             Analytics.Current?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
         }
         store.Flush();

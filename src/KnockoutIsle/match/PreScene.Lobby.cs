@@ -209,10 +209,10 @@ public partial class PreScene
         else
         {
             game.gold -= SkinPrice;
-            store.SetInt("gold", game.gold);
+            store.SetInt(StoredKeys.Gold, game.gold);
             // The lobby shows the gold left at once, not only from the next new game.
             goldText.Value = Decimal(game.gold);
-            store.SetInt("Skin" + Decimal(skin), 1);
+            store.SetInt(StoredKeys.Skin(Decimal(skin)), 1);
             UseSkin(skin);
         }
         SelectSkinPage.Object.SetActive(false);
@@ -220,7 +220,7 @@ public partial class PreScene
         void UseSkin(int chosen)
         {
             game.mainPlayerSkin = chosen;
-            store.SetInt("PlayerSkin", chosen);
+            store.SetInt(StoredKeys.PlayerSkin, chosen);
             store.Flush();
         }
     }
@@ -232,7 +232,7 @@ public partial class PreScene
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
     }
 
-    bool IsBought(int skin) => Engine.Preferences.GetInt("Skin" + Decimal(skin), 0) == 1;
+    bool IsBought(int skin) => Engine.Preferences.GetInt(StoredKeys.Skin(Decimal(skin)), 0) == 1;
 
     void ShowSkinOnPlayerCar(int skin)
     {
@@ -247,7 +247,7 @@ public partial class PreScene
         var game = GameController.instance();
         game.isShake = game.isShake != 0 ? 0 : 1;
         Analytics.Current?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
-        Engine.Preferences.SetInt("IsShake", game.isShake);
+        Engine.Preferences.SetInt(StoredKeys.IsShake, game.isShake);
         Engine.Preferences.Flush();
         refrehShake();
     }
@@ -315,7 +315,7 @@ public partial class PreScene
         string typed = userNameInputField.Text;
         if (typed.Length > 0)
         {
-            Engine.Preferences.SetString("PlayerName", typed);
+            Engine.Preferences.SetString(StoredKeys.PlayerName, typed);
             Engine.Preferences.Flush();
             game.playerName = typed;
         }

@@ -45,7 +45,7 @@ public sealed class GameOverPage : DiagnosticPage
         int reward = RewardFor(place);
         game.gold += reward;
         rewardText.Value = Localised("reward", reward.ToString(CultureInfo.InvariantCulture));
-        Engine.Preferences.SetInt("gold", game.gold);
+        Engine.Preferences.SetInt(StoredKeys.Gold, game.gold);
         Engine.Preferences.Flush();
     }
 
@@ -64,7 +64,7 @@ public sealed class GameOverPage : DiagnosticPage
     {
         var game = GameController.instance();
         game.gameCount += 1;
-        Engine.Preferences.SetInt("PLAYER_GAME_COUNT", game.gameCount);
+        Engine.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
         var manager = UIManager.Instance();
         manager.PopPage();
         manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });

@@ -19,10 +19,10 @@ public sealed class StartScene : UIPage
     {
         LanguageManager.getInstance();
         var store = Engine.Preferences;
-        int gold = store.GetInt("gold", 0);
-        int isShake = store.GetInt("IsShake", 1);
-        int skin = store.GetInt("PlayerSkin", 1);
-        string playerName = store.GetString("PlayerName", "");
+        int gold = store.GetInt(StoredKeys.Gold, 0);
+        int isShake = store.GetInt(StoredKeys.IsShake, 1);
+        int skin = store.GetInt(StoredKeys.PlayerSkin, 1);
+        string playerName = store.GetString(StoredKeys.PlayerName, "");
         var controller = GameController.instance();
         controller.gold = gold;
         controller.isShake = isShake;

@@ -96,9 +96,9 @@ public sealed class GameController
     GameController()
     {
         allCell = new List<PlayerCell>();
-        playerLevel = Store.GetInt("PLAYER_LEVEL", 1);
-        highestLevel = Store.GetInt("PLAYER_LEVEL_HIGHEST", 1);
-        gameCount = Store.GetInt("PLAYER_GAME_COUNT", 1);
+        playerLevel = Store.GetInt(StoredKeys.PlayerLevel, 1);
+        highestLevel = Store.GetInt(StoredKeys.PlayerLevelHighest, 1);
+        gameCount = Store.GetInt(StoredKeys.PlayerGameCount, 1);
         jo = HostActivity.Current;
     }
 
@@ -111,18 +111,18 @@ public sealed class GameController
 
     public void getSwitch()
     {
-        allSwitch = Store.GetInt("ALLSWITCH", 1);
-        videoSwitch = Store.GetInt("VIDEOSWITCH", 1);
-        interSwitch = Store.GetInt("INTERSWITCH", 1);
-        bannerSwitch = Store.GetInt("BANNERSWITCH", 1);
+        allSwitch = Store.GetInt(StoredKeys.AllSwitch, 1);
+        videoSwitch = Store.GetInt(StoredKeys.VideoSwitch, 1);
+        interSwitch = Store.GetInt(StoredKeys.InterSwitch, 1);
+        bannerSwitch = Store.GetInt(StoredKeys.BannerSwitch, 1);
     }
 
     public void saveSwitch()
     {
-        Store.SetInt("ALLSWITCH", allSwitch);
-        Store.SetInt("VIDEOSWITCH", videoSwitch);
-        Store.SetInt("INTERSWITCH", interSwitch);
-        Store.SetInt("BANNERSWITCH", bannerSwitch);
+        Store.SetInt(StoredKeys.AllSwitch, allSwitch);
+        Store.SetInt(StoredKeys.VideoSwitch, videoSwitch);
+        Store.SetInt(StoredKeys.InterSwitch, interSwitch);
+        Store.SetInt(StoredKeys.BannerSwitch, bannerSwitch);
         Store.Flush();
     }
 

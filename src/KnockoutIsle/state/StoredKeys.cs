@@ -1,0 +1,20 @@
+namespace KnockoutIsle.State;
+
+/// <summary>The keys of the player's progress and settings in the preferences store: one spelling for every reader and writer.</summary>
+public static class StoredKeys
+{
+    public const string PlayerLevel = "PLAYER_LEVEL";
+    public const string PlayerLevelHighest = "PLAYER_LEVEL_HIGHEST";
+    public const string PlayerGameCount = "PLAYER_GAME_COUNT";
+    public const string AllSwitch = "ALLSWITCH";
+    public const string VideoSwitch = "VIDEOSWITCH";
+    public const string InterSwitch = "INTERSWITCH";
+    public const string BannerSwitch = "BANNERSWITCH";
+    public const string PlayerName = "PlayerName";
+    public const string PlayerSkin = "PlayerSkin";
+    public const string IsShake = "IsShake";
+    public const string Gold = "gold";
+
+    /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
+    public static string Skin(string skinNumber) => "Skin" + skinNumber;
+}
