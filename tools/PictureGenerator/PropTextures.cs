@@ -5,6 +5,9 @@ namespace KnockoutIsle.PictureGenerator;
 /// <summary>Textures of the doors and the crown.</summary>
 static class PropTextures
 {
+    /// <summary>Heights of the crown's two rows of beading, above and below the gems.</summary>
+    static readonly float[] BeadRows = [28f, 228f];
+
     /// <summary>A glowing portal: a bright cyan and magenta ring around a purple swirl, fading to night at the corners.</summary>
     public static SKBitmap Gate() => Texels.Shade((u, v) =>
     {
@@ -48,7 +51,7 @@ static class PropTextures
             }
             for (int i = 0; i < 16; i++)
             {
-                foreach (float y in new[] { 28f, 228f })
+                foreach (float y in BeadRows)
                 {
                     canvas.DrawCircle(i * 16 + 8, y + 1.5f, 6, beadShade);
                     canvas.DrawCircle(i * 16 + 8, y, 5, bead);

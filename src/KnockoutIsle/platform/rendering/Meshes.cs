@@ -286,7 +286,7 @@ public static class Meshes
         return points;
     }
 
-    static float SignedArea(IReadOnlyList<Vector2> points)
+    static float SignedArea(List<Vector2> points)
     {
         float area = 0f;
         for (int i = 0; i < points.Count; i++)
@@ -299,7 +299,7 @@ public static class Meshes
     }
 
     /// <summary>Ear clipping of a counter-clockwise simple polygon: three outline indices a triangle.</summary>
-    static List<int> Triangulate(IReadOnlyList<Vector2> points)
+    static List<int> Triangulate(List<Vector2> points)
     {
         var remaining = Enumerable.Range(0, points.Count).ToList();
         var triangles = new List<int>();

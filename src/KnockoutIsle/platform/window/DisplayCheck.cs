@@ -27,7 +27,7 @@ public static partial class DisplayCheck
             }
             finally
             {
-                XCloseDisplay(handle);
+                _ = XCloseDisplay(handle);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

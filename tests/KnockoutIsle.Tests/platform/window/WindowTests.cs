@@ -6,7 +6,7 @@ namespace KnockoutIsle.Tests.Platform.Window;
 /// The game in a real window, run as its own process (a native crash must not take the test host down): it opens,
 /// draws frames and saves a screenshot that shows the scene.
 /// </summary>
-public class WindowTests : IDisposable
+public sealed class WindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
 
