@@ -39,6 +39,10 @@ public sealed partial class PhysicsWorld
 
     internal DynamicTree Tree => _world.DynamicTree;
 
+    /// <summary>The library's world and the bodies in it, for benchmarks that hold the game against the bare library.</summary>
+    internal World Jitter => _world;
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
     /// <summary>Bodies in the world, for tests.</summary>
     internal int BodyCount
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Host;
+using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Bench;
+
+/// <summary>
+/// The game launched headless as a player starts it, one engine a match: lobby over the chosen map, start pressed,
+/// the countdown waited out, then the bots play on while the player's car is pinned where it stands, so the match
+/// lasts until the bots have knocked each other out or the island has shrunk to its end.
+/// </summary>
+sealed class HeadlessMatch : IDisposable
+{
+    HeadlessMatch(Engine engine, string dataFolder)
+    {
+        Engine = engine;
+        _dataFolder = dataFolder;
+    }
+
+    readonly string _dataFolder;
+
+    public Engine Engine { get; }
+
+    /// <summary>Whether the match still runs: not over, and a bot still on the island.</summary>
+    public bool IsRunning
+    {
+        get
+        {
+            var game = GameController.instance();
+            if (game.isOver)
+                return false;
+            foreach (var cell in game.getAllCell())
+                if (!cell.car.isMySelf && cell.car.isAlive)
+                    return true;
+            return false;
+        }
+    }
+
+    public static HeadlessMatch Start(int seed, int mapIndex)
+    {
+        Log.EchoToConsole = false;
+        GameController.ResetForTests();
+        UIManager.ResetForTests();
+        LanguageManager.ResetForTests();
+        HostActivity.Current = null;
+        Analytics.Current = null;
+        string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            Seed = seed,
+            Language = SystemLanguage.English,
+            ContainHookFailures = true,
+        });
+        ContentCatalog.Register(engine);
+        GameController.instance().useMapIndex = mapIndex;
+        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        engine.Run(1.1f, GameClock.PhysicsStep);
+        var controller = engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+        engine.Frame(GameClock.PhysicsStep);
+        controller.startBtn.Click();
+        engine.Run(3.5f, GameClock.PhysicsStep);
+        Pin(GameController.instance().getMainPayerCell()!);
+        return new HeadlessMatch(engine, dataFolder);
+    }
+
+    /// <summary>One frame of one physics step.</summary>
+    public void Step() => Engine.Frame(GameClock.PhysicsStep);
+
+    static void Pin(PlayerCell player)
+    {
+        player.setIsStart(false);
+        var body = player.Object.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Velocity = Vector3.Zero;
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
