@@ -30,7 +30,7 @@ sealed class HeadlessMatch : IDisposable
     public Engine Engine { get; }
 
     /// <summary>Whether the match still runs: not over, and a bot still on the island.</summary>
-    public bool IsRunning
+    public static bool IsRunning
     {
         get
         {

@@ -46,7 +46,7 @@ static class MatchStepBench
             var gameTimer = new StepTimer(match.Engine.Physics.Jitter);
             var bareTimer = new StepTimer(bare.World);
             var matchSteps = new List<double>();
-            for (int done = 0; done < MaxSteps && match.IsRunning; done += BlockSteps)
+            for (int done = 0; done < MaxSteps && HeadlessMatch.IsRunning; done += BlockSteps)
             {
                 gameTimer.Ticks = 0;
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
