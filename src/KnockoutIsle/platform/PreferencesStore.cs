@@ -6,12 +6,17 @@ namespace KnockoutIsle.Platform;
 /// <summary>
 /// The persistent key-value store of integers and strings: one JSON file, read at start, written atomically on
 /// <see cref="Flush"/> (temp file, flushed to disk, renamed), so a crash never leaves a half-written file.
-/// A file that cannot be read is kept aside, logged, and the store starts from defaults.
+/// A file that reads only in part keeps every value that reads well; the file as it was is kept aside under a name of
+/// its own and each value left out is logged. A file that cannot be opened for reading is left as it is and not written.
 /// </summary>
 public sealed class PreferencesStore
 {
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _strings = new();
+    readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
+    const int MaxAsideTries = 1000;
+    /// <summary>The file could not be read at start: flushes leave it alone this run.</summary>
+    bool _leaveFileAlone;
 
     public PreferencesStore(string file)
     {
@@ -25,10 +30,31 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    /// <summary>The integer under <paramref name="key"/>; a string stored there gives the default, logged once.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_ints.TryGetValue(key, out int value))
+            return value;
+        if (_strings.ContainsKey(key))
+            ReportMismatch(key, "a string", "an integer");
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    /// <summary>The string under <paramref name="key"/>; an integer stored there gives the default, logged once.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (_strings.TryGetValue(key, out var value))
+            return value;
+        if (_ints.ContainsKey(key))
+            ReportMismatch(key, "an integer", "a string");
+        return defaultValue;
+    }
+
+    void ReportMismatch(string key, string stored, string wanted)
+    {
+        if (_reportedMismatches.Add(key))
+            Log.Error($"preferences: \"{key}\" holds {stored} where {wanted} is read; its default is used");
+    }
 
     public void SetInt(string key, int value)
     {
@@ -42,9 +68,14 @@ public sealed class PreferencesStore
         _strings[key] = value;
     }
 
-    /// <summary>Writes every value to disk. A failed write is logged and the values stay in memory for the next flush.</summary>
+    /// <summary>
+    /// Writes every value to disk. A failed write is logged and the values stay in memory for the next flush; a file
+    /// that could not be read at start (logged then) is never written over.
+    /// </summary>
     public void Flush()
     {
+        if (_leaveFileAlone)
+            return;
         var root = new JsonObject();
         foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
             root[key] = value;
@@ -70,43 +101,72 @@ public sealed class PreferencesStore
 
     void Read()
     {
+        if (Directory.Exists(File))
+        {
+            _leaveFileAlone = true;
+            Log.Error($"preferences file {File} is a directory; this run starts from defaults and saves nothing");
+            return;
+        }
         if (!System.IO.File.Exists(File))
             return;
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(System.IO.File.ReadAllText(File)) as JsonObject
-                ?? throw new JsonException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
+            if (new FileInfo(File).Length > PreferencesFile.MaxBytes)
             {
-                if (node is JsonValue value && value.TryGetValue(out int number))
-                    _ints[key] = number;
-                else if (node is JsonValue text && text.TryGetValue(out string? s))
-                    _strings[key] = s;
-                else
-                    Log.Error($"preferences: value of \"{key}\" ignored, it is neither an integer nor a string");
+                KeepAside(move: true, $"preferences file over {PreferencesFile.MaxBytes} bytes", "starting from defaults");
+                return;
             }
-        }
-        // A key written twice surfaces as an ArgumentException while the object is walked.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException
-                                      or ArgumentException)
-        {
-            _ints.Clear();
-            _strings.Clear();
-            KeepAside(e.Message);
-        }
-    }
-
-    void KeepAside(string reason)
-    {
-        string aside = $"{File}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            System.IO.File.Move(File, aside, overwrite: true);
-            Log.Error($"preferences file unreadable ({reason}); kept as {aside}, starting from defaults");
+            bytes = System.IO.File.ReadAllBytes(File);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences file unreadable ({reason}) and not moved aside ({e.Message}); starting from defaults");
+            // Not a broken file but one this run may not read: it stays as it is, unwritten, for a later run.
+            _leaveFileAlone = true;
+            Log.Error($"preferences file {File} could not be read ({e.Message}); left as it is, this run starts from defaults and saves nothing");
+            return;
         }
+        var contents = PreferencesFile.Read(bytes);
+        foreach (var (key, value) in contents.Ints)
+            _ints[key] = value;
+        foreach (var (key, value) in contents.Strings)
+            _strings[key] = value;
+        foreach (string leftOut in contents.LeftOut)
+            Log.Error($"preferences: {leftOut}; left out, its default is used");
+        if (contents.Count == 0 && (contents.Fault is not null || contents.LeftOut.Count > 0))
+            KeepAside(move: true, $"preferences file unreadable ({contents.Fault ?? "no value reads well"})", "starting from defaults");
+        else if (contents.Fault is not null || contents.LeftOut.Count > 0)
+            // The file itself stays until the next flush rewrites it with what was read, so a crash before then loses nothing.
+            KeepAside(move: false, $"preferences file partly unreadable ({contents.Fault ?? "some values left out"})",
+                $"its other {contents.Count} values kept");
+    }
+
+    /// <summary>Keeps the file's bytes under a name of their own, which no later copy overwrites.</summary>
+    void KeepAside(bool move, string problem, string outcome)
+    {
+        string stem = $"{File}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (int n = 1; n <= MaxAsideTries; n++)
+        {
+            string aside = n == 1 ? stem : $"{stem}-{n}";
+            try
+            {
+                if (move)
+                    System.IO.File.Move(File, aside, overwrite: false);
+                else
+                    System.IO.File.Copy(File, aside, overwrite: false);
+                Log.Error($"{problem}; kept as {aside}, {outcome}");
+                return;
+            }
+            catch (IOException) when (System.IO.File.Exists(aside))
+            {
+                // Taken by an earlier copy in the same second: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{problem} and not kept aside ({e.Message}); {outcome}");
+                return;
+            }
+        }
+        Log.Error($"{problem} and not kept aside ({MaxAsideTries} names taken); {outcome}");
     }
 }
