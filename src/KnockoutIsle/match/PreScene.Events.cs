@@ -16,7 +16,6 @@ namespace KnockoutIsle.Match;
 /// </summary>
 public partial class PreScene
 {
-    public const int HighestLevel = 35;
     /// <summary>Levels from which a bad loss costs a level; below it the level never drops.</summary>
     const int LevelThatCanDrop = 6;
     /// <summary>A loss costs a level from this place on (sixth or worse).</summary>
@@ -174,7 +173,7 @@ public partial class PreScene
         bool won = game.getMainPayerCell() is { car.isAlive: true };
         if (won)
         {
-            game.playerLevel = Math.Min(game.playerLevel + 1, HighestLevel);
+            game.playerLevel = Math.Min(game.playerLevel + 1, RankLevels.Highest);
             ReportLevel(game.playerLevel);
         }
         else if (alive + 1 >= PlaceThatDrops && game.playerLevel >= LevelThatCanDrop)

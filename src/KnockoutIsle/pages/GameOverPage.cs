@@ -43,7 +43,7 @@ public sealed class GameOverPage : DiagnosticPage
             info.Value = Localised("killed", killer.playerName.Text);
 
         int reward = RewardFor(place);
-        game.gold += reward;
+        game.gold = StoredRanges.AddGold(game.gold, reward);
         rewardText.Value = Localised("reward", reward.ToString(CultureInfo.InvariantCulture));
         Engine.Preferences.SetInt(StoredKeys.Gold, game.gold);
         Engine.Preferences.Flush();

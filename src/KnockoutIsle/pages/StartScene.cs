@@ -19,7 +19,7 @@ public sealed class StartScene : UIPage
     {
         LanguageManager.getInstance();
         var store = Engine.Preferences;
-        int gold = store.GetInt(StoredKeys.Gold, 0);
+        int gold = StoredRanges.Gold(store);
         int isShake = store.GetInt(StoredKeys.IsShake, 1);
         int skin = store.GetInt(StoredKeys.PlayerSkin, 1);
         string playerName = store.GetString(StoredKeys.PlayerName, "");

@@ -96,8 +96,8 @@ public sealed class GameController
     GameController()
     {
         allCell = new List<PlayerCell>();
-        playerLevel = Store.GetInt(StoredKeys.PlayerLevel, 1);
-        highestLevel = Store.GetInt(StoredKeys.PlayerLevelHighest, 1);
+        playerLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevel);
+        highestLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevelHighest);
         gameCount = Store.GetInt(StoredKeys.PlayerGameCount, 1);
         jo = HostActivity.Current;
     }
@@ -111,10 +111,10 @@ public sealed class GameController
 
     public void getSwitch()
     {
-        allSwitch = Store.GetInt(StoredKeys.AllSwitch, 1);
-        videoSwitch = Store.GetInt(StoredKeys.VideoSwitch, 1);
-        interSwitch = Store.GetInt(StoredKeys.InterSwitch, 1);
-        bannerSwitch = Store.GetInt(StoredKeys.BannerSwitch, 1);
+        allSwitch = StoredRanges.Switch(Store, StoredKeys.AllSwitch);
+        videoSwitch = StoredRanges.Switch(Store, StoredKeys.VideoSwitch);
+        interSwitch = StoredRanges.Switch(Store, StoredKeys.InterSwitch);
+        bannerSwitch = StoredRanges.Switch(Store, StoredKeys.BannerSwitch);
     }
 
     public void saveSwitch()

@@ -44,6 +44,18 @@ public class GameOverPageTests
     }
 
     [Fact]
+    public void Reward_OnTheLargestGold_StopsThere_InsteadOfWrappingRound()
+    {
+        using var f = Match(playerAlive: true, botsAlive: 0);
+        GameController.instance().gold = int.MaxValue - 18;
+
+        Push(f);
+
+        Assert.Equal(int.MaxValue, GameController.instance().gold);
+        Assert.Equal(int.MaxValue, new PreferencesStore(f.Game.Engine.Preferences.File).GetInt("gold"));
+    }
+
+    [Fact]
     public void Push_WithMoreCarsThanTheRewardTable_GivesAPlaceBeyondItTheLastReward()
     {
         using var f = Match(playerAlive: false, botsAlive: 11);

@@ -50,6 +50,30 @@ public class StartSceneTests
         Assert.Equal(0, controller.videoSwitch);
     }
 
+    [Theory]
+    [InlineData("gold", -5, 0, "stored \"gold\" -5 is outside 0 to 2147483647; 0 used")]
+    [InlineData("PLAYER_LEVEL", 9999, 35, "stored \"PLAYER_LEVEL\" 9999 is outside 1 to 35; 35 used")]
+    [InlineData("PLAYER_LEVEL", 0, 1, "stored \"PLAYER_LEVEL\" 0 is outside 1 to 35; 1 used")]
+    [InlineData("PLAYER_LEVEL_HIGHEST", -2147483648, 1, "stored \"PLAYER_LEVEL_HIGHEST\" -2147483648 is outside 1 to 35; 1 used")]
+    [InlineData("ALLSWITCH", -7, 1, "stored \"ALLSWITCH\" -7 is not a switch (0 or 1); 1 used")]
+    [InlineData("BANNERSWITCH", 2147483647, 1, "stored \"BANNERSWITCH\" 2147483647 is not a switch (0 or 1); 1 used")]
+    public void Launch_BringsAStoredNumberOutsideItsRangeIntoIt_AndLogsIt(string key, int stored, int loaded, string logged)
+    {
+        using var log = Log.Capture();
+        using var game = Launch(store => store.SetInt(key, stored));
+
+        game.Frames(1);
+
+        var c = GameController.instance();
+        var fields = new Dictionary<string, int>
+        {
+            ["gold"] = c.gold, ["PLAYER_LEVEL"] = c.playerLevel, ["PLAYER_LEVEL_HIGHEST"] = c.highestLevel,
+            ["ALLSWITCH"] = c.allSwitch, ["BANNERSWITCH"] = c.bannerSwitch,
+        };
+        Assert.Equal(loaded, fields[key]);
+        Assert.Equal(logged, Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void MatchScene_IsRequestedOneSecondAfterTheFirstFrame_AndLoadsOnTheNextFrame()
     {
