@@ -9,6 +9,8 @@ internal sealed class Lifecycle
     readonly Engine _engine;
     readonly List<Behaviour> _behaviours = new();
     readonly List<(SceneObject Target, double DueAt)> _pendingDestroy = new();
+    readonly List<List<SceneObject>> _childBuffers = new();
+    int _walkDepth;
 
     public Lifecycle(Engine engine) => _engine = engine;
 
@@ -71,16 +73,27 @@ internal sealed class Lifecycle
 
     void StartSubtree(SceneObject node)
     {
-        if (!node.ActiveSelf)
+        // Hooks run during a walk may move, add or deactivate objects anywhere, so each node is checked afresh.
+        if (!node.IsLive || !node.ActiveInHierarchy)
             return;
-        // A hook may add components (started as they are added) or deactivate the object, so the count and the object's
-        // state are read afresh. Components are never removed, so walking the live list by index is safe and copies nothing.
+        // A hook may add components (started as they are added). Components are never removed, so walking the live
+        // list by index is safe and copies nothing.
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i].Enabled && !node.IsDestroyed && node.ActiveInHierarchy)
                 Start(components[i]);
-        for (int i = 0; i < node.Children.Count; i++)
-            StartSubtree(node.Children[i]);
+        // A child moved away during the walk is still started wherever it went, if it runs there; one added during
+        // the walk was started as it joined.
+        var children = RentChildren(node);
+        try
+        {
+            foreach (var child in children)
+                StartSubtree(child);
+        }
+        finally
+        {
+            ReturnChildren(children);
+        }
     }
 
     void StopSubtree(SceneObject node)
@@ -88,9 +101,37 @@ internal sealed class Lifecycle
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
             Stop(components[i]);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            StopSubtree(children[i]);
+        // A child moved away during the walk left the stopped subtree; its new place decides whether it runs.
+        var children = RentChildren(node);
+        try
+        {
+            foreach (var child in children)
+                if (child.Parent == node)
+                    StopSubtree(child);
+        }
+        finally
+        {
+            ReturnChildren(children);
+        }
+    }
+
+    /// <summary>
+    /// The children as they are when the walk reaches the node: a hook that moves a child away would otherwise shift
+    /// its later siblings past the walk. One buffer per walk depth, reused, so walks allocate nothing once warm.
+    /// </summary>
+    List<SceneObject> RentChildren(SceneObject node)
+    {
+        if (_walkDepth == _childBuffers.Count)
+            _childBuffers.Add(new List<SceneObject>());
+        var buffer = _childBuffers[_walkDepth++];
+        buffer.AddRange(node.Children);
+        return buffer;
+    }
+
+    void ReturnChildren(List<SceneObject> buffer)
+    {
+        buffer.Clear();
+        _walkDepth--;
     }
 
     void DestroyHooks(SceneObject node)

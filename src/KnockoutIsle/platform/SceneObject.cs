@@ -179,8 +179,9 @@ public sealed class SceneObject
         Parent = parent;
         parent._children.Add(this);
         MoveToScene(parent.Scene);
-        // Within one live scene only the new parent's activity can start or stop the subtree.
-        if (Scene == oldScene && IsLive && wasActive != ActiveInHierarchy)
+        // Within one live scene only the new parent's activity can start or stop the subtree. A move between two
+        // active places starts it too: a walk under way may not have reached it yet, and starting twice runs no hook twice.
+        if (Scene == oldScene && IsLive && (wasActive || ActiveInHierarchy))
             Scene!.Engine.Lifecycle.ActivationChanged(this, ActiveInHierarchy);
     }
 
