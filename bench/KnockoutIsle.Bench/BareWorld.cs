@@ -7,6 +7,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using GameRigidBody = KnockoutIsle.Platform.Physics.RigidBody;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Bench;
 
@@ -29,7 +30,7 @@ sealed class BareWorld : IDisposable
         _world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
         foreach (var body in game.Bodies)
             if (body.IsAttached)
-                Copy(body);
+                Copy(body, game.Layers);
         _heading = new float[_cars.Count];
         _turnIn = new float[_cars.Count];
     }
@@ -61,12 +62,12 @@ sealed class BareWorld : IDisposable
         _world.Step(GameClock.PhysicsStep, false);
     }
 
-    void Copy(PhysicsBody source)
+    void Copy(PhysicsBody source, Layers layers)
     {
         var owner = source.Object;
         var shapes = new List<RigidBodyShape>();
         foreach (var component in owner.Components)
-            if (component is Collider { Enabled: true, IsTrigger: false } collider && !Layers.TouchesNothing(owner.Layer)
+            if (component is Collider { Enabled: true, IsTrigger: false } collider && !layers.TouchesNothing(owner.Layer)
                 && ShapeOf(collider, owner.LossyScale) is { } shape)
                 shapes.Add(shape);
         if (shapes.Count == 0)
@@ -91,7 +92,7 @@ sealed class BareWorld : IDisposable
         if (rigid.IsKinematic)
             return;
         body.SetMassInertia(rigid.Mass);
-        if (owner.Layer == Layers.Car)
+        if (owner.Layer == GameLayers.Car)
             _cars.Add((body, owner.Position));
     }
 

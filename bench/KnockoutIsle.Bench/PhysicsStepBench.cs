@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Bench;
 
@@ -39,7 +40,7 @@ public static class PhysicsStepBench
 
         protected internal override void OnContactBegan(Contact contact)
         {
-            if (contact.Other.Object.Layer == Layers.Car)
+            if (contact.Other.Object.Layer == GameLayers.Car)
                 Object.GetComponent<RigidBody>()!.Velocity = contact.Normal * 3f;
         }
 
@@ -74,6 +75,7 @@ public static class PhysicsStepBench
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench");
         var clock = Stopwatch.StartNew();
         var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Seed = 1 });
+        GameLayers.Register(engine);
         double startMs = clock.Elapsed.TotalMilliseconds;
         engine.Scenes.Register("Bench", (_, scene) => Build(scene));
         engine.Scenes.Load("Bench", SceneLoadMode.Single);
@@ -120,7 +122,7 @@ public static class PhysicsStepBench
         for (int i = 0; i < 20; i++)
         {
             float angle = i * MathF.Tau / 20f;
-            var obstacle = new SceneObject($"rock{i}") { Layer = Layers.Obstacle, Tag = "rock", LocalPosition = new Vector3(3.5f * MathF.Cos(angle), 0.6f, 3.5f * MathF.Sin(angle)) };
+            var obstacle = new SceneObject($"rock{i}") { Layer = GameLayers.Obstacle, Tag = "rock", LocalPosition = new Vector3(3.5f * MathF.Cos(angle), 0.6f, 3.5f * MathF.Sin(angle)) };
             obstacle.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
             obstacle.AddComponent(new CapsuleCollider { Radius = 0.25f, Height = 1.2f });
             obstacle.SetParent(land);
@@ -153,7 +155,7 @@ public static class PhysicsStepBench
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f;
-            var edge = new SceneObject($"edge{i}") { Layer = Layers.IslandEdge, LocalPosition = new Vector3(5.2f * MathF.Cos(angle), 0f, 5.2f * MathF.Sin(angle)), LocalEulerAngles = new Vector3(0f, -angle * 180f / MathF.PI, 0f) };
+            var edge = new SceneObject($"edge{i}") { Layer = GameLayers.IslandEdge, LocalPosition = new Vector3(5.2f * MathF.Cos(angle), 0f, 5.2f * MathF.Sin(angle)), LocalEulerAngles = new Vector3(0f, -angle * 180f / MathF.PI, 0f) };
             edge.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.4f, 2.8f) });
             edge.SetParent(mapCollider);
         }
@@ -166,7 +168,7 @@ public static class PhysicsStepBench
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f;
-            var car = new SceneObject($"car{i}") { Layer = Layers.Car, Tag = "playertag", LocalPosition = new Vector3(2.5f * MathF.Cos(angle), 0.5f, 2.5f * MathF.Sin(angle)) };
+            var car = new SceneObject($"car{i}") { Layer = GameLayers.Car, Tag = "playertag", LocalPosition = new Vector3(2.5f * MathF.Cos(angle), 0.5f, 2.5f * MathF.Sin(angle)) };
             car.AddComponent(new Driver { Random = new Random(i) });
             car.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0f });
             car.AddComponent(new SphereCollider { Radius = 0.5f * (1f + (i % 3) * 0.2f) });

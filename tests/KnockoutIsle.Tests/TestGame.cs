@@ -27,7 +27,7 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
 
     /// <summary>
-    /// A fresh engine with fresh game singletons, no host activity and no analytics client; pass <paramref name="dataFolder"/> to restart
+    /// A fresh engine with the game's layers, fresh game singletons, no host activity and no analytics client; pass <paramref name="dataFolder"/> to restart
     /// on the data of an earlier one, and <paramref name="assetsFolder"/> to read resources from a folder of the test's own;
     /// <paramref name="containHookFailures"/> logs and skips failing hooks as the game does.
     /// </summary>
@@ -52,6 +52,7 @@ public sealed class TestGame : IDisposable
             Language = language,
             ContainHookFailures = containHookFailures,
         });
+        GameLayers.Register(engine);
         return new TestGame(engine, dataFolder, owns);
     }
 

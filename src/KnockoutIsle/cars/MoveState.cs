@@ -41,8 +41,8 @@ public sealed class MoveState : ActorState
 
     void PlanLeg(PlayerCell cell)
     {
-        layerMask = PlayerCell.IslandEdgeMask;
-        rockMask = PlayerCell.ObstacleMask;
+        layerMask = GameLayers.IslandEdgeMask;
+        rockMask = GameLayers.ObstacleMask;
         var game = GameController.instance();
         var engine = Engine.Current;
         var start = cell.Object.Position;

@@ -1,15 +1,10 @@
 using System.Numerics;
-using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
 
 public partial class PlayerCell
 {
-    /// <summary>The layer of the island's edge, which a car planning a stretch must not cross.</summary>
-    public static readonly int IslandEdgeMask = Layers.GetMask("cc");
-    /// <summary>The layer of the obstacles a car planning a stretch steers around.</summary>
-    public static readonly int ObstacleMask = Layers.GetMask("rock_c");
-
     /// <summary>
     /// Whether driving <paramref name="distance"/> along <paramref name="direction"/> from <paramref name="start"/>
     /// keeps the car's front edge on the island and clear of obstacles. Looking back from beyond the stretch, the

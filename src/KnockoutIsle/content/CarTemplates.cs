@@ -4,6 +4,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -24,7 +25,7 @@ public static class CarTemplates
 
     static SceneObject BuildCar()
     {
-        var car = new SceneObject("car1") { Tag = PlayerCell.CarTag, Layer = Layers.Car };
+        var car = new SceneObject("car1") { Tag = PlayerCell.CarTag, Layer = GameLayers.Car };
         car.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0f, Restitution = 0f }); // bumps are the game's, not the solver's
         car.AddComponent(new SphereCollider { Radius = Radius, Center = new Vector3(0f, Radius, 0f) });
 

@@ -1,8 +1,9 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
-/// <summary>Registers every object template and scene of the game with the engine.</summary>
+/// <summary>Registers the game's physics layers and every object template and scene of the game with the engine.</summary>
 public static class ContentCatalog
 {
     /// <summary>The scene the program starts with.</summary>
@@ -10,6 +11,7 @@ public static class ContentCatalog
 
     public static void Register(Engine engine)
     {
+        GameLayers.Register(engine);
         StartSceneContent.Register(engine);
         PreSceneScene.Register(engine);
         CountdownPageTemplate.Register(engine);

@@ -3,6 +3,7 @@ using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -63,7 +64,7 @@ public static class IslandBuilder
         for (int i = 0; i < band.Count; i++)
         {
             var edge = Child(body, "shore" + (i + 1));
-            edge.Layer = Layers.IslandEdge;
+            edge.Layer = GameLayers.IslandEdge;
             edge.AddComponent(new PrismCollider
             {
                 Outline = band[i],

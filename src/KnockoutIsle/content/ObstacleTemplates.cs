@@ -2,6 +2,7 @@ using System.Numerics;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -64,7 +65,7 @@ public static class ObstacleTemplates
 
     static SceneObject RockSight(string name, Vector2[] outline, float height)
     {
-        var sight = new SceneObject(name + "_collider") { Tag = RockColliderTag, Layer = Layers.Obstacle };
+        var sight = new SceneObject(name + "_collider") { Tag = RockColliderTag, Layer = GameLayers.Obstacle };
         sight.AddComponent(new PrismCollider { Outline = outline, Bottom = 0f, Top = height, IsTrigger = true });
         return sight;
     }
@@ -78,7 +79,7 @@ public static class ObstacleTemplates
 
     static SceneObject Obstacle(string name, Mesh mesh)
     {
-        var obstacle = new SceneObject(name) { Tag = RockTag, Layer = Layers.Obstacle };
+        var obstacle = new SceneObject(name) { Tag = RockTag, Layer = GameLayers.Obstacle };
         obstacle.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         var model = new SceneObject("model");
         model.SetParent(obstacle);

@@ -159,7 +159,7 @@ public partial class PreScene
             var d = Engine.Random.InsideUnitCircle();
             float heading = Heading.Of(d.X, d.Y);
             if (counter > ExitHeadingTries
-                || cell.IsRoadClear(from, Rotations.HeadingDirection(heading), reach, PlayerCell.IslandEdgeMask, PlayerCell.ObstacleMask))
+                || cell.IsRoadClear(from, Rotations.HeadingDirection(heading), reach, GameLayers.IslandEdgeMask, GameLayers.ObstacleMask))
                 return heading;
         }
     }

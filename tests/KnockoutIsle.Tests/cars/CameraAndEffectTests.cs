@@ -3,6 +3,7 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Cars;
 
@@ -120,7 +121,7 @@ public class CameraAndEffectTests
         game.Frames(1);
 
         Assert.Equal("playertag", bot.Tag);
-        Assert.Equal(KnockoutIsle.Platform.Physics.Layers.Car, bot.Layer);
+        Assert.Equal(GameLayers.Car, bot.Layer);
         Assert.True(bot.GetComponent<KnockoutIsle.Platform.Physics.RigidBody>()!.FreezeRotation);
         Assert.Equal(0.5f, bot.GetComponent<PlayerCell>()!.Radius);
         Assert.NotNull(bot.GetChild("car").GetComponent<MeshRenderer>()!.Mesh);

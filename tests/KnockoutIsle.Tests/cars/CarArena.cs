@@ -33,7 +33,7 @@ sealed class CarArena : IDisposable
         Island = new SceneObject("island");
         Solid(Island, "ground", new Vector3(0f, -1f, 0f), new Vector3(2f * islandHalfSize, 2f, 2f * islandHalfSize), Layers.IgnoreLineCast);
         foreach (var (centre, size) in EdgeWalls(islandHalfSize))
-            Solid(Island, "edge", centre, size, Layers.IslandEdge);
+            Solid(Island, "edge", centre, size, GameLayers.IslandEdge);
         if (water)
             AddZone("watertag", new Vector3(0f, WaterTop - 1.5f, 0f), new Vector3(40f, 3f, 40f), "water");
         Cars = new SceneObject("PhysicLayer");
@@ -98,7 +98,7 @@ sealed class CarArena : IDisposable
     /// <summary>A rock: solid, tagged "rock", on the obstacle layer.</summary>
     public SceneObject AddRock(float x, float z)
     {
-        var rock = Solid(Island, "rock", new Vector3(x, 0.5f, z), new Vector3(1f, 2f, 1f), Layers.Obstacle);
+        var rock = Solid(Island, "rock", new Vector3(x, 0.5f, z), new Vector3(1f, 2f, 1f), GameLayers.Obstacle);
         rock.Tag = PlayerCell.RockTag;
         return rock;
     }

@@ -3,12 +3,13 @@ using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;
 
 public class IslandTemplatesTests
 {
-    static readonly int ShoreMask = Layers.GetMask("cc");
+    static readonly int ShoreMask = GameLayers.IslandEdgeMask;
 
     [Theory]
     [InlineData("map1", 1f)]
@@ -131,7 +132,7 @@ public class IslandTemplatesTests
         var obstacle = game.Engine.Templates.Instantiate("art/Prefabs/" + name, game.CreateRoot())!;
 
         Assert.Equal("rock", obstacle.Tag);
-        Assert.Equal(Layers.NameToLayer("rock_c"), obstacle.Layer);
+        Assert.Equal(GameLayers.Obstacle, obstacle.Layer);
         var body = obstacle.GetComponent<RigidBody>()!;
         Assert.True(body.IsKinematic);
         Assert.False(body.UseGravity);
@@ -153,13 +154,13 @@ public class IslandTemplatesTests
         game.Frames(3);
 
         Assert.Equal("rock_collider", sight.Tag);
-        Assert.Equal(Layers.NameToLayer("rock_c"), sight.Layer);
+        Assert.Equal(GameLayers.Obstacle, sight.Layer);
         Assert.True(sight.GetComponent<Collider>()!.IsTrigger);
         var footprint = rock.GetComponent<PrismCollider>()!.Outline;
         var zone = sight.GetComponent<PrismCollider>()!.Outline;
         // A car of radius 0.5 touching the rock keeps its centre outside the sight zone.
         Assert.All(Polygons.Offset(footprint, 0.5f), p => Assert.False(Polygons.Contains(zone, p)));
-        Assert.True(game.Engine.Physics.LineCast(new Vector3(-3f, 0.2f, 0f), new Vector3(3f, 0.2f, 0f), Layers.GetMask("rock_c")));
+        Assert.True(game.Engine.Physics.LineCast(new Vector3(-3f, 0.2f, 0f), new Vector3(3f, 0.2f, 0f), GameLayers.ObstacleMask));
     }
 
     [Theory]

@@ -234,7 +234,7 @@ public class MatchEventsTests
         using var f = LobbyWithDoors(1f);
         var player = f.Player;
         // An edge all round the exit: every look back from a probe point crosses it.
-        var edge = new SceneObject("edge") { Layer = Layers.IslandEdge, Position = f.Controller.door1!.Position };
+        var edge = new SceneObject("edge") { Layer = GameLayers.IslandEdge, Position = f.Controller.door1!.Position };
         edge.AddComponent(new BoxCollider { Size = new Vector3(40f, 40f, 40f) });
         f.Engine.Scenes.ActiveScene!.AddRoot(edge);
         f.Game.Frames(1);

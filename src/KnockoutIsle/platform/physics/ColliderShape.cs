@@ -39,7 +39,4 @@ internal sealed class ColliderShape : TransformedShape
         Transformation = JMatrix.CreateScale(size.X, size.Y, size.Z);
         Translation = Collider.Center * scale;
     }
-
-    /// <summary>Whether the shape takes part in collisions: not a trigger zone, and not on a layer that touches nothing.</summary>
-    public bool IsSolid => !Collider.IsTrigger && !Layers.TouchesNothing(Collider.Object.Layer);
 }

@@ -1,44 +1,64 @@
+using System.Numerics;
+
 namespace KnockoutIsle.Platform.Physics;
 
-/// <summary>The named physics layers and their masks.</summary>
-public static class Layers
+/// <summary>Adjusts the normal of a contact between colliders of two layers before the world solves it.</summary>
+public delegate void ContactRule(ref Vector3 normal);
+
+/// <summary>
+/// The physics layers of one world: the engine's own two, and those the game defines with their rules (touching
+/// nothing, unseen by default line casts, a contact rule for a pair of layers).
+/// </summary>
+public sealed class Layers
 {
     public const int Default = 0;
     /// <summary>Colliders that line casts of the default set pass through.</summary>
     public const int IgnoreLineCast = 2;
-    /// <summary>The island's edge: bots and the door exit search must not plan across it. Touches nothing physically.</summary>
-    public const int IslandEdge = 8;
-    /// <summary>Obstacle colliders that bots steer around.</summary>
-    public const int Obstacle = 9;
-    /// <summary>
-    /// The cars' own colliders; not in the default line-cast set, so bots see each other. Two colliders on this layer push
-    /// each other only sideways, so a big car cannot ride up on a small one.
-    /// </summary>
-    public const int Car = 10;
-    /// <summary>Falling obstacles after the island's clearance: they touch nothing.</summary>
-    public const int Debris = 11;
+    public const int Count = 32;
 
-    static readonly string[] Names = CreateNames();
+    readonly string[] _names = new string[Count];
+    readonly ContactRule?[] _pairRules = new ContactRule?[Count * Count];
+    int _touchNothing;
+    int _unseenByDefault = 1 << IgnoreLineCast;
 
-    static string[] CreateNames()
+    public Layers()
     {
-        var names = new string[32];
-        names[Default] = "Default";
-        names[IgnoreLineCast] = "Ignore Raycast";
-        names[IslandEdge] = "cc";
-        names[Obstacle] = "rock_c";
-        names[Car] = "car";
-        names[Debris] = "debris";
-        return names;
+        _names[Default] = "Default";
+        _names[IgnoreLineCast] = "Ignore Raycast";
     }
 
-    /// <summary>The index of a named layer, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    /// <summary>
+    /// Names a layer. Colliders on a layer that <paramref name="touchesNothing"/> take part in no collision, though line
+    /// casts still see them; one <paramref name="unseenByDefault"/> is left out of <see cref="DefaultLineCastMask"/>.
+    /// </summary>
+    public void Define(int layer, string name, bool touchesNothing = false, bool unseenByDefault = false)
+    {
+        if (layer is < 0 or >= Count)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"a layer is 0 to {Count - 1}");
+        if (_names[layer] is { } taken && taken != name)
+            throw new InvalidOperationException($"layer {layer} is already named '{taken}', not '{name}'");
+        _names[layer] = name;
+        _touchNothing = With(_touchNothing, layer, touchesNothing);
+        _unseenByDefault = With(_unseenByDefault, layer, unseenByDefault);
+    }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
+    /// <summary>Sets the rule for contacts between a collider on <paramref name="a"/> and one on <paramref name="b"/>, either way round.</summary>
+    public void SetContactRule(int a, int b, ContactRule rule)
+    {
+        _pairRules[a * Count + b] = rule;
+        _pairRules[b * Count + a] = rule;
+    }
+
+    internal ContactRule? ContactRuleFor(int a, int b) =>
+        a is >= 0 and < Count && b is >= 0 and < Count ? _pairRules[a * Count + b] : null;
+
+    /// <summary>The index of a named layer, or -1.</summary>
+    public int NameToLayer(string name) => Array.IndexOf(_names, name);
+
+    public string LayerToName(int layer) => layer is >= 0 and < Count ? _names[layer] ?? "" : "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names)
+    public int GetMask(params string[] names)
     {
         int mask = 0;
         foreach (var name in names)
@@ -50,9 +70,10 @@ public static class Layers
         return mask;
     }
 
-    /// <summary>Colliders on the island's edge and on falling debris touch nothing physically; line casts still see them.</summary>
-    public static bool TouchesNothing(int layer) => layer is IslandEdge or Debris;
+    public bool TouchesNothing(int layer) => layer is >= 0 and < Count && (_touchNothing & (1 << layer)) != 0;
 
     /// <summary>Every layer but those that line casts of the default set skip.</summary>
-    public const int DefaultLineCastMask = ~((1 << IgnoreLineCast) | (1 << Car) | (1 << Debris));
+    public int DefaultLineCastMask => ~_unseenByDefault;
+
+    static int With(int mask, int layer, bool on) => on ? mask | (1 << layer) : mask & ~(1 << layer);
 }

@@ -18,7 +18,7 @@ internal static class PhysicsWarmUp
         if (_done)
             return;
         _done = true;
-        using var world = PhysicsWorld.CreateWorld();
+        using var world = PhysicsWorld.CreateWorld(new Layers());
         var ground = world.CreateRigidBody();
         ground.AddShape(new TransformedShape(new PointCloudShape(new JVector[]
         {

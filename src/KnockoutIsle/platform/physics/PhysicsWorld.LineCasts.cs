@@ -8,11 +8,14 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.RayCastFilterPre _castFilter;
     int _castMask;
 
+    /// <summary>Whether the segment meets a collider on a layer of the default line-cast set.</summary>
+    public bool LineCast(Vector3 from, Vector3 to) => LineCast(from, to, Layers.DefaultLineCastMask);
+
     /// <summary>
     /// Whether the segment from <paramref name="from"/> to <paramref name="to"/> meets a collider on a layer of the mask,
     /// trigger zones included. A segment that starts inside a collider meets it. The world is seen as of the last step.
     /// </summary>
-    public bool LineCast(Vector3 from, Vector3 to, int layerMask = Layers.DefaultLineCastMask)
+    public bool LineCast(Vector3 from, Vector3 to, int layerMask)
     {
         if (_world.IsDisposed)
             return false;

@@ -22,16 +22,19 @@ public sealed partial class PhysicsWorld
     {
         _engine = engine;
         PhysicsWarmUp.Run();
-        _world = CreateWorld();
+        _world = CreateWorld(Layers);
         _recordContact = RecordContact;
         _castFilter = IsInCastMask;
     }
 
-    /// <summary>The world as the game runs it: deterministic, never asleep, with its collision rules.</summary>
-    internal static World CreateWorld()
+    /// <summary>The layers of this world; the game defines its own and their rules before it builds a scene.</summary>
+    public Layers Layers { get; } = new();
+
+    /// <summary>The world as the game runs it: deterministic, never asleep, with the collision rules of its layers.</summary>
+    internal static World CreateWorld(Layers layers)
     {
         var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
-        var rules = new CollisionRules();
+        var rules = new CollisionRules(layers);
         world.BroadPhaseFilter = rules;
         world.NarrowPhaseFilter = rules;
         return world;

@@ -6,13 +6,14 @@ namespace KnockoutIsle.Platform.Rendering;
 
 /// <summary>
 /// The debug view of the physics: every collider in the physics world as a wireframe over the scene, seen through
-/// whatever stands in front. Solid colliders, trigger zones and the island's edge ("cc") each have their own colour.
+/// whatever stands in front. Solid colliders, trigger zones and colliders on layers that touch nothing (the island's
+/// edge) each have their own colour.
 /// </summary>
 internal sealed class ColliderDrawer
 {
     static readonly RL.Color Solid = new(255, 255, 255, 255);
     static readonly RL.Color Trigger = new(255, 200, 40, 255);
-    static readonly RL.Color IslandEdge = new(255, 60, 230, 255);
+    static readonly RL.Color TouchesNothing = new(255, 60, 230, 255);
 
     readonly List<(Vector3 A, Vector3 B)> _segments = new();
 
@@ -50,7 +51,8 @@ internal sealed class ColliderDrawer
     {
         _segments.Clear();
         ColliderOutline.Add(collider, _segments);
-        var color = collider.Object.Layer == Layers.IslandEdge ? IslandEdge : collider.IsTrigger ? Trigger : Solid;
+        var color = collider.Object.Engine!.Physics.Layers.TouchesNothing(collider.Object.Layer) ? TouchesNothing
+            : collider.IsTrigger ? Trigger : Solid;
         foreach (var (a, b) in _segments)
             RL.Raylib.DrawLine3D(Handedness.ToRaylib(a), Handedness.ToRaylib(b), color);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Physics;
 
@@ -86,8 +87,8 @@ public class ContactTests
     {
         using var game = TestGame.Create();
         var scene = new PhysicsScene(game);
-        var big = scene.Ball("big", new Vector3(-2f, 1f, 0f), radius: 1f, layer: Layers.Car);
-        scene.Ball("small", new Vector3(0f, 0.5f, 0f), radius: 0.5f, layer: Layers.Car);
+        var big = scene.Ball("big", new Vector3(-2f, 1f, 0f), radius: 1f, layer: GameLayers.Car);
+        scene.Ball("small", new Vector3(0f, 0.5f, 0f), radius: 0.5f, layer: GameLayers.Car);
         PhysicsScene.Body(big).Velocity = new Vector3(2f, 0f, 0f);
 
         scene.Steps(40);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Physics;
 
@@ -18,7 +19,7 @@ public class DeterminismTests
         var balls = new SceneObject[12];
         for (int i = 0; i < balls.Length; i++)
         {
-            var ball = balls[i] = scene.Ball($"car{i}", new Vector3(random.Next(-5, 5), 0.5f, random.Next(-5, 5)), gravity: true, layer: Layers.Car);
+            var ball = balls[i] = scene.Ball($"car{i}", new Vector3(random.Next(-5, 5), 0.5f, random.Next(-5, 5)), gravity: true, layer: GameLayers.Car);
             var body = PhysicsScene.Body(ball);
             body.Velocity = new Vector3(random.Next(-3, 3), 0f, random.Next(-3, 3));
             ball.GetComponent<PhysicsScene.Listener>()!.OnContact = _ => body.Velocity = new Vector3(random.Next(-3, 3), body.Velocity.Y, random.Next(-3, 3));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Physics;
 
@@ -15,24 +16,24 @@ public class LineCastTests
     }
 
     [Theory]
-    [InlineData(Layers.Obstacle, "rock_c", true)]
-    [InlineData(Layers.Obstacle, "cc", false)]
-    [InlineData(Layers.IslandEdge, "cc", true)]
+    [InlineData(GameLayers.Obstacle, "rock_c", true)]
+    [InlineData(GameLayers.Obstacle, "cc", false)]
+    [InlineData(GameLayers.IslandEdge, "cc", true)]
     [InlineData(Layers.Default, "cc,rock_c", false)]
     public void LineCast_HitsOnlyLayersOfTheMask(int wallLayer, string maskNames, bool hits)
     {
         using var game = TestGame.Create();
         Wall(new PhysicsScene(game), wallLayer);
 
-        bool hit = game.Engine.Physics.LineCast(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), Layers.GetMask(maskNames.Split(',')));
+        bool hit = game.Engine.Physics.LineCast(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), game.Engine.Physics.Layers.GetMask(maskNames.Split(',')));
 
         Assert.Equal(hits, hit);
     }
 
     [Theory]
     [InlineData(Layers.Default, true)]
-    [InlineData(Layers.Obstacle, true)]
-    [InlineData(Layers.Car, false)]
+    [InlineData(GameLayers.Obstacle, true)]
+    [InlineData(GameLayers.Car, false)]
     [InlineData(Layers.IgnoreLineCast, false)]
     public void DefaultLineCast_SeesEverythingButCarsAndIgnoredLayers(int wallLayer, bool hits)
     {
@@ -46,9 +47,9 @@ public class LineCastTests
     public void LineCast_HitsATriggerZoneOnALayerOfTheMask()
     {
         using var game = TestGame.Create();
-        Wall(new PhysicsScene(game), Layers.IslandEdge, trigger: true);
+        Wall(new PhysicsScene(game), GameLayers.IslandEdge, trigger: true);
 
-        Assert.True(game.Engine.Physics.LineCast(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), Layers.GetMask("cc")));
+        Assert.True(game.Engine.Physics.LineCast(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), GameLayers.IslandEdgeMask));
     }
 
     [Theory]
@@ -59,8 +60,8 @@ public class LineCastTests
     public void LineCast_CountsAStartInsideAsAHit_AndStopsAtItsEnd(float fromX, float toX, bool hits)
     {
         using var game = TestGame.Create();
-        Wall(new PhysicsScene(game), Layers.Obstacle);
+        Wall(new PhysicsScene(game), GameLayers.Obstacle);
 
-        Assert.Equal(hits, game.Engine.Physics.LineCast(new Vector3(fromX, 0f, 0f), new Vector3(toX, 0f, 0f), Layers.GetMask("rock_c")));
+        Assert.Equal(hits, game.Engine.Physics.LineCast(new Vector3(fromX, 0f, 0f), new Vector3(toX, 0f, 0f), GameLayers.ObstacleMask));
     }
 }
