@@ -33,7 +33,7 @@ public sealed class StartScene : UIPage
         controller.channel = settings.Channel;
         controller.AD_URL = settings.AdUrl;
         if (controller.AD_URL.Length > 0)
-            new HttpPost().RequestConfig(this);
+            new HttpPost().RequestConfig(Engine);
 
         StartSequence(startChange());
 

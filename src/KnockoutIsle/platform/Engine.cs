@@ -1,3 +1,4 @@
+using System.Collections;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Physics;
 
@@ -56,6 +57,12 @@ public sealed class Engine
     public IFrameRenderer? Renderer { get; set; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// Starts a timed sequence of the engine's own, for work that must outlive every scene: it runs like a
+    /// behaviour's (<see cref="Behaviour.StartSequence"/>) until it finishes or the engine shuts down.
+    /// </summary>
+    public TimedSequence StartSequence(IEnumerator routine) => Sequences.Start(null, routine);
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Frame(float deltaTime)

@@ -5,13 +5,14 @@ namespace KnockoutIsle.Platform;
 /// <summary>A running iterator that waits game time (or a task) between its steps.</summary>
 public sealed class TimedSequence
 {
-    internal TimedSequence(Behaviour owner, IEnumerator routine)
+    internal TimedSequence(Behaviour? owner, IEnumerator routine)
     {
         Owner = owner;
         Routine = routine;
     }
 
-    internal Behaviour Owner { get; }
+    /// <summary>The behaviour it ends with; null for the engine's own, which run until the engine shuts down.</summary>
+    internal Behaviour? Owner { get; }
     internal IEnumerator Routine { get; }
     internal double ResumeAt { get; set; }
     /// <summary>The frame in which it last yielded; it resumes in a later one.</summary>
@@ -35,7 +36,7 @@ public sealed class TimedSequences
         _containFailures = containFailures;
     }
 
-    internal TimedSequence Start(Behaviour owner, IEnumerator routine)
+    internal TimedSequence Start(Behaviour? owner, IEnumerator routine)
     {
         var sequence = new TimedSequence(owner, routine);
         _running.Add(sequence);
@@ -59,7 +60,7 @@ public sealed class TimedSequences
 
     bool IsDue(TimedSequence sequence)
     {
-        if (sequence.Owner.Object.IsDestroyed)
+        if (sequence.Owner is { Object.IsDestroyed: true })
         {
             sequence.IsFinished = true;
             return false;
@@ -111,7 +112,10 @@ public sealed class TimedSequences
         }
         catch (Exception e)
         {
-            Engine.ReportHookFailure(sequence.Owner, e);
+            if (sequence.Owner is { } owner)
+                Engine.ReportHookFailure(owner, e);
+            else
+                Log.Error($"the engine's timed sequence failed: {e}");
             return false;
         }
     }

@@ -21,8 +21,9 @@ public sealed partial class HttpPost
     /// <summary>Largest answer read; the configuration is a few hundred bytes, anything far bigger is not it.</summary>
     internal const int MaxAnswerBytes = 64 * 1024;
 
-    // One client for the whole run, so connections are pooled and sockets are not left behind per request.
-    static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // One client for the whole run, so connections are pooled and sockets are not left behind per request. It follows
+    // no redirect: the answer must come from the configured service, not from wherever another host points.
+    static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     static readonly JsonSerializerOptions Json = new()
     {
@@ -37,22 +38,36 @@ public sealed partial class HttpPost
     /// <summary>How long a request may take, answer included, before it counts as failed.</summary>
     internal static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>Sends the request on <paramref name="host"/>'s frame loop and returns at once; the sequence ends with the host.</summary>
-    public TimedSequence RequestConfig(Behaviour host)
+    /// <summary>
+    /// Sends the request and returns at once; its answer is applied only while <paramref name="host"/> lives. An answer
+    /// that arrives after the host is gone is logged and left unapplied.
+    /// </summary>
+    public TimedSequence RequestConfig(Behaviour host) =>
+        Start(host.Object.Engine ?? throw new InvalidOperationException($"'{host.Object.PathName}' is not in a loaded scene"), host);
+
+    /// <summary>Sends the request for the whole run: a slow answer is applied whenever it arrives, until the engine shuts down.</summary>
+    public TimedSequence RequestConfig(Engine engine) => Start(engine, host: null);
+
+    TimedSequence Start(Engine engine, Behaviour? host)
     {
         var controller = GameController.instance();
         var request = new ReqData { Appname = Appname, Channel = controller.channel, Version = controller.version };
-        return host.StartSequence(PostRequest(controller.AD_URL, JsonSerializer.Serialize(request, Json)));
+        // The engine runs the exchange, so that its end (answer, failure or time-out) is seen even when the host is gone.
+        return engine.StartSequence(PostRequest(controller.AD_URL, JsonSerializer.Serialize(request, Json), host));
     }
 
     /// <summary>Posts <paramref name="json"/> to <paramref name="url"/>, waits for the answer without holding a frame, and applies it.</summary>
-    public IEnumerator PostRequest(string url, string json)
+    public IEnumerator PostRequest(string url, string json) => PostRequest(url, json, host: null);
+
+    static IEnumerator PostRequest(string url, string json, Behaviour? host)
     {
         var exchange = Task.Run(() => Exchange(url, json));
         yield return exchange;
         var reply = exchange.Result;
         if (reply.Error is { } error)
             Log.Info("Error While Sending: " + error);
+        else if (host is { Object.IsDestroyed: true })
+            Log.Error($"ad configuration answer arrived after its host {host.GetType().Name} was gone; not applied");
         else if (reply.Text is { } text)
             Apply(text);
         else
@@ -114,6 +129,8 @@ public sealed partial class HttpPost
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if ((int)response.StatusCode is >= 300 and < 400)
+                return new Reply(null, $"redirected ({(int)response.StatusCode} to {response.Headers.Location?.OriginalString ?? "nowhere"}), not followed");
             var body = await ReadCapped(response.Content, timeout.Token);
             return new Reply(body is null ? null : TextOf(body), null);
         }

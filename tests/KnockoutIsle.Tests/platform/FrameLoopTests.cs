@@ -164,6 +164,29 @@ public class FrameLoopTests
         Assert.Single(waiter.ResumedAt);
     }
 
+    [Fact]
+    public void EngineTimedSequence_RunsOnAcrossSceneLoads()
+    {
+        using var game = TestGame.Create();
+        var resumedAt = new List<double>();
+        IEnumerator Ticks()
+        {
+            while (true)
+            {
+                yield return 1f;
+                resumedAt.Add(game.Engine.Clock.Now);
+            }
+        }
+        game.CreateRoot("First");
+        game.Engine.StartSequence(Ticks());
+
+        game.Frames(5, 0.1f);
+        game.CreateRoot("Second");
+        game.Frames(20, 0.1f);
+
+        Assert.Equal([1.0, 2.0], resumedAt.Select(t => Math.Round(t, 3)));
+    }
+
     sealed class Stumbler : Behaviour
     {
         public int FrameTicks;

@@ -8,8 +8,12 @@ namespace KnockoutIsle.Tests.Services;
 /// <summary>What the fake service saw of one request.</summary>
 public sealed record SeenRequest(string Method, string Path, string? ContentType, string Body);
 
-/// <summary>What the fake service sends back; <paramref name="Chunked"/> leaves out the length header.</summary>
-public sealed record ServiceAnswer(string Body, int Status = 200, string ContentType = "application/json", bool Chunked = false);
+/// <summary>
+/// What the fake service sends back; <paramref name="Chunked"/> leaves out the length header, <paramref name="Location"/>
+/// is sent as the "Location" header of a redirect.
+/// </summary>
+public sealed record ServiceAnswer(
+    string Body, int Status = 200, string ContentType = "application/json", bool Chunked = false, string? Location = null);
 
 /// <summary>
 /// Plays the ad configuration service on 127.0.0.1 at a free port. Each request gets the answer of the given handler.
@@ -106,6 +110,8 @@ public sealed class FakeAdvertService : IDisposable
         {
             response.StatusCode = answer.Status;
             response.ContentType = answer.ContentType;
+            if (answer.Location is { } location)
+                response.RedirectLocation = location;
             if (answer.Chunked)
                 response.SendChunked = true;
             else

@@ -233,6 +233,7 @@ public class HttpPostTests
         });
         var controller = Configure(service.Host);
         var host = HostIn(game);
+        using var log = Log.Capture();
 
         var request = new HttpPost().RequestConfig(host);
         RunUntil(game, () => !service.Requests.IsEmpty);
@@ -242,6 +243,37 @@ public class HttpPostTests
         game.Frames(30);
 
         Assert.True(request.IsFinished);
+        AssertNothingChanged(game, controller);
+        Assert.Equal("ad configuration answer arrived after its host Host was gone; not applied", Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData(307, "{other}/AppletService/GetAdvert")]
+    [InlineData(307, "ftp://{otherAddress}/AppletService/GetAdvert")]
+    [InlineData(308, "https://{otherAddress}/AppletService/GetAdvert")]
+    [InlineData(302, "{other}/AppletService/GetAdvert")]
+    [InlineData(301, "/AppletService/GetAdvertHere")]
+    [InlineData(307, "{self}/AppletService/GetAdvert")]
+    public void Redirect_IsNotFollowed_AndChangesNothing(int status, string location)
+    {
+        using var game = TestGame.Create();
+        using var other = new FakeAdvertService(CompactAnswer);
+        string self = "";
+        using var service = new FakeAdvertService(_ => Task.FromResult(new ServiceAnswer(
+            CompactAnswer, status, Location: location.Replace("{other}", other.Host).Replace("{self}", self)
+                .Replace("{otherAddress}", other.Host["http://".Length..]))));
+        self = service.Host;
+        var controller = Configure(service.Host);
+        using var log = Log.Capture();
+
+        RunToEnd(game, new HttpPost().RequestConfig(HostIn(game)));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.StartsWith($"Error While Sending: redirected ({status} to ", line.Text);
+        Assert.EndsWith("), not followed", line.Text);
+        Assert.Single(service.Requests);
+        Assert.Empty(other.Requests);
         AssertNothingChanged(game, controller);
     }
 

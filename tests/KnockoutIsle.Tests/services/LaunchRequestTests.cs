@@ -1,5 +1,6 @@
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Services;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Services;
@@ -38,6 +39,54 @@ public class LaunchRequestTests
             controller.bannerSwitch, controller.vedioChannel.mintegral, controller.vedioChannel.gdt));
         Assert.Equal(0, game.Engine.Preferences.GetInt("ALLSWITCH", 1));
         Assert.Equal("PreScene", game.Engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void Launch_AnAnswerSlowerThanTheLaunchScene_IsStillApplied()
+    {
+        var mayAnswer = new TaskCompletionSource();
+        using var service = new FakeAdvertService(async _ =>
+        {
+            await mayAnswer.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            return new ServiceAnswer(Answer);
+        });
+        using var game = Launch(service.Host);
+        var controller = GameController.instance();
+
+        RealFrames.RunUntil(game, () => game.Engine.Scenes.ActiveScene!.Name == "PreScene" && !service.Requests.IsEmpty);
+        game.RunSeconds(2f);
+        mayAnswer.SetResult();
+        RealFrames.RunUntil(game, () => controller.allSwitch == 0);
+
+        Assert.Equal(0, game.Engine.Preferences.GetInt("ALLSWITCH", 1));
+    }
+
+    [Fact]
+    public void Launch_ASilentService_TimesOut_AfterTheLaunchSceneIsGone()
+    {
+        using var release = new CancellationTokenSource();
+        using var service = new FakeAdvertService(async _ =>
+        {
+            await Task.Delay(Timeout.Infinite, release.Token).ContinueWith(_ => { });
+            return new ServiceAnswer(Answer);
+        });
+        using var log = Log.Capture();
+        var before = HttpPost.RequestTimeout;
+        HttpPost.RequestTimeout = TimeSpan.FromSeconds(1);
+        try
+        {
+            using var game = Launch(service.Host);
+            // Quarter-second frames replace the launch scene long before the second of real time runs out.
+            RealFrames.RunUntil(game, () => log.Infos.Contains("Error While Sending: no answer within 1 s"), 0.25f);
+
+            Assert.Equal("PreScene", game.Engine.Scenes.ActiveScene!.Name);
+            Assert.Equal(1, GameController.instance().allSwitch);
+        }
+        finally
+        {
+            HttpPost.RequestTimeout = before;
+            release.Cancel();
+        }
     }
 
     [Fact]
