@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
@@ -20,7 +21,7 @@ public static class GameHost
     {
         var engine = CreateEngine(options);
         // Before the game controller is made: it takes the host activity once, when it is constructed.
-        HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, () => RewardMatchScene(engine));
+        HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);
         if (options.Demo is { } demo)
             DemoScript.Attach(engine, demo);

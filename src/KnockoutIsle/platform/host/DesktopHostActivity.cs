@@ -10,13 +10,16 @@ public sealed class DesktopHostActivity : IHostActivity
     public const float ShakeAmplitude = 0.12f;
 
     readonly Engine _engine;
+    readonly Func<RewardClipTexts> _clipTexts;
     readonly Action _rewarded;
     RewardClip? _clip;
 
+    /// <param name="clipTexts">What a reward clip says, asked each time one plays.</param>
     /// <param name="rewarded">Called when a reward clip has played to its end; the game's rewarded-video entry point.</param>
-    public DesktopHostActivity(Engine engine, Action rewarded)
+    public DesktopHostActivity(Engine engine, Func<RewardClipTexts> clipTexts, Action rewarded)
     {
         _engine = engine;
+        _clipTexts = clipTexts;
         _rewarded = rewarded;
     }
 
@@ -47,6 +50,6 @@ public sealed class DesktopHostActivity : IHostActivity
             Log.Info("host: a reward clip is already playing");
             return;
         }
-        _clip = RewardClip.Play(_engine, _rewarded);
+        _clip = RewardClip.Play(_engine, _clipTexts(), _rewarded);
     }
 }

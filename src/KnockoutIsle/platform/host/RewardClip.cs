@@ -5,6 +5,9 @@ using KnockoutIsle.Platform.UI;
 
 namespace KnockoutIsle.Platform.Host;
 
+/// <summary>What a reward clip says: its title, the caption while it plays and the caption once the reward is earned.</summary>
+public sealed record RewardClipTexts(string Title, string Watch, string Thanks);
+
 /// <summary>
 /// The desktop's stand-in for a rewarded video: an overlay over the whole screen that counts down for
 /// <see cref="Length"/> seconds of game time, takes every click meanwhile, then removes itself and reports the reward.
@@ -29,16 +32,14 @@ public sealed class RewardClip : Behaviour
     public float Elapsed => _elapsed;
 
     /// <summary>Plays a clip over the active scene; returns null (logged) when no scene is loaded.</summary>
-    public static RewardClip? Play(Engine engine, Action rewarded)
+    public static RewardClip? Play(Engine engine, RewardClipTexts texts, Action rewarded)
     {
         if (engine.Scenes.ActiveScene is not { IsLoaded: true } scene)
         {
             Log.Error("reward clip not shown: no scene is loaded");
             return null;
         }
-        bool chinese = engine.DeviceLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified
-            or SystemLanguage.ChineseTraditional;
-        var root = Build(chinese, out var clip);
+        var root = Build(texts, out var clip);
         clip._rewarded = rewarded;
         scene.AddRoot(root);
         return clip;
@@ -67,13 +68,13 @@ public sealed class RewardClip : Behaviour
         _rewarded();
     }
 
-    static SceneObject Build(bool chinese, out RewardClip clip)
+    static SceneObject Build(RewardClipTexts texts, out RewardClip clip)
     {
         var root = new SceneObject(ObjectName);
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         Stretch(root);
         clip = root.AddComponent<RewardClip>();
-        clip._thanks = chinese ? "奖励已发放！" : "Reward earned!";
+        clip._thanks = texts.Thanks;
 
         // The dim layer takes every click, so nothing behind the clip can be pressed while it plays.
         Stretch(Part(root, "Dim")).Object.AddComponent(new Image { Color = new Color(8, 12, 28, 225) });
@@ -86,7 +87,7 @@ public sealed class RewardClip : Behaviour
         Place(title, new Vector2(560, 70), new Vector2(0, 150));
         title.Object.AddComponent(new Text
         {
-            Value = chinese ? "奖励视频" : "Reward video",
+            Value = texts.Title,
             FontSize = 48,
             Color = new Color(255, 214, 64),
         });
@@ -99,7 +100,7 @@ public sealed class RewardClip : Behaviour
         Place(caption, new Vector2(560, 50), new Vector2(0, -95));
         clip._caption = caption.Object.AddComponent(new Text
         {
-            Value = chinese ? "看完即可领取奖励" : "Watch to the end for your reward",
+            Value = texts.Watch,
             FontSize = 30,
             Color = new Color(200, 214, 255),
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Rendering;
@@ -10,16 +11,17 @@ public class DesktopHostActivityTests
 {
     sealed class Fixture : IDisposable
     {
-        public Fixture()
+        public Fixture(SystemLanguage language = SystemLanguage.English)
         {
+            Game = TestGame.Create(language: language);
             Root = Game.CreateRoot();
             CameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag, LocalPosition = new Vector3(0, 9, -7) };
             CameraObject.AddComponent<Camera>();
             CameraObject.SetParent(Root);
-            Host = new DesktopHostActivity(Game.Engine, () => Rewards++);
+            Host = new DesktopHostActivity(Game.Engine, RewardClipCaptions.FromLanguage, () => Rewards++);
         }
 
-        public TestGame Game { get; } = TestGame.Create();
+        public TestGame Game { get; }
         public SceneObject Root { get; }
         public SceneObject CameraObject { get; }
         public DesktopHostActivity Host { get; }
@@ -47,14 +49,36 @@ public class DesktopHostActivityTests
     }
 
     [Fact]
-    public void Shake_WithoutAMainCamera_DoesNothing()
+    public void Shake_WithoutAMainCamera_LeavesTheSceneAsItWas()
     {
-        using var game = TestGame.Create();
-        game.CreateRoot();
-        var host = new DesktopHostActivity(game.Engine, () => { });
+        using var f = new Fixture();
+        f.CameraObject.Tag = SceneObject.Untagged;
+        using var log = Log.Capture();
 
-        host.Call("shake", 200);
-        game.Frames(2);
+        f.Host.Call("shake", 200);
+        f.Game.Frames(2);
+
+        Assert.Null(f.CameraObject.GetComponent<CameraShake>());
+        Assert.Equal(new Vector3(0, 9, -7), f.CameraObject.LocalPosition);
+        Assert.Single(f.Root.Scene!.Roots);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Reward video", "Watch to the end for your reward", "Reward earned!")]
+    [InlineData(SystemLanguage.ChineseSimplified, "奖励视频", "看完即可领取奖励", "奖励已发放！")]
+    public void ShowVedioAd_ClipSpeaksTheDeviceLanguage_FromTheLanguageTable(SystemLanguage language, string title, string watch, string thanks)
+    {
+        using var f = new Fixture(language);
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.Frames(1);
+        var screen = f.Clip!.FindChild("Screen")!;
+        Assert.Equal(title, screen.FindChild("Title")!.GetComponent<Text>()!.Value);
+        Assert.Equal(watch, screen.FindChild("Caption")!.GetComponent<Text>()!.Value);
+
+        f.Game.RunSeconds(RewardClip.Length);
+        Assert.Equal(thanks, screen.FindChild("Caption")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]
