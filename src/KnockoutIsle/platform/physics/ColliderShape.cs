@@ -13,6 +13,9 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>Keeps a zero scale from collapsing a shape into nothing the collision tests can handle.</summary>
     const float SmallestScale = 1e-3f;
 
+    /// <summary>The stretch along each axis, as in <see cref="TransformedShape.Transformation"/>.</summary>
+    Vector3 _size = Vector3.One;
+
     public ColliderShape(Collider collider, PhysicsBody owner, RigidBodyShape localShape, Vector3 scale)
         : base(localShape, JVector.Zero, JMatrix.Identity)
     {
@@ -35,8 +38,26 @@ internal sealed class ColliderShape : TransformedShape
 
     public void ApplyScale(Vector3 scale)
     {
-        var size = Vector3.Max(Vector3.Abs(scale), new Vector3(SmallestScale));
-        Transformation = JMatrix.CreateScale(size.X, size.Y, size.Z);
+        _size = Vector3.Max(Vector3.Abs(scale), new Vector3(SmallestScale));
+        Transformation = JMatrix.CreateScale(_size.X, _size.Y, _size.Z);
         Translation = Collider.Center * scale;
+    }
+
+    /// <summary>
+    /// The local shape's own box, stretched: exact when the stretch is the same on every axis or the body is not turned
+    /// (the island, the obstacles, the cars), and far cheaper than the library's general answer for a stretched shape,
+    /// which probes the shape six times. Other cases keep the general answer.
+    /// </summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        bool uniform = _size.X == _size.Y && _size.Y == _size.Z;
+        if (!uniform && orientation != JQuaternion.Identity)
+        {
+            base.CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
+        OriginalShape.CalculateBoundingBox(uniform ? orientation : JQuaternion.Identity, JVector.Zero, out var local);
+        Vector3 offset = position + JVector.Transform(Translation, orientation);
+        box = new JBoundingBox((Vector3)local.Min * _size + offset, (Vector3)local.Max * _size + offset);
     }
 }

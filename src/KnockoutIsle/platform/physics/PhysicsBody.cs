@@ -15,9 +15,14 @@ internal sealed class PhysicsBody
     Vector3 _position;
     Quaternion _rotation;
     Vector3 _scale;
+    /// <summary>The scale at which the shapes' boxes were last placed in the broad phase.</summary>
+    Vector3 _treeScale;
     int _layer;
     bool _shapesChanged;
     bool _contactRulesChanged;
+
+    /// <summary>A shrinking shape's box in the broad phase is placed anew once the shape has lost a tenth of its size.</summary>
+    const float LooseBoxFactor = 0.9f;
 
     public PhysicsBody(PhysicsWorld world, SceneObject owner, long id, JitterBody body)
     {
@@ -33,6 +38,7 @@ internal sealed class PhysicsBody
         _position = owner.Position;
         _rotation = owner.Rotation;
         _scale = owner.LossyScale;
+        _treeScale = _scale;
         _layer = owner.Layer;
         body.Position = _position;
         body.Orientation = _rotation;
@@ -137,11 +143,17 @@ internal sealed class PhysicsBody
         if (scale != _scale)
         {
             _scale = scale;
+            // A shape that only shrank still lies inside its box in the broad phase, which stays a safe bound for
+            // contacts and casts until it is far too big; a grown one must be placed anew at once.
+            bool placeAnew = !IsWithin(scale, _treeScale, 1f) || IsWithin(scale, _treeScale, LooseBoxFactor);
             for (int i = 0; i < _shapes.Count; i++)
             {
                 _shapes[i].ApplyScale(scale);
-                World.Tree.Update(_shapes[i]);
+                if (placeAnew)
+                    World.Tree.Update(_shapes[i]);
             }
+            if (placeAnew)
+                _treeScale = scale;
             // Without this a body resting on a shrinking island keeps its old contact points and hovers.
             Jitter.ClearContactCache();
             UpdateMass();
@@ -152,8 +164,10 @@ internal sealed class PhysicsBody
             _position = position;
             Jitter.Position = position;
         }
+        // Turning a body whose shapes are round changes nothing the world can tell (cars turn every frame); the turn
+        // is taken once the body is no longer round.
         var rotation = Object.Rotation;
-        if (rotation != _rotation)
+        if (rotation != _rotation && !IsRound)
         {
             _rotation = rotation;
             Jitter.Orientation = rotation;
@@ -167,6 +181,28 @@ internal sealed class PhysicsBody
         {
             _contactRulesChanged = false;
             Jitter.ClearContactCache();
+        }
+    }
+
+    /// <summary>Whether every axis of <paramref name="scale"/> is at most <paramref name="factor"/> times that of <paramref name="bound"/>.</summary>
+    static bool IsWithin(Vector3 scale, Vector3 bound, float factor)
+    {
+        var size = Vector3.Abs(scale);
+        var limit = Vector3.Abs(bound) * factor;
+        return size.X <= limit.X && size.Y <= limit.Y && size.Z <= limit.Z;
+    }
+
+    /// <summary>Whether every shape looks the same however the body turns: centred spheres under an even scale.</summary>
+    bool IsRound
+    {
+        get
+        {
+            if (_scale.X != _scale.Y || _scale.Y != _scale.Z)
+                return false;
+            for (int i = 0; i < _shapes.Count; i++)
+                if (_shapes[i].Collider is not SphereCollider { Center: { X: 0f, Y: 0f, Z: 0f } })
+                    return false;
+            return true;
         }
     }
 
