@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
@@ -17,6 +18,11 @@ public enum DemoStep
     Win,
     /// <summary>Plays a match and drops the player's car into the water: a loss and the game-over page.</summary>
     GameOver,
+    /// <summary>
+    /// Plays a match in which three bots fall, then a bot rams the player's car off the island: the feed, the banner,
+    /// and from the game-over page the rest of the match watched, switching once to the next car.
+    /// </summary>
+    Spectate,
 }
 
 /// <summary>
@@ -71,9 +77,38 @@ public sealed class DemoScript : Behaviour
 
         yield return 1f;
         var game = GameController.instance();
+        if (_step == DemoStep.Spectate)
+        {
+            foreach (var bot in game.getAllCell().Where(c => !c.car.isMySelf).Take(3).ToArray())
+                Drop(bot.Object);
+            if (game.getMainPayerCell() is { } player && game.getNearestCell(player) is { } rammer)
+                RamIntoTheWater(rammer, player);
+            yield return 0.3f;
+            if (game.getMainPayerCell() is { car.isAlive: true } still)
+                Drop(still.Object);
+            yield return game.delayTimeToShowGameOverPage + 0.8f;
+            if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>() is { } results)
+            {
+                results.watchBtnClicked();
+                yield return 0.6f;
+                game.watchedPid = game.getAliveCellAfter(game.watchedPid, 1)?.car.pid ?? game.watchedPid;
+            }
+            yield break;
+        }
         foreach (var cell in game.getAllCell().ToArray())
             if (cell.car.isMySelf == (_step == DemoStep.GameOver))
                 Drop(cell.Object);
+    }
+
+    /// <summary>Puts <paramref name="rammer"/> just behind the victim, driving into it: a real bump that credits the kill if the victim falls soon after.</summary>
+    static void RamIntoTheWater(PlayerCell rammer, PlayerCell victim)
+    {
+        var at = victim.Object.Position;
+        float heading = victim.carAngle;
+        var behind = at - Rotations.HeadingDirection(heading) * (victim.Radius + rammer.Radius + 0.05f);
+        rammer.Object.Position = new Vector3(behind.X, at.Y, behind.Z);
+        rammer.carAngle = heading;
+        rammer.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
     }
 
     /// <summary>A drag from the middle of the screen by <paramref name="by"/> pixels, as the mouse makes it.</summary>

@@ -37,7 +37,7 @@ public sealed record LaunchOptions
           --data-dir DIR      folder for preferences and the log
           --showcase          show the look of the game instead of playing
           --no-host           run without the host activity (no vibration, no videos)
-          --demo STEP         press the buttons a player would, up to STEP: skins, match, win or gameover
+          --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover or spectate
         """;
 
     /// <summary>The options of <paramref name="args"/>, or an error text naming the faulty argument.</summary>
@@ -87,7 +87,7 @@ public sealed record LaunchOptions
                     break;
                 case "--demo":
                     if (!Enum.TryParse(Value(), ignoreCase: true, out DemoStep step) || !Enum.IsDefined(step))
-                        return (null, "--demo takes skins, match, win or gameover");
+                        return (null, "--demo takes skins, match, win, gameover or spectate");
                     options = options with { Demo = step };
                     break;
                 case "--window":

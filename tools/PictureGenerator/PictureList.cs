@@ -5,7 +5,7 @@ namespace KnockoutIsle.PictureGenerator;
 /// <summary>Every picture and texture the game loads, by resource path, with how each is drawn.</summary>
 static class PictureList
 {
-    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Results).Concat(Countdown).Concat(Effects).Concat(Textures);
+    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures);
 
     static IEnumerable<PictureEntry> Lobby =>
     [
@@ -59,6 +59,14 @@ static class PictureList
         PictureEntry.Plain("UIPic/win_star", Victory.Star),
         PictureEntry.Plain("UIPic/win_ribbon_cn", () => Victory.Ribbon("胜利")),
         PictureEntry.Plain("UIPic/win_ribbon_en", () => Victory.Ribbon("VICTORY")),
+        PictureEntry.Plain("UIPic/btn_blue", () => Buttons.Blank(300, 104, Palette.Blue)),
+    ];
+
+    static IEnumerable<PictureEntry> Match =>
+    [
+        PictureEntry.Plain("UIPic/feed_water", FeedIcons.Water),
+        PictureEntry.Plain("UIPic/feed_magma", FeedIcons.Magma),
+        PictureEntry.Plain("UIPic/feed_fall", FeedIcons.Fall),
     ];
 
     static IEnumerable<PictureEntry> Countdown =>

@@ -89,8 +89,10 @@ public partial class PlayerCell
         if (SpawnBesideCar(GameData.IsMagmaMap(game.mapIndex) ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
             splash.LocalPosition = Object.Position;
 
+        PlayerCell? credited = null;
         if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
         {
+            credited = killer;
             string quality = Decimal(car.quality);
             killer.car.quality += car.quality;
             killer.car.killCount++;
@@ -99,6 +101,8 @@ public partial class PlayerCell
             beKilledPid = killer.car.pid;
         }
 
+        var kind = credited is null ? KnockOutKind.Fall : GameData.IsMagmaMap(game.mapIndex) ? KnockOutKind.Magma : KnockOutKind.Water;
+        game.knockOuts.Add(new KnockOut(car.pid, shownName, credited?.car.pid ?? 0, credited?.shownName ?? "", kind, Engine.Clock.Now));
         car.isAlive = false;
         Object.SetActive(false);
         Post(GameEvent.GameEventType.PlayerToWater);

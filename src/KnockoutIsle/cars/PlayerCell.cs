@@ -1,4 +1,5 @@
 using System.Globalization;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
@@ -52,6 +53,8 @@ public partial class PlayerCell : Behaviour
     public Animator showText = null!;
     /// <summary>Direction arrow, shown on the player's car only. Wired by the car template.</summary>
     protected internal SceneObject arrow = null!;
+    /// <summary>The ring, label and off-screen arrow that mark the player's car; hidden on the bots. Wired by the car template.</summary>
+    protected internal SceneObject marker = null!;
     /// <summary>Plays the bump animation "carhit". Wired by the car template.</summary>
     protected internal Animator hitAnimator = null!;
 
@@ -71,13 +74,18 @@ public partial class PlayerCell : Behaviour
     {
         if (!car.isMySelf)
             arrow.SetActive(false);
+        marker.SetActive(car.isMySelf);
+        if (car.isMySelf && marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
+            you.Text = LanguageManager.getInstance().getValueByKey("you");
         crow.SetActive(false);
         bodyLight.SetActive(false);
     }
 
     protected internal override void OnFrameTick(float deltaTime)
     {
-        if (machine is not null && GameController.instance().AIStartMove)
+        var game = GameController.instance();
+        playerName.Enabled = game.nameLabelsShown;
+        if (machine is not null && game.AIStartMove)
             machine.update(deltaTime);
     }
 
@@ -90,6 +98,9 @@ public partial class PlayerCell : Behaviour
         showText.Speed = 1f;
         showText.SetTrigger("Start");
     }
+
+    /// <summary>The name the match shows for the car: the player's own name, or the bot's label.</summary>
+    public string shownName => car.isMySelf ? GameController.instance().playerName : playerName.Text;
 
     public bool getIsMySelf() => car.isMySelf;
     public void setIsMySelf(bool isMySelf) => car.isMySelf = isMySelf;

@@ -20,6 +20,12 @@ public static class CarTemplates
 
     static readonly Color Dark = new(38, 38, 44);
     static readonly Color Gold = new(255, 196, 40);
+    /// <summary>The player's marker: a bright yellow no skin is painted in.</summary>
+    public static readonly Color MarkerColour = new(255, 236, 0);
+    /// <summary>Height of the labels over a car at size 1: clear of the crown.</summary>
+    const float LabelHeight = 1.45f;
+    /// <summary>Pixels of a name at a 540-pixel short window side.</summary>
+    public const float NamePixels = 22f;
 
     public static void Register(Engine engine) => engine.Templates.Register(Car, _ => BuildCar());
 
@@ -34,8 +40,8 @@ public static class CarTemplates
         var hit = body.AddComponent(new Animator());
         hit.AddState(new AnimationState("carhit", 0.45f) { Pose = t => body.LocalScale = Squash(t / 0.45f) });
 
-        var name = Child(car, "name", new Vector3(0f, 1.2f, 0f));
-        var label = name.AddComponent(new TextLabel { Size = 0.3f });
+        var name = Child(car, "name", new Vector3(0f, LabelHeight, 0f));
+        var label = name.AddComponent(new TextLabel { ScreenSize = NamePixels, FadesWhenCovered = true, OutlineColor = new Color(0, 0, 0, 235) });
         name.AddComponent(new ChangeRotator());
 
         var trail = Child(car, "trail", new Vector3(-0.42f, 0.12f, 0f)).AddComponent(new TrailRenderer { Time = 0.5f, Color = new Color(255, 255, 255, 150) });
@@ -59,6 +65,8 @@ public static class CarTemplates
         var arrowRenderer = arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh });
         arrowRenderer.Material.Unlit = true;
 
+        var marker = BuildMarker(car);
+
         var cell = car.AddComponent(new PlayerCell());
         cell.playerName = label;
         cell.trail = trail;
@@ -67,7 +75,24 @@ public static class CarTemplates
         cell.showText = BuildKillText(car);
         cell.arrow = arrow;
         cell.hitAnimator = hit;
+        cell.marker = marker;
         return car;
+    }
+
+    /// <summary>
+    /// What sets the player's car apart, hidden on the bots: a ring on the ground, a label over the car (its text is
+    /// the player's word for themselves) and an arrow at the window's edge while the car is out of view.
+    /// </summary>
+    static SceneObject BuildMarker(SceneObject car)
+    {
+        var marker = Child(car, "marker", Vector3.Zero);
+        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = RingMesh });
+        ring.Material.Unlit = true;
+        var you = Child(marker, "you", new Vector3(0f, LabelHeight, 0f));
+        you.AddComponent(new TextLabel { ScreenSize = NamePixels + 2f, Color = MarkerColour, OutlineColor = new Color(40, 30, 0, 240) });
+        you.AddComponent(new ChangeRotator());
+        you.AddComponent(new OffScreenPointer { Color = MarkerColour });
+        return marker;
     }
 
     /// <summary>
@@ -130,6 +155,23 @@ public static class CarTemplates
     static readonly Mesh CarMesh = BuildCarMesh();
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
+    static readonly Mesh RingMesh = BuildRingMesh();
+
+    /// <summary>A flat ring round the car's footprint, in short flat segments.</summary>
+    static Mesh BuildRingMesh()
+    {
+        const int segments = 32;
+        const float inner = 0.62f, outer = 0.78f;
+        var parts = new List<MeshPart>();
+        for (int i = 0; i < segments; i++)
+        {
+            float a = 2f * MathF.PI * i / segments, b = 2f * MathF.PI * (i + 1) / segments;
+            Vector2 At(float angle, float radius) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+            Vector2[] quad = [At(a, inner), At(a, outer), At(b, outer), At(b, inner)];
+            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), MarkerColour));
+        }
+        return Meshes.Merge("ring", parts);
+    }
 
     /// <summary>A rounded toy body and cabin in white (the skin shows through), dark wheels and bumpers, bright lamps.</summary>
     static Mesh BuildCarMesh()

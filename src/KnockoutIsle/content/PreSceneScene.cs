@@ -44,6 +44,7 @@ public static class PreSceneScene
             animator = liquid.GetComponent<Animator>()!,
         });
         LobbyLayout.Build(engine, canvas, controller);
+        MatchDisplayLayout.Build(engine, canvas);
 
         scene.AddRoot(MainCamera());
         scene.AddRoot(Sun());

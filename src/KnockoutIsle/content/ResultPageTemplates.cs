@@ -128,6 +128,12 @@ public static class ResultPageTemplates
             Picture = engine.Resources.LoadPicture(prefix + "UIPic/btn_fightagain"),
             PreserveAspect = true,
         });
+
+        // Under the card, a smaller second choice.
+        var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));
+        page.watchBtn = watch.AddComponent(new Button { Picture = engine.Resources.LoadPicture("UIPic/btn_blue") });
+        var caption = UIFactory.Caption(watch, "", 40, Color.White, new Color(15, 50, 120));
+        caption.Object.AddComponent(new TextLanguage { value = "watch" });
         return root;
     }
 

@@ -50,8 +50,7 @@ public partial class PreScene
 
         if (game.gameLimitTime > game.timeStartToScaleMap)
         {
-            float s = MathF.Max(1f - (game.gameLimitTime - game.timeStartToScaleMap) / 100f, game.mapMinScaleValue);
-            float scale = s * game.mapScale;
+            float scale = game.islandShrink() * game.mapScale;
             if (map is not null)
                 map.LocalScale = new Vector3(scale);
             if (mapCollider is not null)

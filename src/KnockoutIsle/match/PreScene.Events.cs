@@ -72,6 +72,8 @@ public partial class PreScene
         {
             game.isOver = true;
             Analytics.Current?.Event("drop");
+            // Until the results come, the camera shows the car that did it, or the leader after a fall.
+            game.watchedPid = player?.beKilledPid is > 0 and var killer ? killer : game.getLeaderCell()?.car.pid ?? 0;
         }
         setMVPTag();
         if (!game.isOver)

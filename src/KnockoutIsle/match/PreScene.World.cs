@@ -28,6 +28,8 @@ public partial class PreScene
         timeStart = IdleCountdown;
         deleteAllEnemy();
         game.clearMyCell();
+        game.knockOuts.Clear();
+        game.watchedPid = 0;
         var old = MapAndPlayerLayer.Children;
         for (int i = old.Count - 1; i >= 0; i--)
             old[i].Destroy();

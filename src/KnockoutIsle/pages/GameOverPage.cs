@@ -2,6 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
@@ -24,6 +25,17 @@ public sealed class GameOverPage : DiagnosticPage
     public Text rewardText = null!;
     public Image rankImage = null!;
     public Image killImage = null!;
+    /// <summary>Spectates the rest of the match; shown while at least two cars are still in.</summary>
+    public Button watchBtn = null!;
+
+    /// <summary>Seconds after the page appears during which it ignores presses: a drag still running from the match must not press its buttons.</summary>
+    public const float PressGuardTime = 0.4f;
+    float _shownFor;
+    /// <summary>The page's visible parts, hidden while the player spectates.</summary>
+    SceneObject[] _parts = [];
+
+    /// <summary>The player is watching the rest of the match; the page comes back at Esc or at the match's end.</summary>
+    public bool watching { get; private set; }
 
     public override string GetPageName() => "GameOverPage";
 
@@ -40,17 +52,23 @@ public sealed class GameOverPage : DiagnosticPage
 
         info.Value = "";
         if (player is { beKilledPid: not 0 } && game.getPlayerCellById(player.beKilledPid) is { } killer)
-            info.Value = Localised("killed", killer.playerName.Text);
+        {
+            info.Value = LocalisedText.Format("killed", killer.playerName.Text);
+            info.Emphasis = killer.playerName.Text;
+        }
 
         int reward = RewardFor(place);
         game.gold = StoredRanges.AddGold(game.gold, reward);
-        rewardText.Value = Localised("reward", reward.ToString(CultureInfo.InvariantCulture));
+        rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
         Engine.Preferences.SetInt(StoredKeys.Gold, game.gold);
         Engine.Preferences.Flush();
     }
 
     protected internal override void OnBeforeFirstFrame()
     {
+        _parts = Object.Children.ToArray();
+        SetGuard(true);
+        watchBtn.Clicked += watchBtnClicked;
         goonBtn.Clicked += goonBtnClicked;
         string prefix = LanguageManager.getCurrentLanguageDir();
         rankImage.Picture = Engine.Resources.LoadPicture(prefix + "UIPic/rankicon");
@@ -58,7 +76,61 @@ public sealed class GameOverPage : DiagnosticPage
         goonBtn.Picture = Engine.Resources.LoadPicture(prefix + "UIPic/btn_fightagain");
     }
 
-    protected internal override void OnDestroyed() => goonBtn.Clicked -= goonBtnClicked;
+    protected internal override void OnDestroyed()
+    {
+        goonBtn.Clicked -= goonBtnClicked;
+        watchBtn.Clicked -= watchBtnClicked;
+    }
+
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        _shownFor += deltaTime;
+        bool guarded = _shownFor < PressGuardTime;
+        SetGuard(guarded);
+        var game = GameController.instance();
+        bool somethingToWatch = game.getAliveCount() > 1;
+        watchBtn.Object.SetActive(somethingToWatch && !watching);
+        var keys = Engine.Keys;
+        if (!watching)
+        {
+            if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
+                watchBtnClicked();
+            return;
+        }
+        if (!somethingToWatch || keys.WasPressed(MenuKey.Back))
+            stopWatching();
+        else if (keys.WasPressed(MenuKey.Left) || keys.WasPressed(MenuKey.Right))
+            game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(MenuKey.Left) ? -1 : 1)?.car.pid ?? 0;
+        else
+            game.keepWatching();
+    }
+
+    void SetGuard(bool guarded)
+    {
+        goonBtn.TakesPresses = !guarded;
+        watchBtn.TakesPresses = !guarded;
+    }
+
+    /// <summary>Hides the page and lets the camera follow the cars still in; the results stay as they are.</summary>
+    public void watchBtnClicked()
+    {
+        var game = GameController.instance();
+        if (game.getAliveCount() <= 1)
+            return;
+        watching = true;
+        foreach (var part in _parts)
+            part.SetActive(false);
+        if (game.keepWatching() is null)
+            game.watchedPid = game.getLeaderCell()?.car.pid ?? 0;
+    }
+
+    /// <summary>Back to the results, as they were.</summary>
+    public void stopWatching()
+    {
+        watching = false;
+        foreach (var part in _parts)
+            part.SetActive(true);
+    }
 
     public void goonBtnClicked()
     {
@@ -72,19 +144,4 @@ public sealed class GameOverPage : DiagnosticPage
 
     /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>
     static int RewardFor(int place) => Rewards[Math.Clamp(place, 1, Rewards.Length) - 1];
-
-    /// <summary>The localised format <paramref name="key"/> filled with <paramref name="argument"/>.</summary>
-    static string Localised(string key, string argument)
-    {
-        string format = LanguageManager.getInstance().getValueByKey(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            Log.Error($"language text {key} is not a format with one argument: {format}");
-            return format;
-        }
-    }
 }

@@ -9,7 +9,7 @@ namespace KnockoutIsle.State;
 /// match-wide flags, the registry of the current match's cars with its queries, and the calls into the host activity.
 /// Created on first use and kept until the process ends.
 /// </summary>
-public sealed class GameController
+public sealed partial class GameController
 {
     static GameController? instanceT;
 
@@ -24,6 +24,10 @@ public sealed class GameController
     public float fallDefine = -0.1f;
     /// <summary>The cars of the current match, player and bots, in registration order; entries are not owned.</summary>
     public List<PlayerCell> allCell;
+    /// <summary>The cars out of the current match, oldest first; cleared when the next world is built.</summary>
+    public readonly List<KnockOut> knockOuts = new();
+    /// <summary>Name labels over the bots; a setting may switch them off.</summary>
+    public bool nameLabelsShown = true;
     public int playerLevel;
     public int highestLevel;
     /// <summary>Item-drop clock in seconds.</summary>
@@ -193,6 +197,11 @@ public sealed class GameController
         }
         return heaviest;
     }
+
+    /// <summary>The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest.</summary>
+    public float islandShrink() => gameLimitTime > timeStartToScaleMap
+        ? MathF.Max(1f - (gameLimitTime - timeStartToScaleMap) / 100f, mapMinScaleValue)
+        : 1f;
 
     /// <summary>Vibrates the phone for <paramref name="time"/> milliseconds; the cars pass 200.</summary>
     public void doShake(int time) => jo?.Call("shake", time);

@@ -25,6 +25,11 @@ public readonly record struct InputFrame
     public bool Submit { get; init; }
     /// <summary>Escape: leaves the text field.</summary>
     public bool Cancel { get; init; }
+    /// <summary>The left and right arrow keys went down this frame.</summary>
+    public bool LeftKey { get; init; }
+    public bool RightKey { get; init; }
+    /// <summary>The W key went down this frame.</summary>
+    public bool WKey { get; init; }
     /// <summary>Arrow keys and WASD: x to the right, y upward, each −1, 0 or 1.</summary>
     public Vector2 Steer { get; init; }
 }

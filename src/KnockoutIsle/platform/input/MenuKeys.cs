@@ -1,10 +1,14 @@
 namespace KnockoutIsle.Platform.Input;
 
-/// <summary>The keys menus answer to on a desktop: Enter confirms, Esc goes back.</summary>
+/// <summary>The keys menus answer to on a desktop: Enter confirms, Esc goes back, the arrows pick, letters are shortcuts.</summary>
 public enum MenuKey
 {
     Confirm,
     Back,
+    Left,
+    Right,
+    /// <summary>The W key.</summary>
+    W,
 }
 
 /// <summary>

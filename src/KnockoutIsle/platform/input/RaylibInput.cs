@@ -39,6 +39,9 @@ internal sealed class RaylibInput
             Backspace = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace),
             Submit = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter),
             Cancel = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
+            LeftKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Left),
+            RightKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Right),
+            WKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.W),
             Steer = new Vector2(Axis(RL.KeyboardKey.Right, RL.KeyboardKey.D, RL.KeyboardKey.Left, RL.KeyboardKey.A),
                 Axis(RL.KeyboardKey.Up, RL.KeyboardKey.W, RL.KeyboardKey.Down, RL.KeyboardKey.S)),
         };

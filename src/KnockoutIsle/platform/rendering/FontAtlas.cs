@@ -76,7 +76,8 @@ internal sealed class FontAtlas
 
     public static RL.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    static float Spacing(float size) => size * 0.02f;
+    /// <summary>Room between two glyphs at <paramref name="size"/>, also between two pieces of one line.</summary>
+    public static float Spacing(float size) => size * 0.02f;
 
     void Rebuild()
     {

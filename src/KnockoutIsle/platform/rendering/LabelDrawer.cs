@@ -1,23 +1,39 @@
 using System.Numerics;
+using KnockoutIsle.Platform.UI;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Platform.Rendering;
 
 /// <summary>
 /// Text labels in the world (car names, floating texts): projected to the screen and drawn there facing the camera,
-/// sized by their distance so they shrink with perspective like the cars they hang over, nearest last.
+/// nearest last. A label is sized by its distance, like the cars it hangs over, or in pixels that follow the window.
+/// A label that would cover a nearer one fades away instead of drawing over it.
 /// </summary>
 internal sealed class LabelDrawer
 {
+    /// <summary>The shorter window side at which a label's screen size is its size in pixels.</summary>
+    public const float ReferenceShortSide = 540f;
+    /// <summary>Share of the full label shown while it is covered.</summary>
+    const float CoveredShown = 0.15f;
+    /// <summary>Seconds a fade takes.</summary>
+    const float FadeTime = 0.2f;
+
     readonly FontAtlas _font;
-    readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _visible = new();
+    readonly List<Placed> _visible = new();
+    readonly List<RectF> _taken = new();
+
+    record struct Placed(float Depth, TextLabel Label, Vector2 TopLeft, Vector2 Extent, float Pixels);
 
     public LabelDrawer(FontAtlas font) => _font = font;
 
-    public void Draw(List<TextLabel> labels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, int screenHeight)
+    /// <summary>The line height in pixels of a label with screen size <paramref name="screenSize"/> in a window of <paramref name="window"/> pixels.</summary>
+    public static float ScreenPixels(float screenSize, Vector2 window) =>
+        MathF.Max(TextLabel.SmallestPixels, screenSize * MathF.Min(window.X, window.Y) / ReferenceShortSide);
+
+    public void Draw(List<TextLabel> labels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, Vector2 window, float deltaTime)
     {
         _visible.Clear();
-        float pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
+        float pixelsPerUnitAtOne = window.Y / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
         foreach (var label in labels)
         {
             var position = label.Object.Position;
@@ -26,13 +42,38 @@ internal sealed class LabelDrawer
                 continue;
             _font.Require(label.Text);
             var screen = RL.Raylib.GetWorldToScreen(Handedness.ToRaylib(position), camera);
-            _visible.Add((depth, label, screen, label.Size * pixelsPerUnitAtOne / depth));
+            float pixels = label.ScreenSize > 0f ? ScreenPixels(label.ScreenSize, window) : label.Size * pixelsPerUnitAtOne / depth;
+            var extent = _font.Measure(label.Text, pixels);
+            _visible.Add(new Placed(depth, label, screen - extent / 2f, extent, pixels));
         }
-        _visible.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, label, screen, pixels) in _visible)
+        // Nearest first: labels that never fade claim their place, then each fading one is shown only where it is free.
+        _visible.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        _taken.Clear();
+        foreach (var placed in _visible)
+            if (!placed.Label.FadesWhenCovered)
+                _taken.Add(Box(placed));
+        float step = deltaTime / FadeTime;
+        foreach (var placed in _visible)
         {
-            var size = _font.Measure(label.Text, pixels);
-            _font.Draw(label.Text, screen - size / 2f, pixels, label.Color, label.OutlineColor);
+            if (!placed.Label.FadesWhenCovered)
+                continue;
+            var box = Box(placed);
+            bool covered = _taken.Exists(other => other.Overlaps(box));
+            if (!covered)
+                _taken.Add(box);
+            float target = covered ? CoveredShown : 1f;
+            float shown = placed.Label.Shown;
+            placed.Label.Shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
+        }
+        for (int i = _visible.Count - 1; i >= 0; i--)
+        {
+            var (_, label, topLeft, _, pixels) = _visible[i];
+            float shown = label.FadesWhenCovered ? label.Shown : 1f;
+            _font.Draw(label.Text, topLeft, pixels, Faded(label.Color, shown), Faded(label.OutlineColor, shown));
         }
     }
+
+    static RectF Box(Placed placed) => new(placed.TopLeft.X, placed.TopLeft.Y, placed.Extent.X, placed.Extent.Y);
+
+    static Color Faded(Color colour, float shown) => colour.WithAlpha((byte)(colour.A * shown));
 }

@@ -9,6 +9,7 @@ internal sealed class SceneContents
     public List<TrailRenderer> Trails { get; } = new();
     public List<TextLabel> Labels { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
+    public List<OffScreenPointer> Pointers { get; } = new();
     public List<RigidBody> Bodies { get; } = new();
     public Light? Sun { get; private set; }
 
@@ -18,6 +19,7 @@ internal sealed class SceneContents
         Trails.Clear();
         Labels.Clear();
         Particles.Clear();
+        Pointers.Clear();
         Bodies.Clear();
         Sun = null;
         // Index loops: a foreach over the read-only lists would box an enumerator per object per frame.
@@ -46,6 +48,7 @@ internal sealed class SceneContents
                 case TrailRenderer t: Trails.Add(t); break;
                 case TextLabel l when l.Text.Length > 0: Labels.Add(l); break;
                 case ParticleEffect p: Particles.Add(p); break;
+                case OffScreenPointer o: Pointers.Add(o); break;
                 case RigidBody b: Bodies.Add(b); break;
                 case Light { Kind: LightKind.Directional } light: Sun ??= light; break;
             }

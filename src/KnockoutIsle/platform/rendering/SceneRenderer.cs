@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly TrailDrawer _trails = new();
     readonly ParticleDrawer _particles;
     readonly LabelDrawer _labels;
+    readonly PointerDrawer _pointers = new();
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
     readonly List<MeshRenderer> _transparent = new();
@@ -68,13 +69,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            DrawWorld(engine, camera, height);
+            DrawWorld(engine, camera, new Vector2(width, height));
         }
         _ui.Draw(engine, new Vector2(width, height));
         _meshes.EndFrame();
     }
 
-    void DrawWorld(Engine engine, Camera camera, int screenHeight)
+    void DrawWorld(Engine engine, Camera camera, Vector2 window)
     {
         // A shake moves only the view, never the camera object that the game steers.
         var eye = camera.Object.Position + (camera.Object.GetComponent<CameraShake>()?.Offset ?? Vector3.Zero);
@@ -112,7 +113,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, screenHeight);
+        _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, window, engine.Clock.DeltaTime);
+        _pointers.Draw(_contents.Pointers, view, eye, forward, window);
     }
 
     unsafe void DrawMesh(MeshRenderer renderer, double now)

@@ -9,6 +9,11 @@ public sealed class Button : Image
     public event Action? Clicked;
 
     public bool Interactable { get; set; } = true;
+    /// <summary>
+    /// Whether the pointer may press it: a page just shown turns this off for a moment, so that a press meant for what
+    /// was there before does not land on it. A press it does not take stops there and clicks nothing.
+    /// </summary>
+    public bool TakesPresses { get; set; } = true;
     public Picture? HighlightedPicture { get; set; }
     public Picture? PressedPicture { get; set; }
     public Picture? DisabledPicture { get; set; }

@@ -13,6 +13,9 @@ public sealed class Text : Component
     public bool Wrap { get; set; }
     /// <summary>An outline around the glyphs for legibility over the world; Clear for none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
+    /// <summary>A part of the text set off in <see cref="EmphasisColor"/> (a name in a sentence); empty for none.</summary>
+    public string Emphasis { get; set; } = "";
+    public Color EmphasisColor { get; set; } = new(255, 214, 40);
 }
 
 public enum TextAlignment

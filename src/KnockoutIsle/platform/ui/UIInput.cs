@@ -5,7 +5,8 @@ namespace KnockoutIsle.Platform.UI;
 /// <summary>
 /// The UI's share of each frame's input, taken before the swipes: hover and press states of buttons, a click when a
 /// press is released on the button it began on, focus of text fields (a press on one focuses it, a press elsewhere,
-/// Enter or Escape leaves it) and typing into the focused field.
+/// Enter or Escape leaves it) and typing into the focused field. A press only ever clicks a button it began on, so a
+/// press that began before a page appeared never presses that page's buttons.
 /// </summary>
 public sealed class UIInput
 {
@@ -25,7 +26,7 @@ public sealed class UIInput
         bool pressOverUI = false;
         if (input.Pressed)
         {
-            _pressTarget = hit;
+            _pressTarget = hit is Button { TakesPresses: false } ? null : hit;
             pressOverUI = hit is not null;
             SetFocus(hit as TextInput);
         }

@@ -93,9 +93,33 @@ internal sealed class UIRenderer
                 TextAlignment.Right => screen.X + screen.Width - width,
                 _ => screen.X + (screen.Width - width) / 2f,
             };
-            _font.Draw(line, new Vector2(x, top), size, text.Color, text.OutlineColor);
+            DrawLine(text, line, new Vector2(x, top), size);
             top += lineHeight;
         }
+    }
+
+    /// <summary>One line, its emphasised part (where the line holds it) in the emphasis colour.</summary>
+    void DrawLine(Text text, string line, Vector2 at, float size)
+    {
+        int start = text.Emphasis.Length > 0 ? line.IndexOf(text.Emphasis, StringComparison.Ordinal) : -1;
+        if (start < 0)
+        {
+            _font.Draw(line, at, size, text.Color, text.OutlineColor);
+            return;
+        }
+        int end = start + text.Emphasis.Length;
+        at = DrawPiece(line[..start], at, size, text.Color, text.OutlineColor);
+        at = DrawPiece(text.Emphasis, at, size, text.EmphasisColor, text.OutlineColor);
+        DrawPiece(line[end..], at, size, text.Color, text.OutlineColor);
+    }
+
+    /// <summary>Draws a piece of a line and returns where the next piece starts.</summary>
+    Vector2 DrawPiece(string piece, Vector2 at, float size, Color colour, Color outline)
+    {
+        if (piece.Length == 0)
+            return at;
+        _font.Draw(piece, at, size, colour, outline);
+        return at with { X = at.X + _font.Measure(piece, size).X + FontAtlas.Spacing(size) };
     }
 
     void DrawField(TextInput field, UIElement element)

@@ -82,6 +82,12 @@ public static class WindowHost
             keys.Press(MenuKey.Confirm);
         if (frame.Cancel)
             keys.Press(MenuKey.Back);
+        if (frame.LeftKey)
+            keys.Press(MenuKey.Left);
+        if (frame.RightKey)
+            keys.Press(MenuKey.Right);
+        if (frame.WKey)
+            keys.Press(MenuKey.W);
     }
 
     static int RunFrames(Engine engine, SceneRenderer renderer, WindowOptions options, Func<int, bool> shouldStop)

@@ -1,0 +1,27 @@
+using System.Globalization;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Localisation;
+
+/// <summary>Localised format texts filled in: "killed" with a name, "reward" with an amount, and the like.</summary>
+public static class LocalisedText
+{
+    /// <summary>The localised format <paramref name="key"/> filled with <paramref name="argument"/>; a text that is no such format is logged and shown as it stands.</summary>
+    public static string Format(string key, string argument)
+    {
+        string format = LanguageManager.getInstance().getValueByKey(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, argument);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"language text {key} is not a format with one argument: {format}");
+            return format;
+        }
+    }
+
+    /// <summary>The sentence that says how the player's car went out: knocked out by <paramref name="killerName"/>, or a fall of its own when that is empty.</summary>
+    public static string KnockedOut(string killerName) =>
+        killerName.Length > 0 ? Format("killed", killerName) : LanguageManager.getInstance().getValueByKey("you_fell");
+}

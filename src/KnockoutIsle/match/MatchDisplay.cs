@@ -1,0 +1,135 @@
+using System.Globalization;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+/// <summary>
+/// What the player reads during a match, from GO until the next lobby: the cars left, the time since GO, the kill feed
+/// (the last knock-outs, each fading after a few seconds), the banner that says how the player's car went out, and
+/// whom the camera watches once it is out.
+/// </summary>
+public sealed class MatchDisplay : Behaviour
+{
+    public const int FeedLength = 4;
+    /// <summary>Seconds a knock-out stays in the feed; it fades over the last <see cref="FeedFade"/> of them.</summary>
+    public const float FeedStay = 4f;
+    const float FeedFade = 0.8f;
+
+    public Text carsLeftText = null!;
+    public Text timeText = null!;
+    public KillFeedRow[] feed = [];
+    public Text banner = null!;
+    public Text watchingText = null!;
+    /// <summary>How to switch cars and go back, shown while the player spectates from the game-over page.</summary>
+    public Text watchHint = null!;
+    /// <summary>Seconds since GO; it stops when the match is down to its last car.</summary>
+    public float sinceGo;
+
+    /// <summary>Holds every part of the display; shown while a match runs.</summary>
+    public SceneObject panel = null!;
+    readonly Dictionary<KnockOutKind, Picture?> _icons = new();
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        foreach (var kind in Enum.GetValues<KnockOutKind>())
+            _icons[kind] = Engine.Resources.LoadPicture(IconPath(kind));
+    }
+
+    public static string IconPath(KnockOutKind kind) => kind switch
+    {
+        KnockOutKind.Water => "UIPic/feed_water",
+        KnockOutKind.Magma => "UIPic/feed_magma",
+        _ => "UIPic/feed_fall",
+    };
+
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        var game = GameController.instance();
+        bool running = game.AIStartMove;
+        panel.SetActive(running);
+        if (!running)
+        {
+            sinceGo = 0f;
+            return;
+        }
+        int alive = game.getAliveCount();
+        if (alive > 1)
+            sinceGo += deltaTime;
+        carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(alive));
+        timeText.Value = Clock(sinceGo);
+        ShowFeed(game.knockOuts, Engine.Clock.Now);
+        ShowBanner(game);
+        ShowWatched(game);
+    }
+
+    /// <summary>Minutes and seconds: "0:07", "1:42".</summary>
+    public static string Clock(float seconds)
+    {
+        int whole = (int)seconds;
+        return Decimal(whole / 60) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Newest at the top; the player's own name stands out.</summary>
+    void ShowFeed(List<KnockOut> knockOuts, double now)
+    {
+        string me = GameController.instance().playerName;
+        int shown = 0;
+        for (int i = knockOuts.Count - 1; i >= 0 && shown < feed.Length; i--)
+        {
+            var knockOut = knockOuts[i];
+            float age = (float)(now - knockOut.time);
+            if (age >= FeedStay)
+                break;
+            var row = feed[shown++];
+            row.text.Object.SetActive(true);
+            row.text.Value = Line(knockOut);
+            row.text.Emphasis = knockOut.victimPid == PlayerPid || knockOut.killerPid == PlayerPid ? me : "";
+            byte alpha = (byte)(255f * Math.Clamp((FeedStay - age) / FeedFade, 0f, 1f));
+            row.text.Color = row.text.Color.WithAlpha(alpha);
+            row.text.OutlineColor = row.text.OutlineColor.WithAlpha((byte)(alpha * 0.85f));
+            row.text.EmphasisColor = row.text.EmphasisColor.WithAlpha(alpha);
+            row.icon.Picture = _icons[knockOut.kind];
+            row.icon.Color = Color.White.WithAlpha(alpha);
+        }
+        for (int i = shown; i < feed.Length; i++)
+            feed[i].text.Object.SetActive(false);
+    }
+
+    const int PlayerPid = 1;
+
+    /// <summary>"KILLER → VICTIM", or the victim's name alone after a fall.</summary>
+    public static string Line(KnockOut knockOut) =>
+        knockOut.killerPid == 0 ? knockOut.victimName : knockOut.killerName + " → " + knockOut.victimName;
+
+    /// <summary>From the player's knock-out until the game-over page comes up.</summary>
+    void ShowBanner(GameController game)
+    {
+        var playerOut = game.knockOuts.Find(k => k.victimPid == PlayerPid);
+        bool show = playerOut is not null && UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is null;
+        banner.Object.SetActive(show);
+        if (playerOut is null || !show)
+            return;
+        banner.Value = LocalisedText.KnockedOut(playerOut.killerName);
+        banner.Emphasis = playerOut.killerName;
+    }
+
+    void ShowWatched(GameController game)
+    {
+        var watched = game.watchedPid == 0 ? null : game.getPlayerCellById(game.watchedPid);
+        watchingText.Object.SetActive(watched is not null);
+        if (watched is not null)
+        {
+            watchingText.Value = LocalisedText.Format("watching", watched.shownName);
+            watchingText.Emphasis = watched.shownName;
+        }
+        bool spectating = UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is GameOverPage { watching: true };
+        watchHint.Object.SetActive(spectating);
+    }
+
+    static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
