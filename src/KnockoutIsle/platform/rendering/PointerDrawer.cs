@@ -4,9 +4,9 @@ using RL = Raylib_cs;
 namespace KnockoutIsle.Platform.Rendering;
 
 /// <summary>Draws an arrow at the window's edge for each <see cref="OffScreenPointer"/> whose object is out of view.</summary>
-internal sealed class PointerDrawer
+internal static class PointerDrawer
 {
-    public void Draw(List<OffScreenPointer> pointers, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, Vector2 window)
+    public static void Draw(List<OffScreenPointer> pointers, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, Vector2 window)
     {
         foreach (var pointer in pointers)
         {

@@ -25,7 +25,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly TrailDrawer _trails = new();
     readonly ParticleDrawer _particles;
     readonly LabelDrawer _labels;
-    readonly PointerDrawer _pointers = new();
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
     readonly List<MeshRenderer> _transparent = new();
@@ -114,7 +113,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         RL.Raylib.EndMode3D();
 
         _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, window, engine.Clock.DeltaTime);
-        _pointers.Draw(_contents.Pointers, view, eye, forward, window);
+        PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
     }
 
     unsafe void DrawMesh(MeshRenderer renderer, double now)
