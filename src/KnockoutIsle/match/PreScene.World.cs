@@ -4,6 +4,7 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -182,5 +183,5 @@ public partial class PreScene
     }
 
     /// <summary>A name cut to the characters shown.</summary>
-    string cutName(string name) => name.Length > characterLimit ? name[..characterLimit] : name;
+    string cutName(string name) => TextElements.Cut(name, characterLimit);
 }

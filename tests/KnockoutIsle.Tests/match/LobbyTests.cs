@@ -53,6 +53,16 @@ public class LobbyTests
     }
 
     [Theory]
+    [InlineData("Maxi😀mum", "Maxi😀")]
+    [InlineData("Maxim\u0301um", "Maxim\u0301")]
+    public void Lobby_CutsTheStoredName_OnlyBetweenWholeCharacters(string stored, string shown)
+    {
+        using var f = new LoopFixture(language: SystemLanguage.French, stored: store => store.SetString("PlayerName", stored));
+
+        Assert.Equal(shown, f.Controller.userNameInputField.Text);
+    }
+
+    [Theory]
     [InlineData(1, "left", 7)]
     [InlineData(7, "right", 1)]
     [InlineData(3, "right", 4)]

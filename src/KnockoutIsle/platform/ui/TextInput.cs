@@ -1,8 +1,12 @@
+using System.Globalization;
 using KnockoutIsle.Platform.Rendering;
 
 namespace KnockoutIsle.Platform.UI;
 
-/// <summary>A one-line text field with a character limit; typing goes to the focused field.</summary>
+/// <summary>
+/// A one-line text field with a character limit; typing goes to the focused field. Characters are whole text elements
+/// (<see cref="TextElements"/>): the limit, a cut and a backspace never split one.
+/// </summary>
 public sealed class TextInput : Image
 {
     string _text = "";
@@ -10,7 +14,7 @@ public sealed class TextInput : Image
     public string Text
     {
         get => _text;
-        set => _text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        set => _text = CharacterLimit > 0 ? TextElements.Cut(value, CharacterLimit) : value;
     }
 
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
@@ -24,19 +28,20 @@ public sealed class TextInput : Image
     /// <summary>Types characters at the end, as far as the limit allows.</summary>
     public void Type(string characters)
     {
-        foreach (char c in characters)
+        var elements = StringInfo.GetTextElementEnumerator(characters);
+        while (elements.MoveNext())
         {
-            if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit))
+            string element = elements.GetTextElement();
+            if (char.IsControl(element[0]))
                 continue;
-            _text += c;
+            // A combining mark joins the character before it, so it fits even when the field is full.
+            string longer = _text + element;
+            if (CharacterLimit <= 0 || TextElements.Count(longer) <= CharacterLimit)
+                _text = longer;
         }
     }
 
-    public void Backspace()
-    {
-        if (_text.Length > 0)
-            _text = _text[..^1];
-    }
+    public void Backspace() => _text = TextElements.DropLast(_text);
 
     public void Focus(bool focused) => IsFocused = focused;
 }
