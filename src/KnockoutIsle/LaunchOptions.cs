@@ -56,7 +56,9 @@ public sealed record LaunchOptions
                 case "--no-host": options = options with { NoHost = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || seconds < 0)
+                    // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || seconds < 0
+                        || !float.IsFinite(seconds))
                         return (null, "--seconds takes a number of seconds");
                     options = options with { Seconds = seconds };
                     break;

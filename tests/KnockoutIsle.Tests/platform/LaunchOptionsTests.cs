@@ -26,6 +26,10 @@ public class LaunchOptionsTests
 
     [Theory]
     [InlineData("--seconds", "soon")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "1e39")]
+    [InlineData("--seconds", "-1")]
     [InlineData("--frames", "0")]
     [InlineData("--window", "big")]
     [InlineData("--frobnicate", "")]
