@@ -46,7 +46,7 @@ public sealed class MoveState : ActorState
         var game = GameController.instance();
         var engine = Engine.Current;
         var start = cell.Object.Position;
-        int roll = engine.Random.CreateGenerator().Next(0, 100);
+        int roll = engine.Random.NextOfNewGenerator(0, 100);
         bool careless = roll < game.AIFault;
         float speed = game.originalSpeed * cell.addSpeed * cell.fogSpeed;
 

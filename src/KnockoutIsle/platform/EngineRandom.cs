@@ -41,4 +41,11 @@ public sealed class EngineRandom
 
     /// <summary>A new generator: derived from this one when seeded, so seeded runs repeat; clock-seeded otherwise.</summary>
     public Random CreateGenerator() => Seed is null ? new Random() : new Random(_random.Next());
+
+    /// <summary>
+    /// The one integer in [min, maxExclusive) that a <see cref="CreateGenerator"/> generator would draw first, without
+    /// making the generator: seeded runs draw exactly what they drew with one.
+    /// </summary>
+    public int NextOfNewGenerator(int min, int maxExclusive) =>
+        Seed is null ? Random.Shared.Next(min, maxExclusive) : FreshGeneratorDraw.Next(_random.Next(), min, maxExclusive);
 }
