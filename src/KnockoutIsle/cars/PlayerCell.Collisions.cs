@@ -36,18 +36,23 @@ public partial class PlayerCell
         var away = Heading.Normalise(new Vector3(own.X - theirs.X, 0f, own.Z - theirs.Z));
         var heading = Rotations.HeadingDirection(carAngle);
         var push = Heading.Normalise(2f * away + heading);
+        float impact = ImpactSpeed(rival);
         if (car.isMySelf)
             doShake();
 
         // Hit from behind (the rival well off the heading) is a hip hit; the lighter car flies further.
         bool hipHit = Heading.AngleBetween(heading, -away) > game.hipCollisionDefine;
+        bool rivalHipHit = Heading.AngleBetween(Rotations.HeadingDirection(rival.carAngle), away) > game.hipCollisionDefine;
         float weight = MathF.Min(rival.car.quality / (car.quality + rival.car.quality) + 0.5f, game.maxQualityFactor);
         float strength = hipHit ? game.hipHitFactor : game.faceHitFactor;
         _body.Velocity = push * (game.originalSpeed * strength * weight * fogSpeed);
         if (hipHit)
             SpawnOnCar(HitTrailEffect);
         else if (rival.car.pid < car.pid)
-            ShowExplosion(own, theirs); // one of the two cars shows it
+            ShowExplosion(own, theirs, rival, impact); // one of the two cars shows it
+        // One bump sound a pair, from the car with the larger id: a hip bump when either car was hit from behind.
+        if (rival.car.pid < car.pid)
+            SoundBump(rival, hipHit || rivalHipHit, impact);
 
         collisionValidedTime = game.killStayTime;
         hitAnimator.Speed = 1f;
@@ -56,9 +61,32 @@ public partial class PlayerCell
         car.lastCollisionId = rival.car.pid;
     }
 
-    /// <summary>Places the explosion on this car's rim, on the side facing the rival.</summary>
-    void ShowExplosion(Vector3 own, Vector3 theirs)
+    /// <summary>
+    /// How fast the two cars closed on each other, from their drive (heading and speed factors) rather than their
+    /// bodies: the first of the pair to hear of the contact has already thrown its own velocity away.
+    /// </summary>
+    float ImpactSpeed(PlayerCell rival) => (DriveVelocity() - rival.DriveVelocity()).Length();
+
+    Vector3 DriveVelocity() => car.isStart
+        ? Rotations.HeadingDirection(carAngle) * (GameController.instance().originalSpeed * addSpeed * fogSpeed)
+        : Vector3.Zero;
+
+    /// <summary>A face bump is louder the faster the cars met (two cars head on at full speed: full loudness).</summary>
+    void SoundBump(PlayerCell rival, bool hipHit, float impact)
     {
+        bool players = car.isMySelf || rival.car.isMySelf;
+        if (hipHit)
+            SoundTable.PlayFrom(Engine, GameSound.HipBump, Object.Position, players);
+        else
+            SoundTable.PlayFrom(Engine, GameSound.FaceBump, Object.Position, players, FaceBumpLoudness(impact));
+    }
+
+    static float FaceBumpLoudness(float impact) => Math.Clamp(impact / (2f * GameController.instance().originalSpeed), 0.3f, 1f);
+
+    /// <summary>Places the explosion on this car's rim, on the side facing the rival, with its bang.</summary>
+    void ShowExplosion(Vector3 own, Vector3 theirs, PlayerCell rival, float impact)
+    {
+        SoundTable.PlayFrom(Engine, GameSound.Explosion, own, car.isMySelf || rival.car.isMySelf, FaceBumpLoudness(impact));
         if (SpawnBesideCar(HitExplodeEffect) is not { } explosion)
             return;
         var towards = Heading.Normalise(theirs - own);
@@ -78,6 +106,7 @@ public partial class PlayerCell
         // A rock weighs what the car weighs, so the weight factor is always 1; half the face-hit strength.
         _body.Velocity = away * (game.originalSpeed * game.faceHitFactor * fogSpeed * 0.5f);
         frizeTime = game.frizeTimeStatic;
+        SoundTable.PlayFrom(Engine, GameSound.RockBump, own, car.isMySelf);
         if (car.isMySelf)
             doShake();
     }

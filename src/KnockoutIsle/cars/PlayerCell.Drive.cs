@@ -42,7 +42,10 @@ public partial class PlayerCell
         {
             oilSpeedAddTime = CountDown(oilSpeedAddTime, step);
             if (oilSpeedAddTime == 0f)
+            {
                 addSpeed = 1f;
+                Sound(GameSound.OilBoostEnd);
+            }
         }
     }
 

@@ -25,6 +25,7 @@ public partial class PlayerCell
                 car.quality += game.chikenQuality;
                 Post(GameEvent.GameEventType.RefreshSize);
                 SpawnOnCar(EatChikenEffect);
+                Sound(GameSound.ChickenPickUp);
                 break;
             case "oilbucket":
                 Take(zone.Object);
@@ -32,21 +33,27 @@ public partial class PlayerCell
                 addSpeed = game.oilAddSpeed;
                 SpawnForBoost(EatOilEffect, game.oilAddSpeedTime);
                 SpawnForBoost(HitTrailEffect, game.oilAddSpeedTime);
+                Sound(GameSound.OilPickUp);
                 break;
             case "door":
                 // The cool-down lets the car arrive on the other door without being sent back.
                 if (lastUseDoorTime <= 0f)
                 {
                     lastUseDoorTime = game.moveFreeDoorTime;
+                    Sound(GameSound.DoorTeleport);
                     Post(GameEvent.GameEventType.CollisionDoor, new EventCollisionDoor(car.pid, zone.Object.Name));
                 }
                 break;
             case "ice":
+                if (iceCount == 0)
+                    Sound(GameSound.IceSkid);
                 iceCount++;
                 if (!car.isMySelf)
                     machine?.changeState(new IceState()); // a fresh one for every patch entered
                 break;
             case "fog":
+                if (fogCount == 0)
+                    Sound(GameSound.FogEnter);
                 fogCount++;
                 fogSpeed = game.cutSpeedFog;
                 bodyLight.SetActive(true);
@@ -86,8 +93,10 @@ public partial class PlayerCell
     /// <summary>Falls into water or magma: credits the car that bumped it within the kill window, then leaves play.</summary>
     void Drown(GameController game)
     {
-        if (SpawnBesideCar(GameData.IsMagmaMap(game.mapIndex) ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
+        bool magma = GameData.IsMagmaMap(game.mapIndex);
+        if (SpawnBesideCar(magma ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
             splash.LocalPosition = Object.Position;
+        Sound(magma ? GameSound.MagmaSizzle : GameSound.WaterSplash);
 
         PlayerCell? credited = null;
         if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
@@ -97,6 +106,7 @@ public partial class PlayerCell
             killer.car.quality += car.quality;
             killer.car.killCount++;
             killer.PlayKill("+" + quality);
+            SoundTable.PlayFrom(Engine, GameSound.Kill, killer.Object.Position, killer.car.isMySelf);
             Log.Error(killer.Object.Name + "quality add " + quality);
             beKilledPid = killer.car.pid;
         }
@@ -117,6 +127,9 @@ public partial class PlayerCell
         item.SetActive(false);
         item.Destroy();
     }
+
+    /// <summary>This car's sound for an event: from where it is, or in full for the player's car.</summary>
+    void Sound(GameSound sound) => SoundTable.PlayFrom(Engine, sound, Object.Position, car.isMySelf);
 
     /// <summary>Spawns an effect on the car that lasts as long as the boost.</summary>
     void SpawnForBoost(string path, float seconds)

@@ -3,7 +3,7 @@ using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
-/// <summary>Registers the game's physics layers and every object template and scene of the game with the engine.</summary>
+/// <summary>Registers the game's physics layers and every object template, scene and sound of the game with the engine.</summary>
 public static class ContentCatalog
 {
     /// <summary>The scene the program starts with.</summary>
@@ -25,5 +25,7 @@ public static class ContentCatalog
         CarTemplates.Register(engine);
         EffectTemplates.Register(engine);
         ShowcaseScene.Register(engine);
+        // Known before the window opens the sound device, which then loads them all at launch.
+        engine.Audio.Preload(SoundTable.All);
     }
 }

@@ -4,6 +4,7 @@ using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -27,6 +28,11 @@ public static class LobbyLayout
         Lobby(engine, canvas, controller);
         Hud(engine, canvas, controller);
         SkinPanel(engine, canvas, controller);
+        var press = SoundTable.Of(GameSound.ButtonPress);
+        foreach (var button in new[] { controller.shakeBtn, controller.videoBtn, controller.SelectSkinBtn, controller.ShowAdBtn, controller.startBtn, controller.btnClose })
+            button.ClickSound = press;
+        controller.LeftBtn.ClickSound = controller.RightBtn.ClickSound = SoundTable.Of(GameSound.SkinBrowse);
+        // The select button's sound depends on what it does: a purchase, a refusal or a plain choice.
     }
 
     static void Lobby(Engine engine, SceneObject canvas, PreScene controller)

@@ -4,6 +4,7 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -81,7 +82,7 @@ public static class PageTemplates
     {
         var buttonObject = new SceneObject(name);
         buttonObject.AddComponent(UIRects.Centred(offset, ButtonSize));
-        var button = buttonObject.AddComponent(new Button { Color = color });
+        var button = buttonObject.AddComponent(new Button { Color = color, ClickSound = SoundTable.Of(GameSound.ButtonPress) });
         var caption = new SceneObject("Caption");
         caption.AddComponent(UIRects.Stretch());
         caption.AddComponent(new Text { FontSize = 38 });

@@ -5,6 +5,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -127,6 +128,7 @@ public static class ResultPageTemplates
         {
             Picture = engine.Resources.LoadPicture(prefix + "UIPic/btn_fightagain"),
             PreserveAspect = true,
+            ClickSound = SoundTable.Of(GameSound.ButtonPress),
         });
 
         // Under the card, a smaller second choice.

@@ -50,6 +50,7 @@ public partial class PreScene
 
         if (game.gameLimitTime > game.timeStartToScaleMap)
         {
+            Engine.Audio.MusicIntensity = 1f;
             float scale = game.islandShrink() * game.mapScale;
             if (map is not null)
                 map.LocalScale = new Vector3(scale);
@@ -59,6 +60,8 @@ public partial class PreScene
             {
                 game.startDestroy = true;
                 timeStart = 0f;
+                // One warning for the whole blinking: its beeps fall on the seconds the obstacles vanish.
+                SoundTable.Play(Engine, GameSound.IslandBlink);
             }
         }
 
@@ -85,6 +88,7 @@ public partial class PreScene
     /// <summary>Doors, ice, fog and rock colliders vanish; trees and rocks fall through the island and are gone 5 s later.</summary>
     void DoDestroyTreeAndRock()
     {
+        SoundTable.Play(Engine, GameSound.ObstaclesFall);
         if (LandLayer is { } land)
         {
             var children = land.Children;

@@ -79,6 +79,8 @@ public partial class PreScene
         if (!game.isOver)
             return;
 
+        // The match's music gives way to the jingle that comes with the result.
+        Engine.Audio.StopMusic();
         PlayingPage.Object.SetActive(false);
         if (won && player is not null)
         {
@@ -106,6 +108,7 @@ public partial class PreScene
         var game = GameController.instance();
         if (game.getMaxQualityCell() is not { } best)
             return;
+        int holderBefore = game.MVPPid;
         if (best.car.quality > 1f)
         {
             if (game.MVPPid == 0)
@@ -118,7 +121,11 @@ public partial class PreScene
             if (cell is { car.isAlive: true })
                 cell.crow.SetActive(false);
         if (game.MVPPid != 0 && game.getPlayerCellById(game.MVPPid) is { } mvp)
+        {
             mvp.crow.SetActive(true);
+            if (game.MVPPid != holderBefore)
+                SoundTable.Play(Engine, GameSound.CrownChange);
+        }
     }
 
     /// <summary>Moves a car to the other door; the player's car also comes out on a heading that looks safe.</summary>
@@ -202,12 +209,14 @@ public partial class PreScene
     IEnumerator showGameWinPage()
     {
         yield return GameController.instance().delayTimeToShowGameOverPage;
+        SoundTable.Play(Engine, GameSound.WinJingle);
         UIManager.Instance().PushPage("Prefab/GameWinPage", null);
     }
 
     IEnumerator showGameOverPage()
     {
         yield return GameController.instance().delayTimeToShowGameOverPage;
+        SoundTable.Play(Engine, GameSound.GameOverJingle);
         UIManager.Instance().PushPage("Prefab/GameOverPage", null);
     }
 }

@@ -109,6 +109,7 @@ public partial class PreScene
     {
         var game = GameController.instance();
         PreScenePage.Object.SetActive(true);
+        Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         game.isShownAd = false;
         refreshPreScenePage();
         game.MVPPid = 0;
@@ -199,15 +200,23 @@ public partial class PreScene
         int skin = currentSkin;
         if (skin <= FreeSkins)
         {
+            SoundTable.Play(Engine, GameSound.ButtonPress);
             if (skin != game.mainPlayerSkin)
                 UseSkin(skin);
         }
         else if (IsBought(skin))
+        {
+            SoundTable.Play(Engine, GameSound.ButtonPress);
             UseSkin(skin);
+        }
         else if (game.gold < SkinPrice)
+        {
+            SoundTable.Play(Engine, GameSound.PurchaseRefused);
             return;
+        }
         else
         {
+            SoundTable.Play(Engine, GameSound.Purchase);
             game.gold -= SkinPrice;
             store.SetInt(StoredKeys.Gold, game.gold);
             // The lobby shows the gold left at once, not only from the next new game.
@@ -273,6 +282,7 @@ public partial class PreScene
     IEnumerator showGetBig()
     {
         yield return 1f;
+        SoundTable.Play(Engine, GameSound.RewardClipDone);
         var game = GameController.instance();
         var player = game.getMainPayerCell();
         if (player is not null)
@@ -296,10 +306,15 @@ public partial class PreScene
             ShowAdBtn.Object.SetActive(true);
     }
 
-    /// <summary>Enter starts a match from the lobby, Esc closes the skin panel; both only where a click could.</summary>
+    /// <summary>
+    /// Enter starts a match from the lobby, Esc closes the skin panel, both only where a click could; M mutes or
+    /// unmutes anywhere.
+    /// </summary>
     void ReadLobbyKeys()
     {
         var keys = Engine.Keys;
+        if (keys.WasPressed(MenuKey.Mute))
+            SoundSettings.ToggleMute(Engine);
         if (keys.WasPressed(MenuKey.Back) && SelectSkinPage.Object.ActiveInHierarchy)
             OnCloseSelectSkin();
         else if (keys.WasPressed(MenuKey.Confirm) && !SelectSkinPage.Object.ActiveInHierarchy)
@@ -321,6 +336,8 @@ public partial class PreScene
         }
         Analytics.Current?.Event("skin" + Decimal(game.mainPlayerSkin));
         PreScenePage.Object.SetActive(false);
+        Engine.Audio.MusicIntensity = 0f;
+        Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
         UIManager.Instance().PushPage("Prefab/PrePlayPage", null);
         Analytics.Current?.Event("play");

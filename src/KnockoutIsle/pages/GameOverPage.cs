@@ -60,6 +60,7 @@ public sealed class GameOverPage : DiagnosticPage
         int reward = RewardFor(place);
         game.gold = StoredRanges.AddGold(game.gold, reward);
         rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
+        SoundTable.Play(Engine, GameSound.GoldCount);
         Engine.Preferences.SetInt(StoredKeys.Gold, game.gold);
         Engine.Preferences.Flush();
     }

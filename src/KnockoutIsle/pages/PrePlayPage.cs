@@ -22,6 +22,7 @@ public sealed class PrePlayPage : DiagnosticPage
         StartSequence(goShow());
         StartSequence(startGame());
         ready.SetTrigger("Start");
+        SoundTable.Play(Engine, GameSound.CountdownReady);
     }
 
     /// <summary>After the ready time, swaps "ready" for "go".</summary>
@@ -30,6 +31,7 @@ public sealed class PrePlayPage : DiagnosticPage
         yield return GameController.instance().readyTime;
         ready.Object.SetActive(false);
         go.SetTrigger("Start");
+        SoundTable.Play(Engine, GameSound.CountdownGo);
     }
 
     /// <summary>After the page's lifetime, pops the top page of the scene, which is this one.</summary>

@@ -29,6 +29,7 @@ public sealed class StartScene : UIPage
         controller.mainPlayerSkin = skin;
         controller.playerName = playerName;
         controller.getSwitch();
+        SoundSettings.Load(Engine);
         var settings = DeploymentSettings.Load(Engine);
         controller.channel = settings.Channel;
         controller.AD_URL = settings.AdUrl;

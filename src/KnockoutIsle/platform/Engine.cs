@@ -1,4 +1,5 @@
 using System.Collections;
+using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Physics;
 
@@ -9,7 +10,7 @@ namespace KnockoutIsle.Platform;
 /// One frame, in order: destruction asked for since the last frame; every physics tick due at the fixed step
 /// (physics-tick hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours;
 /// frame ticks; due timed sequences; late frame ticks; drawing; deferred destruction; scene loads that were asked
-/// for in earlier frames.
+/// for in earlier frames; the audio's end of frame (music fades, streams fed).
 /// </summary>
 public sealed class Engine
 {
@@ -30,6 +31,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Gestures = new GestureRecogniser();
         Keys = new MenuKeys();
+        Audio = new AudioMixer(this);
         DeviceLanguage = options.Language;
         _current = this;
     }
@@ -48,6 +50,8 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public GestureRecogniser Gestures { get; }
     public MenuKeys Keys { get; }
+    /// <summary>Effects and music; silent until the host opens an output.</summary>
+    public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
 
     /// <summary>The language the device reports; asked afresh by every language question.</summary>
@@ -88,6 +92,7 @@ public sealed class Engine
         Lifecycle.ApplyDestruction();
         Scenes.FinishRequests();
         Keys.EndFrame();
+        Audio.EndFrame(deltaTime);
     }
 
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
@@ -105,6 +110,7 @@ public sealed class Engine
         Lifecycle.ApplyDestruction();
         Sequences.Clear();
         Physics.Dispose();
+        Audio.Close();
     }
 
     void RunPhysicsTicks(float deltaTime)

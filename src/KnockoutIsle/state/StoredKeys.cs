@@ -14,6 +14,11 @@ public static class StoredKeys
     public const string PlayerSkin = "PlayerSkin";
     public const string IsShake = "IsShake";
     public const string Gold = "gold";
+    /// <summary>The player's volumes, 0-100, and the mute switch (1 muted).</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string SoundMuted = "SoundMuted";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;

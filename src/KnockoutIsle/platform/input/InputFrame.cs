@@ -30,6 +30,8 @@ public readonly record struct InputFrame
     public bool RightKey { get; init; }
     /// <summary>The W key went down this frame.</summary>
     public bool WKey { get; init; }
+    /// <summary>M: mutes or unmutes the sound.</summary>
+    public bool Mute { get; init; }
     /// <summary>Arrow keys and WASD: x to the right, y upward, each −1, 0 or 1.</summary>
     public Vector2 Steer { get; init; }
 }

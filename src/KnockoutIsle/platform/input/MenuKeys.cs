@@ -1,6 +1,9 @@
 namespace KnockoutIsle.Platform.Input;
 
-/// <summary>The keys menus answer to on a desktop: Enter confirms, Esc goes back, the arrows pick, letters are shortcuts.</summary>
+/// <summary>
+/// The keys menus answer to on a desktop: Enter confirms, Esc goes back, the arrows pick, letters are shortcuts, M mutes
+/// and unmutes the sound.
+/// </summary>
 public enum MenuKey
 {
     Confirm,
@@ -9,6 +12,7 @@ public enum MenuKey
     Right,
     /// <summary>The W key.</summary>
     W,
+    Mute,
 }
 
 /// <summary>

@@ -42,6 +42,7 @@ internal sealed class RaylibInput
             LeftKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Left),
             RightKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Right),
             WKey = RL.Raylib.IsKeyPressed(RL.KeyboardKey.W),
+            Mute = RL.Raylib.IsKeyPressed(RL.KeyboardKey.M),
             Steer = new Vector2(Axis(RL.KeyboardKey.Right, RL.KeyboardKey.D, RL.KeyboardKey.Left, RL.KeyboardKey.A),
                 Axis(RL.KeyboardKey.Up, RL.KeyboardKey.W, RL.KeyboardKey.Down, RL.KeyboardKey.S)),
         };

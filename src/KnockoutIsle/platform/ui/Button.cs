@@ -1,3 +1,5 @@
+using KnockoutIsle.Platform.Audio;
+
 namespace KnockoutIsle.Platform.UI;
 
 /// <summary>
@@ -17,6 +19,8 @@ public sealed class Button : Image
     public Picture? HighlightedPicture { get; set; }
     public Picture? PressedPicture { get; set; }
     public Picture? DisabledPicture { get; set; }
+    /// <summary>Heard on every click, before the handlers run; null clicks silently (a handler may choose its own sound).</summary>
+    public SoundCue? ClickSound { get; set; }
 
     /// <summary>Pointer state, kept by the UI input each frame.</summary>
     public bool IsHovered { get; internal set; }
@@ -25,8 +29,11 @@ public sealed class Button : Image
     /// <summary>Clicks the button as a player would: only when it is active and interactable.</summary>
     public void Click()
     {
-        if (IsActiveAndEnabled && Interactable)
-            Clicked?.Invoke();
+        if (!IsActiveAndEnabled || !Interactable)
+            return;
+        if (ClickSound is { } sound)
+            Object.Engine?.Audio.Play(sound);
+        Clicked?.Invoke();
     }
 
     /// <summary>The picture the button shows in its current state.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
@@ -29,9 +30,10 @@ public static class WindowHost
             return NoDisplayExitCode;
         }
         OpenWindow(options);
-        if (MaySound())
-            RL.Raylib.InitAudioDevice();
-        if (!RL.Raylib.IsAudioDeviceReady())
+        // At launch, not at the first sound: the device takes about a second before what it plays is heard.
+        if ((SoundDevice.MayExist() ? RaylibSoundOutput.Open() : null) is { } output)
+            engine.Audio.Open(output);
+        else
             Log.Info("no sound device: the game runs silent");
 
         int exitCode = 0;
@@ -42,23 +44,9 @@ public static class WindowHost
             exitCode = RunFrames(engine, renderer, options, shouldStop);
             engine.Renderer = null;
         }
-        if (RL.Raylib.IsAudioDeviceReady())
-            RL.Raylib.CloseAudioDevice();
+        engine.Audio.Close();
         RL.Raylib.CloseWindow();
         return exitCode;
-    }
-
-    /// <summary>False when the kernel has no sound card, where opening audio only fills stderr with ALSA's complaints.</summary>
-    static bool MaySound()
-    {
-        try
-        {
-            return !File.ReadAllText("/proc/asound/cards").Contains("no soundcards");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     static void OpenWindow(WindowOptions options)
@@ -88,6 +76,8 @@ public static class WindowHost
             keys.Press(MenuKey.Right);
         if (frame.WKey)
             keys.Press(MenuKey.W);
+        if (frame.Mute)
+            keys.Press(MenuKey.Mute);
     }
 
     static int RunFrames(Engine engine, SceneRenderer renderer, WindowOptions options, Func<int, bool> shouldStop)
@@ -113,6 +103,7 @@ public static class WindowHost
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1))
                 overlay.Cycle(renderer);
 
+            engine.Audio.ScreenAspect = RL.Raylib.GetScreenWidth() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
             RL.Raylib.BeginDrawing();
             engine.Frame(deltaTime);
             frames++;
