@@ -1,45 +1,40 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Audio;
 
 namespace KnockoutIsle.State;
 
-/// <summary>The player's volumes and mute switch: kept in the preferences store, applied to the engine's audio at once.</summary>
+/// <summary>
+/// The player's volumes and mute switch: kept in the preferences store, applied to the engine's audio at once. The
+/// settings screen and the M key change them through here.
+/// </summary>
 public static class SoundSettings
 {
-    public const int DefaultMasterVolume = 100;
-    public const int DefaultMusicVolume = 70;
-    public const int DefaultEffectsVolume = 100;
+    /// <summary>Volumes a player who never touched them hears.</summary>
+    public static int DefaultVolume(AudioVolume which) => which == AudioVolume.Music ? 70 : AudioMixer.FullVolume;
 
-    /// <summary>Applies the stored volumes; keys never written give the defaults.</summary>
+    public static string KeyOf(AudioVolume which) => which switch
+    {
+        AudioVolume.Master => StoredKeys.MasterVolume,
+        AudioVolume.Music => StoredKeys.MusicVolume,
+        _ => StoredKeys.EffectsVolume,
+    };
+
+    /// <summary>Applies the stored volumes and switch; keys never written give the defaults.</summary>
     public static void Load(Engine engine)
     {
-        var store = engine.Preferences;
-        var audio = engine.Audio;
-        audio.MasterVolume = store.GetInt(StoredKeys.MasterVolume, DefaultMasterVolume);
-        audio.MusicVolume = store.GetInt(StoredKeys.MusicVolume, DefaultMusicVolume);
-        audio.EffectsVolume = store.GetInt(StoredKeys.EffectsVolume, DefaultEffectsVolume);
-        audio.Muted = store.GetInt(StoredKeys.SoundMuted, 0) != 0;
+        foreach (var which in Enum.GetValues<AudioVolume>())
+            engine.Audio.SetVolume(which, engine.Preferences.GetInt(KeyOf(which), DefaultVolume(which)));
+        engine.Audio.Muted = engine.Preferences.GetInt(StoredKeys.SoundMuted, 0) != 0;
     }
 
-    /// <summary>Sets the master volume (0-100, clamped), hears it at once and stores it.</summary>
-    public static void SetMasterVolume(Engine engine, int volume)
+    /// <summary>Sets a volume (0-100, clamped), hears it at once and stores it.</summary>
+    public static void SetVolume(Engine engine, AudioVolume which, int volume)
     {
-        engine.Audio.MasterVolume = volume;
-        Store(engine, StoredKeys.MasterVolume, engine.Audio.MasterVolume);
+        engine.Audio.SetVolume(which, volume);
+        Store(engine, KeyOf(which), engine.Audio.Volume(which));
     }
 
-    public static void SetMusicVolume(Engine engine, int volume)
-    {
-        engine.Audio.MusicVolume = volume;
-        Store(engine, StoredKeys.MusicVolume, engine.Audio.MusicVolume);
-    }
-
-    public static void SetEffectsVolume(Engine engine, int volume)
-    {
-        engine.Audio.EffectsVolume = volume;
-        Store(engine, StoredKeys.EffectsVolume, engine.Audio.EffectsVolume);
-    }
-
-    /// <summary>Mutes or unmutes everything (the M key) and stores the switch.</summary>
+    /// <summary>Mutes or unmutes everything and stores the switch.</summary>
     public static void ToggleMute(Engine engine)
     {
         engine.Audio.Muted = !engine.Audio.Muted;

@@ -62,9 +62,9 @@ public class AudioMixerTests : IDisposable
     public void AnEffect_IsMixedByMasterAndEffectsVolumes_AndAtZeroOrMutedPlaysNothing(
         int master, int music, int effects, bool muted, float loudness, float expected)
     {
-        Audio.MasterVolume = master;
-        Audio.MusicVolume = music;
-        Audio.EffectsVolume = effects;
+        Audio.SetVolume(AudioVolume.Master, master);
+        Audio.SetVolume(AudioVolume.Music, music);
+        Audio.SetVolume(AudioVolume.Effects, effects);
         Audio.Muted = muted;
 
         bool started = Audio.Play(Thud, loudness);
@@ -79,9 +79,9 @@ public class AudioMixerTests : IDisposable
     [Fact]
     public void Volumes_AreClampedToZeroToOneHundred()
     {
-        Audio.MasterVolume = 140;
-        Audio.EffectsVolume = -5;
-        Assert.Equal((100, 0), (Audio.MasterVolume, Audio.EffectsVolume));
+        Audio.SetVolume(AudioVolume.Master, 140);
+        Audio.SetVolume(AudioVolume.Effects, -5);
+        Assert.Equal((100, 0), (Audio.Volume(AudioVolume.Master), Audio.Volume(AudioVolume.Effects)));
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class AudioMixerTests : IDisposable
     [Fact]
     public void Music_CrossfadesFromOneLoopToTheNext_AndStopsTheOneFadedOut()
     {
-        Audio.MusicVolume = 50;
+        Audio.SetVolume(AudioVolume.Music, 50);
         Audio.PlayMusic(Calm);
         Frames(AudioMixer.FadeSeconds);
         Assert.Equal(0.5f, _heard.MusicVolume(Calm.Path), 3);

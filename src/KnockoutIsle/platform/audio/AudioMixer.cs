@@ -28,7 +28,7 @@ public sealed class AudioMixer
     SoundClip? _layer;
     float _intensity;
     int _frame;
-    int _master = FullVolume, _musicVolume = FullVolume, _effects = FullVolume;
+    readonly int[] _volumes = [FullVolume, FullVolume, FullVolume];
     bool _muted;
 
     internal AudioMixer(Engine engine) => _engine = engine;
@@ -36,9 +36,13 @@ public sealed class AudioMixer
     /// <summary>Whether an output listens (a window run with a sound device, or a test's recording).</summary>
     public bool IsOpen => _output is not null;
 
-    public int MasterVolume { get => _master; set => _master = Math.Clamp(value, 0, FullVolume); }
-    public int MusicVolume { get => _musicVolume; set => _musicVolume = Math.Clamp(value, 0, FullVolume); }
-    public int EffectsVolume { get => _effects; set => _effects = Math.Clamp(value, 0, FullVolume); }
+    /// <summary>One of the volumes, 0-100.</summary>
+    public int Volume(AudioVolume which) => _volumes[(int)which];
+
+    /// <summary>Sets a volume, clamped to 0-100; heard from the next sound, and by the music from this frame's end.</summary>
+    public void SetVolume(AudioVolume which, int volume) => _volumes[(int)which] = Math.Clamp(volume, 0, FullVolume);
+
+    /// <summary>Silences everything while set, leaving the volumes as they are.</summary>
     public bool Muted { get => _muted; set => _muted = value; }
 
     /// <summary>The screen's width over its height, for panning; the window keeps it current.</summary>
@@ -103,8 +107,10 @@ public sealed class AudioMixer
         return true;
     }
 
-    float EffectsGain => _muted ? 0f : _master * _effects / (float)(FullVolume * FullVolume);
-    float MusicGain => _muted ? 0f : _master * _musicVolume / (float)(FullVolume * FullVolume);
+    float EffectsGain => Gain(AudioVolume.Effects);
+    float MusicGain => Gain(AudioVolume.Music);
+
+    float Gain(AudioVolume which) => _muted ? 0f : Volume(AudioVolume.Master) * Volume(which) / (float)(FullVolume * FullVolume);
 
     /// <summary>
     /// Crossfades to the loop <paramref name="tune"/>, with <paramref name="layer"/> started in step with it at the
