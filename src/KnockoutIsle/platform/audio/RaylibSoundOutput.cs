@@ -73,8 +73,10 @@ internal sealed class RaylibSoundOutput : ISoundOutput
         RL.Raylib.PlaySound(voice);
     }
 
-    /// <summary>raylib's pan runs from 0 (left) through 0.5 (centre) to 1 (right).</summary>
-    static float ToDevicePan(float pan) => 0.5f + 0.5f * Math.Clamp(pan, -1f, 1f);
+    /// <summary>
+    /// raylib's pan has 0.5 in the centre and, measured on its PulseAudio output, 1 in the left ear and 0 in the right.
+    /// </summary>
+    static float ToDevicePan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     public void StartMusic(int music)
     {
