@@ -6,7 +6,7 @@ using KnockoutIsle.Platform.Rendering;
 namespace KnockoutIsle.Tests.Platform;
 
 /// <summary>The audio layer's decisions, heard through a recording: which sound, when, how loud, where.</summary>
-public class AudioMixerTests : IDisposable
+public sealed class AudioMixerTests : IDisposable
 {
     static readonly SoundCue Thud = new("Sounds/thud", 0.8f, 0f);
     static readonly SoundCue Ding = new("Sounds/ding", 1f, 0f);
