@@ -57,6 +57,35 @@ public class UIInputTests
     }
 
     [Fact]
+    public void APressBegunBeforeTheButtonAppeared_NeverClicksIt()
+    {
+        using var screen = new Screen();
+        screen.Button.Object.SetActive(false);
+        screen.Frame(OnButton, down: true, pressed: true);
+
+        screen.Button.Object.SetActive(true);
+        screen.Frame(OnButton, down: true);
+        screen.Frame(OnButton, down: false, released: true);
+
+        Assert.Equal(0, screen.Clicks);
+    }
+
+    [Fact]
+    public void APressOnAButtonTakingNoPresses_StopsThere_AndClicksNothingEvenOnceItTakesThemAgain()
+    {
+        using var screen = new Screen();
+        screen.Button.TakesPresses = false;
+
+        Assert.True(screen.Frame(OnButton, down: true, pressed: true));
+        screen.Button.TakesPresses = true;
+        screen.Frame(OnButton, down: false, released: true);
+
+        Assert.Equal(0, screen.Clicks);
+        screen.Frame(OnButton, down: false, pressed: true, released: true);
+        Assert.Equal(1, screen.Clicks);
+    }
+
+    [Fact]
     public void PressAndReleaseInOneFrame_StillClicks()
     {
         using var screen = new Screen();
