@@ -79,8 +79,22 @@ internal sealed class FontAtlas
     /// <summary>Room between two glyphs at <paramref name="size"/>, also between two pieces of one line.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
+    int _generation;
+
+    /// <summary>Counts the atlas's rebuilds, after the one that texts asked for: measurements of an earlier one may no longer hold.</summary>
+    public int Generation
+    {
+        get
+        {
+            if (_pending.Count > 0)
+                Rebuild();
+            return _generation;
+        }
+    }
+
     void Rebuild()
     {
+        _generation++;
         _codepoints.UnionWith(_pending);
         _pending.Clear();
         if (_fontData is null)

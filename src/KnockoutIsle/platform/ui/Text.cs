@@ -16,6 +16,9 @@ public sealed class Text : Component
     /// <summary>A part of the text set off in <see cref="EmphasisColor"/> (a name in a sentence); empty for none.</summary>
     public string Emphasis { get; set; } = "";
     public Color EmphasisColor { get; set; } = new(255, 214, 40);
+
+    /// <summary>The lines as the renderer last laid them out.</summary>
+    internal TextLines Lines { get; } = new();
 }
 
 public enum TextAlignment

@@ -78,15 +78,16 @@ internal sealed class UIRenderer
             return;
         float size = text.FontSize * element.Scale;
         var rect = element.Rect;
-        var lines = text.Wrap
-            ? TextLayout.Wrap(text.Value, rect.Width, line => _font.Measure(line, size).X)
-            : text.Value.Split('\n').ToList();
+        var laidOut = text.Lines;
+        laidOut.Update(_font, text.Value, size, rect.Width, text.Wrap);
+        var lines = laidOut.Lines;
         float lineHeight = size * LineSpacing;
         var screen = ToScreen(rect);
         float top = screen.Y + (screen.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
-        foreach (string line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            float width = _font.Measure(line, size).X;
+            string line = lines[i];
+            float width = laidOut.Widths[i];
             float x = text.Alignment switch
             {
                 TextAlignment.Left => screen.X,
