@@ -47,9 +47,9 @@ sealed class HeadlessMatch : IDisposable
     public static HeadlessMatch Start(int seed, int mapIndex)
     {
         Log.EchoToConsole = false;
-        GameController.ResetForTests();
-        UIManager.ResetForTests();
-        LanguageManager.ResetForTests();
+        GameController.Reset();
+        UIManager.Reset();
+        LanguageManager.Reset();
         HostActivity.Current = null;
         Analytics.Current = null;
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));

@@ -5,6 +5,8 @@ using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Window;
+using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle;
 
@@ -13,18 +15,35 @@ public static class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
     static volatile bool _quitAsked;
+    static MatchRecorder? _recorder;
 
     /// <summary>Asks the running game to stop after its current frame, through the same exit as closing the window.</summary>
     public static void AskToQuit() => _quitAsked = true;
 
+    /// <summary>Exit code of a replay that cannot be played: a damaged file or one of another build.</summary>
+    public const int ReplayRefusedExitCode = 4;
+    /// <summary>Exit code of a replay whose end differs from the recorded one.</summary>
+    public const int ReplayDiffersExitCode = 5;
+
     public static int Run(LaunchOptions options)
     {
+        if (options.ReplayPath is { } replay)
+            return RunReplay(options, replay);
+        var (map, mapError) = MapChoice.Parse(options.Map);
+        if (map is null)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {mapError}");
+            return 2;
+        }
         var engine = CreateEngine(options);
         // Before the game controller is made: it takes the host activity once, when it is constructed.
         HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);
+        UseMap(engine, map);
         if (options.Demo is { } demo)
             DemoScript.Attach(engine, demo);
+        // A demo's drops are no player's action: its matches would not replay, so they are not recorded.
+        _recorder = options.Demo is null && !options.Showcase ? MatchRecorder.Attach(engine, engine.Random.Seed!.Value, map.File) : null;
         Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
         // Ctrl+C or a terminating desktop session ends the run through the normal exit, which saves the store.
@@ -32,6 +51,7 @@ public static class GameHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, firstScene);
+        _recorder?.Finish();
         engine.Shutdown();
         engine.Preferences.Flush();
         Log.Info("bye");
@@ -60,13 +80,104 @@ public static class GameHost
         });
     }
 
+    /// <summary>Plays a designer's map in its slot, or always the map chosen by name.</summary>
+    static void UseMap(Engine engine, MapChoice map)
+    {
+        if (map.File is { } file)
+        {
+            Islands.UseDesignerMap(engine, MapFile.Read(file.Name, file.Json));
+            GameController.instance().useMapIndex = Islands.DesignerSlot;
+        }
+        else
+            GameController.instance().useMapIndex = map.Index;
+    }
+
     /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
     static void RewardMatchScene(Engine engine)
     {
         if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
+        {
+            _recorder?.NoteReward();
             matchScene.onAdRewarded();
+        }
         else
             Log.Error("reward video watched outside the match scene; no reward");
+    }
+
+    /// <summary>
+    /// Plays a recorded match back on a fresh engine with a throwaway data folder (the player's progress is never
+    /// touched), headless or in the window, and compares the end with the recorded one.
+    /// </summary>
+    static int RunReplay(LaunchOptions options, string path)
+    {
+        var (recording, problem) = MatchRecording.Load(path);
+        if (recording is null)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {problem}");
+            return ReplayRefusedExitCode;
+        }
+        string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-replay-" + Guid.NewGuid().ToString("N"));
+        Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            Seed = recording.Setup.Seed,
+            Language = recording.Setup.Language,
+            ContainHookFailures = true,
+        });
+        HostActivity.Current = null;
+        var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
+        var times = recording.FrameTimes;
+        int exitCode;
+        if (options.Headless)
+        {
+            foreach (float time in times)
+                engine.Frame(time);
+            exitCode = 0;
+        }
+        else
+        {
+            int next = 0;
+            var window = new WindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                FrameTimes = () => times[Math.Min(next++, times.Count - 1)],
+            };
+            exitCode = WindowHost.Run(engine, window, null, frames => _quitAsked || frames >= times.Count);
+        }
+        string hash = FinalState.Hash(GameController.instance());
+        bool complete = session.Frames == times.Count;
+        engine.Shutdown();
+        Log.CloseFile();
+        DeleteFolder(dataFolder);
+        if (exitCode != 0)
+            return exitCode;
+        if (!complete)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: replay {path} stopped after {session.Frames} of {times.Count} frames");
+            return ReplayDiffersExitCode;
+        }
+        if (hash != recording.Hash)
+        {
+            string step = session.OutOfStepAt is { } frame ? $"; the player's actions fell out of step at frame {frame}" : "";
+            Console.Error.WriteLine($"KnockoutIsle: replay {path} differs: the recording ended with hash {recording.Hash}, the replay with {hash}{step}");
+            return ReplayDiffersExitCode;
+        }
+        Console.WriteLine($"replay {path} matches: hash {hash} after {times.Count} frames");
+        return 0;
+    }
+
+    static void DeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     static int RunWindow(Engine engine, LaunchOptions options, string firstScene)

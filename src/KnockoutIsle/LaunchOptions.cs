@@ -23,6 +23,10 @@ public sealed record LaunchOptions
     /// <summary>A scripted walk through the game for screenshots; null for none.</summary>
     public DemoStep? Demo { get; init; }
     public bool Help { get; init; }
+    /// <summary>A recorded match to play back, or null.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The map to play: a map name such as map3 or a map file; null for the game's own pick.</summary>
+    public string? Map { get; init; }
 
     public const string Usage = """
         Usage: KnockoutIsle [options]
@@ -38,6 +42,8 @@ public sealed record LaunchOptions
           --showcase          show the look of the game instead of playing
           --no-host           run without the host activity (no vibration, no videos)
           --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover or spectate
+          --map MAP           play map MAP (map1 .. map11) or a map file (FILE.json)
+          --replay FILE       play a recorded match back (add --headless to run it without a window)
         """;
 
     /// <summary>The options of <paramref name="args"/>, or an error text naming the faulty argument.</summary>
@@ -63,12 +69,12 @@ public sealed record LaunchOptions
                     options = options with { Seconds = seconds };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    if (!Whole(Value(), out int frames) || frames < 1)
                         return (null, "--frames takes a whole number from 1");
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    if (!Whole(Value(), out int seed))
                         return (null, "--seed takes a whole number");
                     options = options with { Seed = seed };
                     break;
@@ -95,11 +101,21 @@ public sealed record LaunchOptions
                 case "--window":
                     var size = Value()?.Split('x');
                     if (size is not { Length: 2 }
-                        || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+                        || !Whole(size[0], out int w)
+                        || !Whole(size[1], out int h)
                         || w < 120 || h < 120)
                         return (null, "--window takes a size such as 540x960");
                     options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay)
+                        return (null, "--replay takes a recorded match file");
+                    options = options with { ReplayPath = Path.GetFullPath(replay) };
+                    break;
+                case "--map":
+                    if (Value() is not { Length: > 0 } map)
+                        return (null, "--map takes a map name (map1 .. map11) or a map file");
+                    options = options with { Map = map };
                     break;
                 default:
                     return (null, $"unknown option {arg}");
@@ -107,4 +123,6 @@ public sealed record LaunchOptions
         }
         return (options, null);
     }
+
+    static bool Whole(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

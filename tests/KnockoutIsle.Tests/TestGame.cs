@@ -36,9 +36,9 @@ public sealed class TestGame : IDisposable
         bool containHookFailures = false)
     {
         Log.EchoToConsole = false;
-        GameController.ResetForTests();
-        UIManager.ResetForTests();
-        LanguageManager.ResetForTests();
+        GameController.Reset();
+        UIManager.Reset();
+        LanguageManager.Reset();
         HostActivity.Current = null;
         Analytics.Current = null;
         bool owns = dataFolder is null;

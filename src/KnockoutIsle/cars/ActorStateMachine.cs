@@ -5,6 +5,8 @@ public sealed class ActorStateMachine
 {
     public PlayerCell cell;
     public ActorState currentState;
+    /// <summary>This brain's chance in percent of a blind wander leg; null takes the controller's <c>AIFault</c>.</summary>
+    public int? AIFault;
 
     /// <summary>Starts in <paramref name="currentState"/> without running its entry.</summary>
     public ActorStateMachine(PlayerCell cell, ActorState currentState)

@@ -47,7 +47,7 @@ public sealed class MoveState : ActorState
         var engine = Engine.Current;
         var start = cell.Object.Position;
         int roll = engine.Random.NextOfNewGenerator(0, 100);
-        bool careless = roll < game.AIFault;
+        bool careless = roll < (cell.machine?.AIFault ?? game.AIFault);
         float speed = game.originalSpeed * cell.addSpeed * cell.fogSpeed;
 
         float heading;

@@ -12,13 +12,22 @@ public static class Islands
     public const string Prefix = "art/Prefabs/";
     public const string ColliderSuffix = "_collider";
 
+    /// <summary>The map index a designer's map is played in: a water map.</summary>
+    public const int DesignerSlot = 0;
+
     public static void Register(Engine engine)
     {
         foreach (string name in GameData.mapInfo)
-        {
-            var map = new Lazy<MapFile>(() => MapFile.Load(engine.Resources, name));
-            engine.Templates.Register(Prefix + name, e => IslandBuilder.BuildIsland(e, name, map.Value));
-            engine.Templates.Register(Prefix + name + ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map.Value));
-        }
+            Register(engine, name, new Lazy<MapFile>(() => MapFile.Load(engine.Resources, name)));
+    }
+
+    /// <summary>Plays <paramref name="map"/> in place of the island of map index <see cref="DesignerSlot"/>.</summary>
+    public static void UseDesignerMap(Engine engine, MapFile map) =>
+        Register(engine, GameData.mapInfo[DesignerSlot], new Lazy<MapFile>(map));
+
+    static void Register(Engine engine, string name, Lazy<MapFile> map)
+    {
+        engine.Templates.Register(Prefix + name, e => IslandBuilder.BuildIsland(e, name, map.Value));
+        engine.Templates.Register(Prefix + name + ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map.Value));
     }
 }

@@ -28,10 +28,11 @@ public sealed class MapFile
     const float MinimumArea = 1e-3f;
 
     /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>
-    public static MapFile Load(Resources resources, string name)
+    public static MapFile Load(Resources resources, string name) => Read(name, resources.LoadData("maps/" + name));
+
+    /// <summary>The map in <paramref name="text"/>, or a plain round island (logged) when there is none or it is refused.</summary>
+    public static MapFile Read(string name, string? text)
     {
-        string path = "maps/" + name;
-        string? text = resources.LoadData(path);
         if (text is null)
             return Fallback(name, "file missing");
         try

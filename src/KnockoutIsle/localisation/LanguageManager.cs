@@ -32,8 +32,8 @@ public sealed class LanguageManager
         return instance;
     }
 
-    /// <summary>Forgets the table, so the next test loads it afresh.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the table, so the next test or simulated match loads it afresh.</summary>
+    internal static void Reset() => instance = null;
 
     /// <summary>The key's text, or the empty string (logged) when the table lacks it.</summary>
     public string getValueByKey(string key)

@@ -20,9 +20,13 @@ public partial class PreScene
     /// <summary>The collision body is stretched this much in height, whatever the island's scale.</summary>
     public const float ColliderHeightScale = 10f;
 
+    /// <summary>Raised as a new world starts to be built, before its first random draw: a recorded match begins here.</summary>
+    public event Action? WorldBuilding;
+
     /// <summary>Throws the previous world away and builds a new one: island, liquid, doors, obstacles and the player's car.</summary>
     public void generateMapInfo()
     {
+        WorldBuilding?.Invoke();
         var game = GameController.instance();
         stopNormalReset();
         // A countdown left running by a match that ended mid-blink would clear the new island in the lobby.
@@ -60,7 +64,9 @@ public partial class PreScene
         for (int i = 1; i <= game.maxLandscpe; i++)
             if (island.FindChild("landscape" + i) is { } marker)
                 spots.Add(marker.Position);
-        if (spots.Count > 0 && LandLayer is { } land)
+        // The doors take two spots: a map whose markers give the build a single one (a gap in the numbering, a low
+        // maxLandscpe) is left undressed rather than drawing the second door from an empty list.
+        if (spots.Count >= 2 && LandLayer is { } land)
             dressLandscape(land, spots);
 
         var car = Engine.Templates.Instantiate(CarTemplate, MapAndPlayerLayer)!;

@@ -33,8 +33,8 @@ public sealed class UIManager
     /// <summary>The manager; made on first use, when it starts listening to the engine's scenes.</summary>
     public static UIManager Instance() => instance ??= new UIManager(Engine.Current);
 
-    /// <summary>Forgets the instance and its scene hooks, so the next test starts from a fresh manager.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the instance and its scene hooks, so the next test or simulated match starts from a fresh manager.</summary>
+    internal static void Reset()
     {
         if (instance is null)
             return;

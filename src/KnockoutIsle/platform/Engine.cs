@@ -68,9 +68,30 @@ public sealed class Engine
     /// </summary>
     public TimedSequence StartSequence(IEnumerator routine) => Sequences.Start(null, routine);
 
+    /// <summary>
+    /// Raised at the start of every frame with its delta time, before the clock advances: the point between two
+    /// frames where the window applies its input, and where a replay applies what the player did.
+    /// </summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Physics steps run since the engine was made.</summary>
+    public long PhysicsSteps { get; private set; }
+
+    /// <summary>Whether a frame is being run: false between frames, where the window's input arrives.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Game time not yet stepped by the physics: less than one fixed step. A replay starts from the recorded one.</summary>
+    internal double PhysicsBacklog
+    {
+        get => _physicsBacklog;
+        set => _physicsBacklog = value;
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Frame(float deltaTime)
     {
+        FrameStarting?.Invoke(deltaTime);
+        InFrame = true;
         Clock.Advance(deltaTime);
         // What was destroyed between frames (a click handled by the window before this frame, a test step) goes
         // before this frame's physics, as if at the end of the previous frame: an old world never collides with
@@ -93,6 +114,7 @@ public sealed class Engine
         Scenes.FinishRequests();
         Keys.EndFrame();
         Audio.EndFrame(deltaTime);
+        InFrame = false;
     }
 
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
@@ -126,6 +148,7 @@ public sealed class Engine
                 if (IsRunning(behaviours[i]))
                     RunHook(behaviours[i], GameClock.PhysicsStep, static (b, step) => b.OnPhysicsTick(step));
             Physics.Step(GameClock.PhysicsStep);
+            PhysicsSteps++;
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Sets the time a replay starts from, the time its recording began at.</summary>
+    internal void Restore(double now) => Now = now;
+
     internal void Advance(float deltaTime)
     {
         DeltaTime = deltaTime;

@@ -108,8 +108,8 @@ public sealed partial class GameController
 
     public static GameController instance() => instanceT ??= new GameController();
 
-    /// <summary>Forgets the instance, so the next test starts from a fresh controller.</summary>
-    internal static void ResetForTests() => instanceT = null;
+    /// <summary>Forgets the instance, so the next test or simulated match starts from a fresh controller.</summary>
+    internal static void Reset() => instanceT = null;
 
     static PreferencesStore Store => Engine.Current.Preferences;
 

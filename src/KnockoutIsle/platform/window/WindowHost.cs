@@ -21,8 +21,9 @@ public static class WindowHost
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = 3;
 
+    /// <param name="firstScene">The scene to load once the window is open; null when the scenes are loaded already.</param>
     /// <param name="shouldStop">Asked after each frame with the number of frames drawn.</param>
-    public static int Run(Engine engine, WindowOptions options, string firstScene, Func<int, bool> shouldStop)
+    public static int Run(Engine engine, WindowOptions options, string? firstScene, Func<int, bool> shouldStop)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -40,7 +41,8 @@ public static class WindowHost
         using (var renderer = new SceneRenderer(engine.Resources))
         {
             engine.Renderer = renderer;
-            engine.Scenes.Load(firstScene, SceneLoadMode.Single);
+            if (firstScene is not null)
+                engine.Scenes.Load(firstScene, SceneLoadMode.Single);
             exitCode = RunFrames(engine, renderer, options, shouldStop);
             engine.Renderer = null;
         }
@@ -92,8 +94,9 @@ public static class WindowHost
         {
             long workStart = Stopwatch.GetTimestamp();
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
-            float deltaTime = frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime);
-            var frame = input.Read();
+            float deltaTime = options.FrameTimes?.Invoke()
+                ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
+            var frame = options.FrameTimes is null ? input.Read() : default;
             // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
             if (ui.Focused is null)
                 PressMenuKeys(engine.Keys, frame);

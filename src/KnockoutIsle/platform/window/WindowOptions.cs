@@ -11,4 +11,9 @@ public sealed record WindowOptions
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>
     public int ScreenshotFrame { get; init; } = 60;
     public string Title { get; init; } = "Knockout Isle";
+    /// <summary>
+    /// Where each frame's time comes from instead of the clock, for a replay, which also leaves the mouse and keys out
+    /// of the game (F1 still steps the overlay); null for a normal run.
+    /// </summary>
+    public Func<float>? FrameTimes { get; init; }
 }

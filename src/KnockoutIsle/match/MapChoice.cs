@@ -1,0 +1,31 @@
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Replay;
+
+namespace KnockoutIsle.Match;
+
+/// <summary>The map <c>--map</c> names: one of the game's maps by index, or a designer's map file (index −1 with a file).</summary>
+public sealed record MapChoice(int Index, DesignerMap? File)
+{
+    /// <summary>The game's own pick: a random map for each match.</summary>
+    public static readonly MapChoice Rotation = new(-1, null);
+
+    /// <summary>The choice <paramref name="value"/> names (a map name or a path to a map file), or why there is none.</summary>
+    public static (MapChoice? Choice, string? Error) Parse(string? value)
+    {
+        if (value is null)
+            return (Rotation, null);
+        int index = Array.IndexOf(GameData.mapInfo, value);
+        if (index >= 0)
+            return (new MapChoice(index, null), null);
+        try
+        {
+            return (new MapChoice(-1, new DesignerMap(Path.GetFileNameWithoutExtension(value), System.IO.File.ReadAllText(value))), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"--map {value}: neither a map name (map1 .. map11) nor a readable map file ({e.Message})");
+        }
+    }
+
+    public string Name => File?.Name ?? (Index >= 0 ? GameData.mapInfo[Index] : "rotation");
+}

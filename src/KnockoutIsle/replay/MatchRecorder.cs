@@ -1,0 +1,146 @@
+using System.Globalization;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Replay;
+
+/// <summary>
+/// Records every match of a run: when a world is built it reseeds the engine with the match's own seed, then keeps
+/// each frame's time and the player's actions until the match is decided (or the run ends) and writes them, with
+/// the fingerprint of the end, to the data folder's "replays" folder, where the newest <see cref="KeptRecordings"/> stay.
+/// </summary>
+public sealed class MatchRecorder
+{
+    public const string FolderName = "replays";
+    public const int KeptRecordings = 20;
+
+    readonly Engine _engine;
+    readonly int _runSeed;
+    readonly DesignerMap? _designerMap;
+    int _worlds;
+    PreScene? _controller;
+    MatchSetup? _setup;
+    List<float> _frames = new();
+    List<MatchCommand> _commands = new();
+    bool _released;
+    long _firstStep;
+
+    MatchRecorder(Engine engine, int runSeed, DesignerMap? designerMap)
+    {
+        _engine = engine;
+        _runSeed = runSeed;
+        _designerMap = designerMap;
+    }
+
+    public string Folder => Path.Combine(_engine.DataFolder, FolderName);
+
+    /// <summary>Records the matches played on <paramref name="engine"/> from now on.</summary>
+    public static MatchRecorder Attach(Engine engine, int runSeed, DesignerMap? designerMap)
+    {
+        var recorder = new MatchRecorder(engine, runSeed, designerMap);
+        engine.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == PreSceneScene.Name && scene.FindRoot("Canvas")?.GetComponent<PreScene>() is { } controller)
+                recorder.Watch(controller);
+        };
+        engine.FrameStarting += recorder.OnFrameStarting;
+        engine.Gestures.SwipeStarted += g => recorder.Note(CommandKind.SwipeStart, g);
+        engine.Gestures.Swiped += g => recorder.Note(CommandKind.Swipe, g);
+        engine.Gestures.SwipeEnded += g => recorder.Note(CommandKind.SwipeEnd, g);
+        return recorder;
+    }
+
+    /// <summary>The seed of the <paramref name="index"/>th match (from 0) of a run or a simulation seeded with <paramref name="seed"/>.</summary>
+    public static int MatchSeed(int seed, int index) => unchecked(seed + index);
+
+    void Watch(PreScene controller)
+    {
+        _controller = controller;
+        controller.WorldBuilding += OnWorldBuilding;
+        controller.startBtn.Clicked += () => Note(CommandKind.Start);
+    }
+
+    /// <summary>The host reported a watched reward video.</summary>
+    public void NoteReward() => Note(CommandKind.Reward);
+
+    void OnWorldBuilding()
+    {
+        int seed = MatchSeed(_runSeed, _worlds++);
+        _engine.Random.Reseed(seed);
+        var game = GameController.instance();
+        _setup = new MatchSetup
+        {
+            Seed = seed,
+            Language = _engine.DeviceLanguage,
+            PlayerName = game.playerName,
+            MapIndex = _designerMap is null ? game.useMapIndex : -1,
+            DesignerMap = _designerMap,
+            StartTime = _engine.Clock.Now,
+            PhysicsBacklog = _engine.PhysicsBacklog,
+            SwipeFrom = _controller is { swipeFlag: true } c ? c.startPosition : null,
+        };
+        _frames = new List<float>();
+        _commands = new List<MatchCommand>();
+        _released = false;
+        _firstStep = _engine.PhysicsSteps;
+        Log.Info($"match seed {seed}");
+    }
+
+    void OnFrameStarting(float deltaTime)
+    {
+        if (_setup is null)
+            return;
+        var game = GameController.instance();
+        if (_released && game.isOver)
+        {
+            Save();
+            return;
+        }
+        _released |= !game.isOver;
+        _frames.Add(deltaTime);
+    }
+
+    void Note(CommandKind kind, Gesture? gesture = null)
+    {
+        if (_setup is null)
+            return;
+        bool during = _engine.InFrame;
+        int frame = during ? _frames.Count - 1 : _frames.Count;
+        _commands.Add(new MatchCommand(frame, _engine.PhysicsSteps - _firstStep, kind, during, gesture?.position ?? default));
+    }
+
+    /// <summary>Writes the match being played, if it was released and is not written yet: the run is ending.</summary>
+    public void Finish()
+    {
+        if (_setup is not null && _released)
+            Save();
+    }
+
+    void Save()
+    {
+        var recording = new MatchRecording(BuildVersion.Text, _setup!, _frames, _commands, FinalState.Hash(GameController.instance()));
+        _setup = null;
+        string name = "match-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json";
+        string path = Path.Combine(Folder, name);
+        try
+        {
+            recording.Save(path);
+            Log.Info($"match recorded in {path} (hash {recording.Hash}; --replay repeats it)");
+            RemoveOld();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"match not recorded ({path}): {e.Message}");
+        }
+    }
+
+    void RemoveOld()
+    {
+        var old = Directory.GetFiles(Folder, "match-*.json").OrderDescending(StringComparer.Ordinal).Skip(KeptRecordings);
+        foreach (string file in old)
+            File.Delete(file);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Replay;
+
+/// <summary>
+/// One recorded match: the build that played it, how it started, the time of every frame, the player's actions and
+/// the fingerprint of how it ended. Stored as a small JSON file; frame times run-length coded, as most repeat.
+/// </summary>
+public sealed record MatchRecording(
+    string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
+{
+    const int Format = 1;
+    /// <summary>Bounds no real recording reaches: an hour of frames at 1,000 a second, a player's actions to match.</summary>
+    const int MostFrames = 3_600_000;
+    const int MostCommands = 1_000_000;
+    const int LongestName = 256;
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public void Save(string path)
+    {
+        var form = new FileForm
+        {
+            Format = Format,
+            Version = Version,
+            Seed = Setup.Seed,
+            Language = Setup.Language,
+            PlayerName = Setup.PlayerName,
+            MapIndex = Setup.MapIndex,
+            DesignerMap = Setup.DesignerMap is { } map ? new MapForm { Name = map.Name, Json = map.Json } : null,
+            Autopilot = Setup.Autopilot,
+            StartTime = Setup.StartTime,
+            PhysicsBacklog = Setup.PhysicsBacklog,
+            SwipeFrom = Setup.SwipeFrom is { } from ? new[] { from.X, from.Y } : null,
+            Frames = RunLengths(FrameTimes),
+            Commands = Commands.Select(c => new CommandForm
+            {
+                Frame = c.Frame, Step = c.Step, Kind = c.Kind, During = c.DuringFrame, X = c.Position.X, Y = c.Position.Y,
+            }).ToList(),
+            Hash = Hash,
+        };
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        string temporary = path + ".tmp";
+        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Options));
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>The recording in <paramref name="path"/>, or why it cannot be replayed.</summary>
+    public static (MatchRecording? Recording, string? Problem) Load(string path)
+    {
+        FileForm? form;
+        try
+        {
+            form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(path), Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"replay {path} cannot be read ({e.Message})");
+        }
+        catch (JsonException e)
+        {
+            return (null, $"replay {path} is damaged or cut short ({e.Message})");
+        }
+        if (form is null || form.Format != Format)
+            return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Version != BuildVersion.Text)
+            return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
+        if (Problem(form) is { } problem)
+            return (null, $"replay {path} is damaged ({problem})");
+        var setup = new MatchSetup
+        {
+            Seed = form.Seed,
+            Language = form.Language,
+            PlayerName = form.PlayerName!,
+            MapIndex = form.MapIndex,
+            DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
+            Autopilot = form.Autopilot,
+            StartTime = form.StartTime,
+            PhysicsBacklog = form.PhysicsBacklog,
+            SwipeFrom = form.SwipeFrom is { } from ? new Vector2(from[0], from[1]) : null,
+        };
+        var frames = new List<float>();
+        foreach (var run in form.Frames!)
+            frames.AddRange(Enumerable.Repeat(run[0], (int)run[1]));
+        var commands = form.Commands!
+            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y))).ToList();
+        return (new MatchRecording(form.Version, setup, frames, commands, form.Hash!), null);
+    }
+
+    /// <summary>What makes a parsed file unplayable, or null.</summary>
+    static string? Problem(FileForm form)
+    {
+        if (form.PlayerName is null || form.PlayerName.Length > LongestName)
+            return "no player name, or a longer one than any player types";
+        if (form.Hash is not { Length: 16 } || !form.Hash.All(char.IsAsciiHexDigitLower))
+            return "no final hash";
+        if (!Enum.IsDefined(form.Language))
+            return "unknown language";
+        if (form.MapIndex < -1 || form.MapIndex >= Localisation.GameData.mapInfo.Length)
+            return $"map index {form.MapIndex}";
+        if (form.DesignerMap is { } map && (map.Name is null || map.Json is null))
+            return "a map without its name or text";
+        if (form.Autopilot is < 0 or > 100)
+            return $"autopilot fault {form.Autopilot}";
+        if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
+            return "start time or physics backlog out of range";
+        if (form.SwipeFrom is { } from && (from.Length != 2 || !from.All(float.IsFinite)))
+            return "swipe start is not a point";
+        if (form.Frames is null || form.Commands is null)
+            return "no frames or no actions";
+        long frames = 0;
+        foreach (var run in form.Frames)
+        {
+            if (run.Length != 2 || !float.IsFinite(run[0]) || run[0] < 0f || run[0] > 1f || run[1] < 1 || run[1] != MathF.Floor(run[1]))
+                return $"frame times [{string.Join(", ", run)}]";
+            frames += (long)run[1];
+            if (frames > MostFrames)
+                return "more frames than any match has";
+        }
+        if (form.Commands.Count > MostCommands)
+            return "more actions than any match has";
+        int previous = 0;
+        foreach (var c in form.Commands)
+        {
+            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind))
+                return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
+            previous = c.Frame;
+        }
+        return null;
+    }
+
+    static List<float[]> RunLengths(IReadOnlyList<float> times)
+    {
+        var runs = new List<float[]>();
+        foreach (float time in times)
+        {
+            if (runs.Count > 0 && runs[^1][0] == time)
+                runs[^1][1]++;
+            else
+                runs.Add(new[] { time, 1f });
+        }
+        return runs;
+    }
+
+    sealed class FileForm
+    {
+        public int Format { get; set; }
+        public string? Version { get; set; }
+        public int Seed { get; set; }
+        public SystemLanguage Language { get; set; }
+        public string? PlayerName { get; set; }
+        public int MapIndex { get; set; }
+        public MapForm? DesignerMap { get; set; }
+        public int? Autopilot { get; set; }
+        public double StartTime { get; set; }
+        public double PhysicsBacklog { get; set; }
+        public float[]? SwipeFrom { get; set; }
+        public List<float[]>? Frames { get; set; }
+        public List<CommandForm>? Commands { get; set; }
+        public string? Hash { get; set; }
+    }
+
+    sealed class MapForm
+    {
+        public string? Name { get; set; }
+        public string? Json { get; set; }
+    }
+
+    sealed class CommandForm
+    {
+        public int Frame { get; set; }
+        public long Step { get; set; }
+        public CommandKind Kind { get; set; }
+        public bool During { get; set; }
+        public float X { get; set; }
+        public float Y { get; set; }
+    }
+}

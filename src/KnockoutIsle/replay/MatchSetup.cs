@@ -1,0 +1,30 @@
+using System.Numerics;
+using KnockoutIsle.Platform;
+
+namespace KnockoutIsle.Replay;
+
+/// <summary>
+/// Everything a match starts from besides the player's later actions: the seed of its world, the language of the
+/// bots' names, the player's name (an empty one is drawn at random), the map choice, a bot brain for the player's
+/// car when no one plays it, and the clock, physics and swipe state at the moment its world was built.
+/// </summary>
+public sealed record MatchSetup
+{
+    public int Seed { get; init; }
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    public string PlayerName { get; init; } = "";
+    /// <summary>The map index played, −1 for the game's own random pick.</summary>
+    public int MapIndex { get; init; } = -1;
+    /// <summary>A designer's map file played instead of the game's maps, or null.</summary>
+    public DesignerMap? DesignerMap { get; init; }
+    /// <summary>The fault chance in percent of the bot brain driving the player's car; null when the player drives it.</summary>
+    public int? Autopilot { get; init; }
+    /// <summary>Game time when the world was built.</summary>
+    public double StartTime { get; init; }
+    public double PhysicsBacklog { get; init; }
+    /// <summary>Where the swipe running when the world was built started; null when none ran.</summary>
+    public Vector2? SwipeFrom { get; init; }
+}
+
+/// <summary>A map file by its name and its text.</summary>
+public sealed record DesignerMap(string Name, string Json);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Replay;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Tests.Replay;
+
+/// <summary>
+/// Matches played headless as a player plays them, recorded: the launch, the lobby, a click on start, two swipes
+/// toward the near shore between frames of uneven length, until the car has driven into the water; then the
+/// game-over page's continue button and the next match the same way. Gives the files the recorder wrote, oldest first.
+/// </summary>
+static class RecordedMatch
+{
+    public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1)
+    {
+        var engine = game.Engine;
+        ContentCatalog.Register(engine);
+        var recorder = MatchRecorder.Attach(engine, seed, null);
+        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        int frame = 0;
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++, frame++)
+                engine.Frame(frame % 3 == 0 ? 1f / 50f : 1f / 60f);
+        }
+        Frames(80);
+        var canvas = engine.Scenes.ActiveScene!.FindRoot("Canvas")!;
+        var controller = canvas.GetComponent<PreScene>()!;
+        var state = GameController.instance();
+        var made = new List<string>();
+        for (int match = 0; match < matches; match++)
+        {
+            Frames(10);
+            controller.startBtn.Click();
+            Frames(200);
+            Swipe(engine, new Vector2(300f, 500f), new Vector2(10f, -40f));
+            Frames(20);
+            Swipe(engine, new Vector2(200f, 400f), new Vector2(-30f, -40f));
+            for (int i = 0; i < 60 * 120 && !state.isOver; i++)
+                Frames(1);
+            Frames(1);
+            made.Add(Directory.GetFiles(recorder.Folder).Except(made).Single(f => !Path.GetFileName(f).StartsWith("match-2000")));
+            Frames(100);
+            canvas.FindChild("GameOverPage")!.GetComponent<GameOverPage>()!.goonBtn.Click();
+        }
+        return made;
+    }
+
+    static void Swipe(Engine engine, Vector2 from, Vector2 by)
+    {
+        engine.Gestures.PointerDown(from);
+        engine.Gestures.PointerMoved(from + by * 0.5f);
+        engine.Gestures.PointerMoved(from + by);
+        engine.Gestures.PointerUp(from + by);
+    }
+}

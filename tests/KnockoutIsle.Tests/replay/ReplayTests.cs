@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using KnockoutIsle.Replay;
+using KnockoutIsle.Tests.Platform.Window;
+
+namespace KnockoutIsle.Tests.Replay;
+
+/// <summary>One match recorded headless, as a player plays it, then replayed in other processes.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    readonly TestGame _game = TestGame.Create(seed: 3);
+    readonly string _file;
+    readonly MatchRecording _recording;
+
+    public ReplayTests()
+    {
+        _file = RecordedMatch.Play(_game, seed: 3).Single();
+        _recording = MatchRecording.Load(_file).Recording!;
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void RecordedMatch_ReplayedHeadlessInAnotherProcess_EndsWithTheRecordedHash()
+    {
+        var (exitCode, output, errors) = GameProcess.Run("--replay", _file, "--headless");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {_recording.Hash} after {_recording.FrameTimes.Count} frames", output);
+        Assert.Contains(_recording.Commands, c => c.Kind == CommandKind.Swipe);
+    }
+
+    [DisplayFact]
+    public void RecordedMatch_ReplayedInTheWindow_EndsWithTheRecordedHash()
+    {
+        var (exitCode, output, errors) = GameProcess.Run("--replay", _file);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {_recording.Hash}", output);
+    }
+
+    [Fact]
+    public void ReplayWithOneSwipeMoved_EndsWithAnotherHash_AndSaysSo()
+    {
+        var file = JsonNode.Parse(File.ReadAllText(_file))!;
+        var swipe = file["commands"]!.AsArray().Last(c => (string)c!["kind"]! == "swipe")!;
+        swipe["x"] = (float)swipe["x"]! + 40f;
+        string edited = Path.Combine(_game.DataFolder, "edited.json");
+        File.WriteAllText(edited, file.ToJsonString());
+
+        var (exitCode, _, errors) = GameProcess.Run("--replay", edited, "--headless");
+
+        Assert.Equal(GameHost.ReplayDiffersExitCode, exitCode);
+        Assert.Contains($"differs: the recording ended with hash {_recording.Hash}, the replay with ", errors);
+    }
+
+    [Theory]
+    [InlineData("cut", "is damaged or cut short")]
+    [InlineData("build", "was recorded by another build")]
+    [InlineData("frame time", "is damaged (frame times [-1, 3])")]
+    [InlineData("action", "is damaged (action start at frame 99999999)")]
+    [InlineData("not json", "is damaged or cut short")]
+    public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
+    {
+        string text = File.ReadAllText(_file);
+        var json = JsonNode.Parse(text)!;
+        switch (damage)
+        {
+            case "cut": text = text[..(text.Length / 2)]; break;
+            case "build": json["version"] = "0123456789abcdef"; break;
+            case "frame time": json["frames"]!.AsArray().Insert(0, new JsonArray(-1, 3)); break;
+            case "action": json["commands"]![0]!["frame"] = 99999999; break;
+            case "not json": text = "\u0000\u0001 replay"; break;
+        }
+        if (damage is not ("cut" or "not json"))
+            text = json.ToJsonString();
+        string damaged = Path.Combine(_game.DataFolder, "damaged.json");
+        File.WriteAllText(damaged, text);
+
+        var (exitCode, _, errors) = GameProcess.Run("--replay", damaged, "--headless");
+
+        Assert.Equal(GameHost.ReplayRefusedExitCode, exitCode);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"KnockoutIsle: replay {damaged} ", line);
+        Assert.Contains(message, line);
+    }
+
+    [Fact]
+    public void TheNextMatchOfARun_IsRecordedFromItsOwnWorld_AndReplaysToItsHash_WhileOnlyTheNewestTwentyAreKept()
+    {
+        using var game = TestGame.Create(seed: 8);
+        string folder = Path.Combine(game.DataFolder, MatchRecorder.FolderName);
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < 25; i++)
+            File.WriteAllText(Path.Combine(folder, $"match-20000101-000000-{i:000}.json"), "{}");
+
+        var files = RecordedMatch.Play(game, seed: 8, matches: 2);
+        var second = MatchRecording.Load(files[1]).Recording!;
+        var (exitCode, output, errors) = GameProcess.Run("--replay", files[1], "--headless");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {second.Hash}", output);
+        Assert.Equal(9, second.Setup.Seed);
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(MatchRecorder.KeptRecordings, kept.Count);
+        Assert.Equal(files.Select(Path.GetFileName), kept.TakeLast(2));
+        Assert.Equal("match-20000101-000000-007.json", kept[0]);
+    }
+}
