@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
@@ -109,6 +110,25 @@ public class MapBuildTests
         Assert.Equal(doors, land.Count(c => c.Tag == "door"));
         Assert.Equal(obstacles, land.Count(c => c.Tag == "rock"));
         Assert.Equal(doors > 0, match.Controller.door1 is not null && match.Controller.door2 is not null);
+    }
+
+    [Theory]
+    [InlineData("landscape11", 10)]
+    [InlineData("landscape2", 1)]
+    public void Build_WhereOnlyOneLandscapeSpotIsCollected_PlacesNoDoor_AndGoesOn(string secondMarker, int maxLandscpe)
+    {
+        using var match = new MatchFixture();
+        var round = MapFile.Round();
+        var markers = round.Markers.Where(m => !m.Name.StartsWith("landscape") || m.Name is "landscape1" or "landscape2")
+            .Select(m => m.Name == "landscape2" ? m with { Name = secondMarker } : m).ToList();
+        match.UseIsland(0, new MapFile(round.Outline, markers, Array.Empty<MapZone>()));
+        match.State.maxLandscpe = maxLandscpe;
+
+        match.Build(0);
+
+        Assert.DoesNotContain(match.Controller.LandLayer!.Children, c => c.Tag == "door");
+        Assert.Null(match.Controller.door1);
+        Assert.NotNull(match.Controller.mySelfCell);
     }
 
     [Theory]
