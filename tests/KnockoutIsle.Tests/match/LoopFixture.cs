@@ -4,6 +4,7 @@ using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.State;
@@ -12,14 +13,17 @@ namespace KnockoutIsle.Tests.Match;
 
 /// <summary>
 /// The game launched headless as a player starts it, with a host and an analytics client that record their calls:
-/// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up.
+/// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up; heard through
+/// <c>sound</c> when one is given.
 /// </summary>
 sealed class LoopFixture : IDisposable
 {
     public LoopFixture(int seed = 1, SystemLanguage language = SystemLanguage.English, int mapIndex = 0,
-        Action<PreferencesStore>? stored = null, string? dataFolder = null)
+        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null)
     {
         Game = TestGame.Create(seed, language, dataFolder);
+        if (sound is not null)
+            Engine.Audio.Open(sound);
         HostActivity.Current = Host;
         Analytics = RecordingAnalytics.Install();
         if (stored is not null)
