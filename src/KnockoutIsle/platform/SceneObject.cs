@@ -31,6 +31,10 @@ public sealed class SceneObject
     public Engine? Engine => Scene?.Engine;
     public bool IsLive => Scene is { IsLoaded: true } && !IsDestroyed;
     public bool IsDestroyed { get; private set; }
+    bool _destroyAsked;
+
+    /// <summary>It, or an object above it, is destroyed or goes at the end of this frame: it is on its way out.</summary>
+    public bool IsBeingDestroyed => IsDestroyed || _destroyAsked || (Parent?.IsBeingDestroyed ?? false);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
@@ -232,6 +236,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed)
             return;
+        _destroyAsked |= delaySeconds <= 0f;
         if (Engine is { } engine)
             engine.Lifecycle.ScheduleDestroy(this, delaySeconds);
         else if (delaySeconds <= 0f)

@@ -146,6 +146,22 @@ public class GameOverPageTests
     }
 
     [Fact]
+    public void Continue_PressedTwiceInOneFrame_CountsOneGame_AndAsksForOneNewGame()
+    {
+        using var f = Match(playerAlive: false, botsAlive: 5);
+        var page = Push(f);
+        f.Game.Frames(1);
+        int before = GameController.instance().gameCount;
+
+        page.goonBtn.Click();
+        page.goonBtn.Click();
+        f.Game.Frames(1);
+
+        Assert.Equal(before + 1, GameController.instance().gameCount);
+        Assert.Single(f.Controller.Refreshed);
+    }
+
+    [Fact]
     public void BeforeFirstFrame_ShowsTheLocalisedCaptionsAndButton()
     {
         using var f = Match(playerAlive: true, botsAlive: 0);

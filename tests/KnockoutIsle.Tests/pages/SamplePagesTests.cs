@@ -72,6 +72,23 @@ public class SamplePagesTests
     }
 
     [Fact]
+    public void Close_PressedTwiceInOneFrame_PopsOnlyItsOwnPage()
+    {
+        using var game = InScene();
+        var info = Push<ShowInfoPage>(game, "Prefab/ShowInfoPage");
+        info.okBtn.Click();
+        var sure = game.Engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponentInChildren<SurePage>()!;
+        game.Frames(1);
+
+        sure.closBtn.Click();
+        sure.closBtn.Click();
+        game.Frames(1);
+
+        Assert.Equal(new[] { "ShowInfoPage" }, Stack());
+        Assert.False(info.Object.IsDestroyed);
+    }
+
+    [Fact]
     public void ClosingTheConfirmation_AfterTheInformationPageIsGone_WritesNothing()
     {
         using var game = InScene();

@@ -26,10 +26,13 @@ public sealed class Button : Image
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
-    /// <summary>Clicks the button as a player would: only when it is active and interactable.</summary>
+    /// <summary>
+    /// Clicks the button as a player would: only when it is active and interactable, and not once its object is on its
+    /// way out. A page that closes itself on a click so acts once per showing, however many presses reach it in that frame.
+    /// </summary>
     public void Click()
     {
-        if (!IsActiveAndEnabled || !Interactable)
+        if (!IsActiveAndEnabled || !Interactable || Object.IsBeingDestroyed)
             return;
         if (ClickSound is { } sound)
             Object.Engine?.Audio.Play(sound);
