@@ -1,10 +1,13 @@
 using System.Globalization;
+using System.Text;
 
 namespace KnockoutIsle.Platform.Analytics;
 
 /// <summary>
 /// An analytics client that keeps everything on this machine: one tab-separated line per call (UTC time, what, value)
-/// appended to "analytics.log" in the data folder. The device id is made once and kept in "analytics-device-id".
+/// appended to "analytics.log" in the data folder; a backslash, tab, line break or other control character in a value
+/// is written as an escape, so a value can never add a line or a field. The device id is made once and kept in
+/// "analytics-device-id".
 /// A file that cannot be written is logged once; the game goes on without analytics.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsClient
@@ -37,8 +40,26 @@ public sealed class LocalAnalytics : IAnalyticsClient
 
     void Append(string what, string value)
     {
-        string line = $"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)}\t{what}\t{value}\n";
+        string line = $"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)}\t{what}\t{Escaped(value)}\n";
         Try(() => File.AppendAllText(Path.Combine(_folder, LogFileName), line));
+    }
+
+    static string Escaped(string value)
+    {
+        if (!value.Any(c => c == '\\' || char.IsControl(c)))
+            return value;
+        var escaped = new StringBuilder(value.Length + 8);
+        foreach (char c in value)
+            escaped.Append(c switch
+            {
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        return escaped.ToString();
     }
 
     string ReadOrMakeDeviceId()

@@ -22,6 +22,21 @@ public class LocalAnalyticsTests
         Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\dZ$", l[0]));
     }
 
+    [Theory]
+    [InlineData("googleplay\n2030-01-01T00:00:00Z\tevent\tpaid", "googleplay\\n2030-01-01T00:00:00Z\\tevent\\tpaid")]
+    [InlineData("a\r\nb", "a\\r\\nb")]
+    [InlineData("back\\slash\u0000", "back\\\\slash\\u0000")]
+    [InlineData("应用宝", "应用宝")]
+    public void AValueWithLineBreaksOrTabs_StaysOneLineAndOneField(string channel, string written)
+    {
+        using var game = TestGame.Create();
+
+        new LocalAnalytics(game.DataFolder).Start("ABC", channel);
+
+        var line = Assert.Single(Lines(game.DataFolder));
+        Assert.Equal(new[] { "start", "ABC " + written }, line[1..]);
+    }
+
     [Fact]
     public void DeviceId_StaysTheSameAcrossRuns()
     {
