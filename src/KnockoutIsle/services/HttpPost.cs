@@ -107,6 +107,17 @@ public sealed partial class HttpPost
             Log.Error("ad configuration answer without msg, ignored");
             return;
         }
+        // Only 0 and 1 are switches; an answer with anything else is refused as a whole, like a partial one.
+        var switches = new[]
+        {
+            ("AllSwitch", msg.AllSwitch), ("VideoSwitch", msg.VideoSwitch), ("InterSwitch", msg.InterSwitch), ("BannerSwitch", msg.BannerSwitch),
+        };
+        foreach (var (name, value) in switches)
+            if (!StoredRanges.IsSwitch(value))
+            {
+                Log.Error($"ad configuration answer with {name} {value}, not a switch (0 or 1); ignored");
+                return;
+            }
         var controller = GameController.instance();
         controller.allSwitch = msg.AllSwitch;
         controller.videoSwitch = msg.VideoSwitch;

@@ -121,6 +121,8 @@ public class HttpPostTests
     [InlineData("""{"msg":{"AllSwitch":0,"VideoSwitch":0,"InterSwitch":0,"BannerSwitch":0,"Video":{"mintegral":0,"gdt":1},"Inter":{"mintegral":0,"gdt":1}}}""", 200, "application/json", "ad configuration answer not readable: ")]
     [InlineData("""{"msg":"switches off","result":0}""", 200, "application/json", "ad configuration answer not readable: ")]
     [InlineData("""{"msg":{"AllSwitch":1e99,"VideoSwitch":0,"InterSwitch":0,"BannerSwitch":0,"Video":{"mintegral":0,"gdt":1},"Inter":{"mintegral":0,"gdt":1},"Banner":{"mintegral":1,"gdt":0}}}""", 200, "application/json", "ad configuration answer not readable: ")]
+    [InlineData("""{"msg":{"AllSwitch":-7,"VideoSwitch":0,"InterSwitch":0,"BannerSwitch":0,"Video":{"mintegral":0,"gdt":1},"Inter":{"mintegral":0,"gdt":1},"Banner":{"mintegral":1,"gdt":0}}}""", 200, "application/json", "ad configuration answer with AllSwitch -7, not a switch (0 or 1); ignored")]
+    [InlineData("""{"msg":{"AllSwitch":0,"VideoSwitch":0,"InterSwitch":0,"BannerSwitch":2147483647,"Video":{"mintegral":0,"gdt":1},"Inter":{"mintegral":0,"gdt":1},"Banner":{"mintegral":1,"gdt":0}}}""", 200, "application/json", "ad configuration answer with BannerSwitch 2147483647, not a switch (0 or 1); ignored")]
     public void UnusableAnswer_IsLoggedOnce_AndChangesNothing(string answer, int status, string contentType, string logged)
     {
         using var game = TestGame.Create();
