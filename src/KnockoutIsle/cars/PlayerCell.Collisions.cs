@@ -8,9 +8,6 @@ namespace KnockoutIsle.Cars;
 public partial class PlayerCell
 {
     /// <summary>The tag of the obstacles a car bounces off.</summary>
-    public const string RockTag = "rock";
-    public const string HitTrailEffect = "art/Effects/Prefabs/hittrail";
-    public const string HitExplodeEffect = "art/Effects/Prefabs/hit_explode";
 
     /// <summary>
     /// A bump does not rely on the physics response: each car throws its own velocity away from what it hit, then
@@ -19,12 +16,12 @@ public partial class PlayerCell
     protected internal override void OnContactBegan(Contact contact)
     {
         var other = contact.Other.Object;
-        if (other.Tag == CarTag)
+        if (other.Tag == Tags.Car)
         {
             if (other.GetComponent<PlayerCell>() is { } rival)
                 BumpIntoCar(rival);
         }
-        else if (other.Tag == RockTag)
+        else if (other.Tag == Tags.Rock)
             BumpIntoRock(other);
     }
 
@@ -47,7 +44,7 @@ public partial class PlayerCell
         float strength = hipHit ? game.hipHitFactor : game.faceHitFactor;
         _body.Velocity = push * (game.originalSpeed * strength * weight * fogSpeed);
         if (hipHit)
-            SpawnOnCar(HitTrailEffect);
+            SpawnOnCar(TemplatePaths.HitTrailEffect);
         else if (rival.car.pid < car.pid)
             ShowExplosion(own, theirs, rival, impact); // one of the two cars shows it
         // One bump sound a pair, from the car with the larger id: a hip bump when either car was hit from behind.
@@ -87,7 +84,7 @@ public partial class PlayerCell
     void ShowExplosion(Vector3 own, Vector3 theirs, PlayerCell rival, float impact)
     {
         SoundTable.PlayFrom(Engine, GameSound.Explosion, own, car.isMySelf || rival.car.isMySelf, FaceBumpLoudness(impact));
-        if (SpawnBesideCar(HitExplodeEffect) is not { } explosion)
+        if (SpawnBesideCar(TemplatePaths.HitExplodeEffect) is not { } explosion)
             return;
         var towards = Heading.Normalise(theirs - own);
         float angle = Heading.AngleBetween(Vector3.UnitX, towards) * (MathF.PI / 180f);

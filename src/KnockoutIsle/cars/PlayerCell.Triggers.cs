@@ -1,4 +1,3 @@
-using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
@@ -7,35 +6,31 @@ namespace KnockoutIsle.Cars;
 
 public partial class PlayerCell
 {
-    public const string WaterSplashEffect = "art/Effects/Prefabs/waterSurfaceSplash";
-    public const string MagmaSplashEffect = "art/Effects/Prefabs/magmaSurfaceSplash";
-    public const string EatChikenEffect = "art/Effects/Prefabs/eatchiken";
-    public const string EatOilEffect = "art/Effects/Prefabs/eatoil";
 
     protected internal override void OnTriggerEntered(Collider zone)
     {
         var game = GameController.instance();
         switch (zone.Object.Tag)
         {
-            case "watertag":
+            case Tags.Water:
                 Drown(game);
                 break;
-            case "chiken":
+            case Tags.Chicken:
                 Take(zone.Object);
                 car.quality += game.chikenQuality;
                 Post(GameEvent.GameEventType.RefreshSize);
-                SpawnOnCar(EatChikenEffect);
+                SpawnOnCar(TemplatePaths.EatChikenEffect);
                 Sound(GameSound.ChickenPickUp);
                 break;
-            case "oilbucket":
+            case Tags.OilBucket:
                 Take(zone.Object);
                 oilSpeedAddTime = game.oilAddSpeedTime;
                 addSpeed = game.oilAddSpeed;
-                SpawnForBoost(EatOilEffect, game.oilAddSpeedTime);
-                SpawnForBoost(HitTrailEffect, game.oilAddSpeedTime);
+                SpawnForBoost(TemplatePaths.EatOilEffect, game.oilAddSpeedTime);
+                SpawnForBoost(TemplatePaths.HitTrailEffect, game.oilAddSpeedTime);
                 Sound(GameSound.OilPickUp);
                 break;
-            case "door":
+            case Tags.Door:
                 // The cool-down lets the car arrive on the other door without being sent back.
                 if (lastUseDoorTime <= 0f)
                 {
@@ -44,14 +39,14 @@ public partial class PlayerCell
                     Post(GameEvent.GameEventType.CollisionDoor, new EventCollisionDoor(car.pid, zone.Object.Name));
                 }
                 break;
-            case "ice":
+            case Tags.Ice:
                 if (iceCount == 0)
                     Sound(GameSound.IceSkid);
                 iceCount++;
                 if (!car.isMySelf)
                     machine?.changeState(new IceState()); // a fresh one for every patch entered
                 break;
-            case "fog":
+            case Tags.Fog:
                 if (fogCount == 0)
                     Sound(GameSound.FogEnter);
                 fogCount++;
@@ -69,7 +64,7 @@ public partial class PlayerCell
     {
         switch (zone.Object.Tag)
         {
-            case "ice":
+            case Tags.Ice:
                 iceCount = Math.Max(0, iceCount - 1);
                 if (iceCount != 0)
                     break;
@@ -78,7 +73,7 @@ public partial class PlayerCell
                 else
                     machine?.changeState(new MoveState());
                 break;
-            case "fog":
+            case Tags.Fog:
                 fogCount = Math.Max(0, fogCount - 1);
                 if (fogCount != 0)
                     break;
@@ -94,7 +89,7 @@ public partial class PlayerCell
     void Drown(GameController game)
     {
         bool magma = GameData.IsMagmaMap(game.mapIndex);
-        if (SpawnBesideCar(magma ? MagmaSplashEffect : WaterSplashEffect) is { } splash)
+        if (SpawnBesideCar(magma ? TemplatePaths.MagmaSplashEffect : TemplatePaths.WaterSplashEffect) is { } splash)
             splash.LocalPosition = Object.Position;
         Sound(magma ? GameSound.MagmaSizzle : GameSound.WaterSplash);
 

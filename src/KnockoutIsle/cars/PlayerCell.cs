@@ -16,9 +16,6 @@ namespace KnockoutIsle.Cars;
 /// </summary>
 public partial class PlayerCell : Behaviour
 {
-    /// <summary>The tag by which cars recognise each other.</summary>
-    public const string CarTag = "playertag";
-
     public CarData car = new();
     /// <summary>Name label over the car.</summary>
     public TextLabel playerName = null!;

@@ -14,7 +14,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class CarTemplates
 {
-    public const string Car = "art/Prefabs/car1";
     /// <summary>The car's radius at scale 1; the match scales the whole car with its weight.</summary>
     public const float Radius = 0.5f;
 
@@ -27,11 +26,11 @@ public static class CarTemplates
     /// <summary>Pixels of a name at a 540-pixel short window side.</summary>
     public const float NamePixels = 22f;
 
-    public static void Register(Engine engine) => engine.Templates.Register(Car, _ => BuildCar());
+    public static void Register(Engine engine) => engine.Templates.Register(TemplatePaths.Car, _ => BuildCar());
 
     static SceneObject BuildCar()
     {
-        var car = new SceneObject("car1") { Tag = PlayerCell.CarTag, Layer = GameLayers.Car };
+        var car = new SceneObject("car1") { Tag = Tags.Car, Layer = GameLayers.Car };
         car.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0f, Restitution = 0f }); // bumps are the game's, not the solver's
         car.AddComponent(new SphereCollider { Radius = Radius, Center = new Vector3(0f, Radius, 0f) });
 

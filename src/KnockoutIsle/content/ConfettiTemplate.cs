@@ -1,20 +1,20 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
 /// <summary>The winner's confetti "art/Effects/Prefabs/ConfettiShowerRainbow": a burst, then a rainbow shower from above.</summary>
 public static class ConfettiTemplate
 {
-    public const string Path = "art/Effects/Prefabs/ConfettiShowerRainbow";
 
     static readonly Color[] Rainbow =
     {
         new(240, 60, 60), new(250, 150, 40), new(250, 225, 60), new(80, 200, 90), new(60, 150, 240), new(150, 90, 220),
     };
 
-    public static void Register(Engine engine) => engine.Templates.Register(Path, _ => Build());
+    public static void Register(Engine engine) => engine.Templates.Register(TemplatePaths.Confetti, _ => Build());
 
     static SceneObject Build()
     {

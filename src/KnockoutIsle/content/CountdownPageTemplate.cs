@@ -5,6 +5,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -14,13 +15,12 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class CountdownPageTemplate
 {
-    public const string Path = "Prefab/PrePlayPage";
     const float Length = 1f;
     static readonly Vector2 GraphicSize = new(560, 220);
     /// <summary>A little above the middle, clear of the player's car under the camera.</summary>
     static readonly Vector2 Position = new(0, 160);
 
-    public static void Register(Engine engine) => engine.Templates.Register(Path, Build);
+    public static void Register(Engine engine) => engine.Templates.Register(TemplatePaths.PrePlayPage, Build);
 
     static SceneObject Build(Engine engine)
     {

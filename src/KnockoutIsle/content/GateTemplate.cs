@@ -3,6 +3,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -12,8 +13,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class GateTemplate
 {
-    public const string Path = "art/Effects/Prefabs/gate";
-    public const string DoorTag = "door";
     const float Radius = 0.75f;
 
     static readonly Color Glow = new(120, 220, 255);
@@ -29,12 +28,12 @@ public static class GateTemplate
             float a = MathF.Tau * i / 6f;
             return new MeshPart(Meshes.Cylinder(0.07f, 0.05f, 0.45f, 6), new Vector3(MathF.Cos(a) * Radius, 0f, MathF.Sin(a) * Radius), Glow);
         }).ToArray());
-        engine.Templates.Register(Path, _ => Build(pad, posts));
+        engine.Templates.Register(TemplatePaths.Gate, _ => Build(pad, posts));
     }
 
     static SceneObject Build(Mesh padMesh, Mesh postsMesh)
     {
-        var gate = new SceneObject("gate") { Tag = DoorTag, Layer = Layers.IgnoreLineCast };
+        var gate = new SceneObject("gate") { Tag = Tags.Door, Layer = Layers.IgnoreLineCast };
         gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 1f, 1.2f), Center = new Vector3(0f, 0.5f, 0f) });
 
         var pad = new SceneObject("pad");

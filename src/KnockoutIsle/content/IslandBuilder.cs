@@ -45,7 +45,7 @@ public static class IslandBuilder
 
     public static SceneObject BuildCollider(string name, MapFile map)
     {
-        var body = new SceneObject(name + "_collider");
+        var body = new SceneObject(name + TemplatePaths.ColliderSuffix);
         var pieces = Polygons.ConvexPieces(map.Outline);
         for (int i = 0; i < pieces.Count; i++)
         {
@@ -152,7 +152,7 @@ public static class IslandBuilder
                 Size = new Vector3(zone.Size.X, ZoneHeight, zone.Size.Y),
                 Center = new Vector3(0f, ZoneHeight / 2f, 0f),
             });
-            if (zone.Tag == "ice")
+            if (zone.Tag == Tags.Ice)
                 AddIce(engine, patch, zone.Size);
             else
                 AddFog(patch, zone.Size);

@@ -1,5 +1,5 @@
-using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -9,9 +9,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class Islands
 {
-    public const string Prefix = "art/Prefabs/";
-    public const string ColliderSuffix = "_collider";
-
     /// <summary>The map index a designer's map is played in: a water map.</summary>
     public const int DesignerSlot = 0;
 
@@ -27,7 +24,7 @@ public static class Islands
 
     static void Register(Engine engine, string name, Lazy<MapFile> map)
     {
-        engine.Templates.Register(Prefix + name, e => IslandBuilder.BuildIsland(e, name, map.Value));
-        engine.Templates.Register(Prefix + name + ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map.Value));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + name, e => IslandBuilder.BuildIsland(e, name, map.Value));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map.Value));
     }
 }

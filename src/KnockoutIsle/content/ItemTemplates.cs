@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
@@ -13,8 +14,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class ItemTemplates
 {
-    public const string Chicken = "art/Prefabs/chikenwitheffect";
-    public const string OilBucket = "art/Prefabs/oilbucketwitheffect";
     const float PickUpRadius = 0.45f;
     /// <summary>Pick-ups are drawn larger than life so they read at the camera's distance.</summary>
     const float ModelScale = 1.6f;
@@ -37,8 +36,8 @@ public static class ItemTemplates
             new MeshPart(Meshes.Cylinder(0.22f, 0.26f, 0.5f, 12), Steel),
             new MeshPart(Meshes.Cylinder(0.265f, 0.265f, 0.1f, 12), new Vector3(0f, 0.2f, 0f), Band),
             new MeshPart(Meshes.Cylinder(0.2f, 0.2f, 0.02f, 12), new Vector3(0f, 0.5f, 0f), Oil));
-        engine.Templates.Register(Chicken, _ => Build("chikenwitheffect", "chiken", chicken, new Color(255, 220, 120)));
-        engine.Templates.Register(OilBucket, _ => Build("oilbucketwitheffect", "oilbucket", bucket, new Color(120, 200, 255)));
+        engine.Templates.Register(TemplatePaths.Chicken, _ => Build("chikenwitheffect", Tags.Chicken, chicken, new Color(255, 220, 120)));
+        engine.Templates.Register(TemplatePaths.OilBucket, _ => Build("oilbucketwitheffect", Tags.OilBucket, bucket, new Color(120, 200, 255)));
     }
 
     static SceneObject Build(string name, string tag, Mesh mesh, Color sparkle)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -24,7 +25,7 @@ public sealed class MapFile
     public IReadOnlyList<MapMarker> Markers { get; }
     public IReadOnlyList<MapZone> Zones { get; }
 
-    public static readonly string[] ZoneTags = { "ice", "fog" };
+    public static readonly string[] ZoneTags = { Tags.Ice, Tags.Fog };
     const float MinimumArea = 1e-3f;
 
     /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>

@@ -14,8 +14,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class ObstacleTemplates
 {
-    public const string RockTag = "rock";
-    public const string RockColliderTag = "rock_collider";
     /// <summary>How far a rock's sight collider reaches past the rock: less than a car's radius, so no car can stand inside it.</summary>
     public const float SightMargin = 0.3f;
 
@@ -39,21 +37,21 @@ public static class ObstacleTemplates
             new MeshPart(Meshes.Cone(0.6f, 0.8f, 8), new Vector3(0f, 0.4f, 0f), Pine),
             new MeshPart(Meshes.Cone(0.48f, 0.7f, 8), new Vector3(0f, 0.85f, 0f), Pine),
             new MeshPart(Meshes.Cone(0.34f, 0.6f, 8), new Vector3(0f, 1.3f, 0f), Pine));
-        engine.Templates.Register("art/Prefabs/Tree_1", _ => Tree("Tree_1", pine, 0.42f, 1.9f));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + "Tree_1", _ => Tree("Tree_1", pine, 0.42f, 1.9f));
         var leafy = Meshes.Merge("leafy",
             new MeshPart(Meshes.Cylinder(0.15f, 0.11f, 0.75f, 7), Bark),
             new MeshPart(Faceted(Meshes.Sphere(0.55f, 7, 5), 5, 0.12f), new Vector3(0f, 1.05f, 0f), Leaf),
             new MeshPart(Faceted(Meshes.Sphere(0.32f, 6, 4), 9, 0.12f), new Vector3(0.32f, 0.85f, 0.18f), Leaf));
-        engine.Templates.Register("art/Prefabs/Tree_2", _ => Tree("Tree_2", leafy, 0.45f, 1.6f));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + "Tree_2", _ => Tree("Tree_2", leafy, 0.45f, 1.6f));
     }
 
     static void RegisterRock(Engine engine, string name, Mesh mesh)
     {
         var footprint = Polygons.ConvexHull(mesh.Vertices.Select(v => new Vector2(v.X, v.Z)));
         float height = mesh.Vertices.Max(v => v.Y);
-        engine.Templates.Register("art/Prefabs/" + name, _ => Rock(name, mesh, footprint, height));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + name, _ => Rock(name, mesh, footprint, height));
         var sight = Polygons.Offset(footprint, SightMargin);
-        engine.Templates.Register("art/Prefabs/" + name + "_collider", _ => RockSight(name, sight, height));
+        engine.Templates.Register(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, _ => RockSight(name, sight, height));
     }
 
     static SceneObject Rock(string name, Mesh mesh, Vector2[] footprint, float height)
@@ -65,7 +63,7 @@ public static class ObstacleTemplates
 
     static SceneObject RockSight(string name, Vector2[] outline, float height)
     {
-        var sight = new SceneObject(name + "_collider") { Tag = RockColliderTag, Layer = GameLayers.Obstacle };
+        var sight = new SceneObject(name + TemplatePaths.ColliderSuffix) { Tag = Tags.RockCollider, Layer = GameLayers.Obstacle };
         sight.AddComponent(new PrismCollider { Outline = outline, Bottom = 0f, Top = height, IsTrigger = true });
         return sight;
     }
@@ -79,7 +77,7 @@ public static class ObstacleTemplates
 
     static SceneObject Obstacle(string name, Mesh mesh)
     {
-        var obstacle = new SceneObject(name) { Tag = RockTag, Layer = GameLayers.Obstacle };
+        var obstacle = new SceneObject(name) { Tag = Tags.Rock, Layer = GameLayers.Obstacle };
         obstacle.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         var model = new SceneObject("model");
         model.SetParent(obstacle);

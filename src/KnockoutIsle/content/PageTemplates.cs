@@ -21,9 +21,9 @@ public static class PageTemplates
 
     public static void Register(Engine engine)
     {
-        engine.Templates.Register("Prefab/ShowInfoPage", _ => BuildShowInfoPage());
-        engine.Templates.Register("Prefab/SurePage", _ => BuildSurePage());
-        engine.Templates.Register("Prefab/SelectSkinPage", _ => BuildSelectSkinPage());
+        engine.Templates.Register(TemplatePaths.ShowInfoPage, _ => BuildShowInfoPage());
+        engine.Templates.Register(TemplatePaths.SurePage, _ => BuildSurePage());
+        engine.Templates.Register(TemplatePaths.SelectSkinPage, _ => BuildSelectSkinPage());
     }
 
     static SceneObject BuildShowInfoPage()

@@ -6,6 +6,7 @@ using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Content;
 
@@ -87,7 +88,7 @@ public static class PreSceneScene
 
     static SceneObject DrowningZone()
     {
-        var zone = new SceneObject("WaterZone") { Tag = "watertag", Layer = Layers.IgnoreLineCast };
+        var zone = new SceneObject("WaterZone") { Tag = Tags.Water, Layer = Layers.IgnoreLineCast };
         zone.AddComponent(new BoxCollider
         {
             IsTrigger = true,

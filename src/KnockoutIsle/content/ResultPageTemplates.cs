@@ -15,8 +15,6 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class ResultPageTemplates
 {
-    public const string WinPath = "Prefab/GameWinPage";
-    public const string OverPath = "Prefab/GameOverPage";
 
     static readonly Color Shade = new(12, 20, 48, 175);
     static readonly Color Card = new(250, 246, 236);
@@ -26,8 +24,8 @@ public static class ResultPageTemplates
 
     public static void Register(Engine engine)
     {
-        engine.Templates.Register(WinPath, BuildWinPage);
-        engine.Templates.Register(OverPath, BuildOverPage);
+        engine.Templates.Register(TemplatePaths.GameWinPage, BuildWinPage);
+        engine.Templates.Register(TemplatePaths.GameOverPage, BuildOverPage);
     }
 
     static SceneObject BuildWinPage(Engine engine)

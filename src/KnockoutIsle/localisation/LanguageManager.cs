@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Localisation;
 

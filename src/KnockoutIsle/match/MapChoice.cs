@@ -1,5 +1,6 @@
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
 

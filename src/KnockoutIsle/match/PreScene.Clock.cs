@@ -9,7 +9,7 @@ namespace KnockoutIsle.Match;
 public partial class PreScene
 {
     /// <summary>Land-layer children that vanish outright when the island is cleared; everything else falls.</summary>
-    static readonly string[] VanishingTags = { "rock_collider", "ice", "fog", "door" };
+    static readonly string[] VanishingTags = { Tags.RockCollider, Tags.Ice, Tags.Fog, Tags.Door };
     const float FallenLifetime = 5f;
     const float BlinkTime = 3f;
     const float IdleCountdown = -100f;

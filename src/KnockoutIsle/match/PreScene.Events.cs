@@ -24,7 +24,6 @@ public partial class PreScene
     public const int ExitHeadingTries = 200;
     /// <summary>How far ahead an exit heading must be clear: the distance driven in this many seconds.</summary>
     const float ExitLookAheadSeconds = 1.5f;
-    const string ConfettiPath = "art/Effects/Prefabs/ConfettiShowerRainbow";
 
 
     /// <summary>Every game event of the match arrives here; anything that is not a game event is ignored.</summary>
@@ -86,7 +85,7 @@ public partial class PreScene
         {
             player.crow.SetActive(true);
             player.crow.GetComponent<Animator>()?.Play("crown");
-            if (Engine.Templates.Instantiate(ConfettiPath, PhysicLayer) is { } confetti)
+            if (Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer) is { } confetti)
             {
                 var at = player.Object.LocalPosition;
                 confetti.LocalPosition = new Vector3(at.X, 1f, at.Z);
@@ -210,13 +209,13 @@ public partial class PreScene
     {
         yield return GameController.instance().delayTimeToShowGameOverPage;
         SoundTable.Play(Engine, GameSound.WinJingle);
-        UIManager.Instance().PushPage("Prefab/GameWinPage", null);
+        UIManager.Instance().PushPage(TemplatePaths.GameWinPage, null);
     }
 
     IEnumerator showGameOverPage()
     {
         yield return GameController.instance().delayTimeToShowGameOverPage;
         SoundTable.Play(Engine, GameSound.GameOverJingle);
-        UIManager.Instance().PushPage("Prefab/GameOverPage", null);
+        UIManager.Instance().PushPage(TemplatePaths.GameOverPage, null);
     }
 }

@@ -5,8 +5,6 @@ namespace KnockoutIsle.Match;
 
 public partial class PreScene
 {
-    public const string ChickenTemplate = "art/Prefabs/chikenwitheffect";
-    public const string OilBucketTemplate = "art/Prefabs/oilbucketwitheffect";
     const int ItemSpotCount = 10;
 
     /// <summary>
@@ -59,7 +57,7 @@ public partial class PreScene
     {
         if (!getOnePoisitionToGenerateItem(out var spot))
             return;
-        string path = Engine.Random.Range(0, 2) == 0 ? ChickenTemplate : OilBucketTemplate;
+        string path = Engine.Random.Range(0, 2) == 0 ? TemplatePaths.Chicken : TemplatePaths.OilBucket;
         if (Engine.Templates.Instantiate(path, ItemLayer!) is { } item)
             item.LocalPosition = new Vector3(spot.X, item.LocalPosition.Y, spot.Z);
     }

@@ -339,7 +339,7 @@ public partial class PreScene
         Engine.Audio.MusicIntensity = 0f;
         Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
-        UIManager.Instance().PushPage("Prefab/PrePlayPage", null);
+        UIManager.Instance().PushPage(TemplatePaths.PrePlayPage, null);
         Analytics.Current?.Event("play");
     }
 

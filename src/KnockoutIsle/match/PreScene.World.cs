@@ -11,12 +11,9 @@ namespace KnockoutIsle.Match;
 
 public partial class PreScene
 {
-    public const string PrefabFolder = "art/Prefabs/";
-    public const string CarTemplate = "art/Prefabs/car1";
-    public const string GateTemplate = "art/Effects/Prefabs/gate";
     /// <summary>The landscape obstacles by index; the first three are rocks, each with a "_collider" object.</summary>
-    static readonly string[] Obstacles = { "Rock_1", "Rock_2", "Rock_3", "Tree_1", "Tree_2" };
-    const int RockCount = 3;
+    internal static readonly string[] Obstacles = { "Rock_1", "Rock_2", "Rock_3", "Tree_1", "Tree_2" };
+    internal const int RockCount = 3;
     /// <summary>The collision body is stretched this much in height, whatever the island's scale.</summary>
     public const float ColliderHeightScale = 10f;
 
@@ -49,14 +46,14 @@ public partial class PreScene
         int index = game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex;
         game.mapIndex = index;
         string name = GameData.mapInfo[index];
-        var island = Engine.Templates.Instantiate(PrefabFolder + name, MapAndPlayerLayer)!;
+        var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer)!;
         island.LocalPosition = Vector3.Zero;
         map = island;
         var liquid = animator.Object.GetComponent<MeshRenderer>()!;
         liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.IsMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
         ItemLayer = island.FindChild("ItemLayer");
         LandLayer = island.FindChild("LandLayer");
-        var body = Engine.Templates.Instantiate(PrefabFolder + name + "_collider", MapAndPlayerLayer)!;
+        var body = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, MapAndPlayerLayer)!;
         body.LocalPosition = Vector3.Zero;
         mapCollider = body;
 
@@ -69,7 +66,7 @@ public partial class PreScene
         if (spots.Count >= 2 && LandLayer is { } land)
             dressLandscape(land, spots);
 
-        var car = Engine.Templates.Instantiate(CarTemplate, MapAndPlayerLayer)!;
+        var car = Engine.Templates.Instantiate(TemplatePaths.Car, MapAndPlayerLayer)!;
         if (island.FindChild("mainplayer") is { } start)
             car.LocalPosition = start.Position;
         mySelfCell = car;
@@ -99,9 +96,9 @@ public partial class PreScene
         foreach (var spot in spots)
         {
             int kind = Engine.Random.Range(0, Obstacles.Length);
-            placeOnSpot(land, PrefabFolder + Obstacles[kind], spot);
+            placeOnSpot(land, TemplatePaths.PrefabFolder + Obstacles[kind], spot);
             if (kind < RockCount)
-                placeOnSpot(land, PrefabFolder + Obstacles[kind] + "_collider", spot);
+                placeOnSpot(land, TemplatePaths.PrefabFolder + Obstacles[kind] + TemplatePaths.ColliderSuffix, spot);
         }
     }
 
@@ -115,7 +112,7 @@ public partial class PreScene
 
     SceneObject? placeDoor(SceneObject land, string name, Vector3 spot)
     {
-        var door = placeOnSpot(land, GateTemplate, spot);
+        var door = placeOnSpot(land, TemplatePaths.Gate, spot);
         if (door is not null)
             door.Name = name;
         return door;

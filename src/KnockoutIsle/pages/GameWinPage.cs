@@ -36,6 +36,6 @@ public sealed class GameWinPage : DiagnosticPage
         yield return GameController.instance().winPageStayTime;
         var manager = UIManager.Instance();
         manager.PopPage();
-        manager.PushPage("Prefab/GameOverPage", null);
+        manager.PushPage(TemplatePaths.GameOverPage, null);
     }
 }

@@ -1,5 +1,6 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
 
@@ -34,7 +35,7 @@ public sealed class ShowInfoPage : DiagnosticPage
         UIManager.Instance().UnRegisterUIMessage("SurePage", UIMEssageType.PopPage, this);
     }
 
-    void onOkbtnClicked() => UIManager.Instance().PushPage("Prefab/SurePage", null);
+    void onOkbtnClicked() => UIManager.Instance().PushPage(TemplatePaths.SurePage, null);
 
     void onCloseBtnClosed() => UIManager.Instance().PopPage();
 }

@@ -105,7 +105,7 @@ public sealed record MatchRecording(
             return "no final hash";
         if (!Enum.IsDefined(form.Language))
             return "unknown language";
-        if (form.MapIndex < -1 || form.MapIndex >= Localisation.GameData.mapInfo.Length)
+        if (form.MapIndex < -1 || form.MapIndex >= State.GameData.mapInfo.Length)
             return $"map index {form.MapIndex}";
         if (form.DesignerMap is { } map && (map.Name is null || map.Json is null))
             return "a map without its name or text";

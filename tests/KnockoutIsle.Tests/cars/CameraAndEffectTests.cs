@@ -87,7 +87,7 @@ public class CameraAndEffectTests
     {
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
-        var cell = game.Engine.Templates.Instantiate(CarTemplates.Car, game.CreateRoot())!.GetComponent<PlayerCell>()!;
+        var cell = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot())!.GetComponent<PlayerCell>()!;
         var label = cell.showText.Object.GetComponent<TextLabel>()!;
         game.Frames(1);
         Assert.Equal(0, label.Color.A);
@@ -114,8 +114,8 @@ public class CameraAndEffectTests
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
         var root = game.CreateRoot();
-        var bot = game.Engine.Templates.Instantiate(CarTemplates.Car, root)!;
-        var player = game.Engine.Templates.Instantiate(CarTemplates.Car, root)!;
+        var bot = game.Engine.Templates.Instantiate(TemplatePaths.Car, root)!;
+        var player = game.Engine.Templates.Instantiate(TemplatePaths.Car, root)!;
         player.GetComponent<PlayerCell>()!.car.isMySelf = true;
 
         game.Frames(1);
@@ -139,7 +139,7 @@ public class CameraAndEffectTests
     {
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
-        var car = game.Engine.Templates.Instantiate(CarTemplates.Car, game.CreateRoot())!;
+        var car = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot())!;
         var body = car.GetChild("car");
         var hit = car.GetComponent<PlayerCell>()!.hitAnimator;
 

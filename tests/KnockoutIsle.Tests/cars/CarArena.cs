@@ -57,7 +57,7 @@ sealed class CarArena : IDisposable
     /// <summary>A car from the template, placed, registered and (unless told otherwise) taking part in the match.</summary>
     public PlayerCell AddCar(int pid, float x, float z, float heading = 0f, bool isMySelf = false, bool started = true, float quality = 1f)
     {
-        var car = Engine.Templates.Instantiate(CarTemplates.Car, Cars)!;
+        var car = Engine.Templates.Instantiate(TemplatePaths.Car, Cars)!;
         car.Name = "car" + pid;
         car.LocalPosition = new Vector3(x, 0f, z);
         car.LocalEulerAngles = new Vector3(0f, heading, 0f);
@@ -99,7 +99,7 @@ sealed class CarArena : IDisposable
     public SceneObject AddRock(float x, float z)
     {
         var rock = Solid(Island, "rock", new Vector3(x, 0.5f, z), new Vector3(1f, 2f, 1f), GameLayers.Obstacle);
-        rock.Tag = PlayerCell.RockTag;
+        rock.Tag = Tags.Rock;
         return rock;
     }
 

@@ -1,5 +1,6 @@
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Localisation;
 

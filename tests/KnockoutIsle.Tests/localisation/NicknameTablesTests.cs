@@ -1,4 +1,5 @@
 using KnockoutIsle.Localisation;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Localisation;
 

@@ -5,6 +5,7 @@ using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;
 

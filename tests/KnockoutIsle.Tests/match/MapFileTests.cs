@@ -2,6 +2,7 @@ using System.Numerics;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;
 

@@ -44,9 +44,9 @@ sealed class MatchFixture : IDisposable
     /// <summary>Replaces the island template of map index <paramref name="mapIndex"/> with one made from <paramref name="map"/>.</summary>
     public void UseIsland(int mapIndex, MapFile map)
     {
-        string name = KnockoutIsle.Localisation.GameData.mapInfo[mapIndex];
-        Engine.Templates.Register(Islands.Prefix + name, e => IslandBuilder.BuildIsland(e, name, map));
-        Engine.Templates.Register(Islands.Prefix + name + Islands.ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map));
+        string name = GameData.mapInfo[mapIndex];
+        Engine.Templates.Register(TemplatePaths.PrefabFolder + name, e => IslandBuilder.BuildIsland(e, name, map));
+        Engine.Templates.Register(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, _ => IslandBuilder.BuildCollider(name, map));
     }
 
     /// <summary>Lets the cars go as the lobby does when the countdown closes.</summary>

@@ -1,4 +1,4 @@
-namespace KnockoutIsle.Localisation;
+namespace KnockoutIsle.State;
 
 public static partial class GameData
 {

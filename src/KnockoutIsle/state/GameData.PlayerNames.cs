@@ -1,4 +1,4 @@
-namespace KnockoutIsle.Localisation;
+namespace KnockoutIsle.State;
 
 /// <summary>Static game tables; the nickname tables give bots (and a player without a name) their names.</summary>
 public static partial class GameData
