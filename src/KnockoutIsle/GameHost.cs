@@ -27,8 +27,15 @@ public static class GameHost
 
     public static int Run(LaunchOptions options)
     {
+        // Before anything is logged: without a window the player reads one line, and nothing is written.
+        var display = options.Headless ? default : DisplayCheck.Probe();
+        if (display.Problem is { } problem)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {problem}");
+            return WindowHost.NoDisplayExitCode;
+        }
         if (options.ReplayPath is { } replay)
-            return RunReplay(options, replay);
+            return RunReplay(options, replay, display);
         var (map, mapError) = MapChoice.Parse(options.Map);
         if (map is null)
         {
@@ -50,7 +57,7 @@ public static class GameHost
         _quitAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, firstScene);
+        int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, display, firstScene);
         _recorder?.Finish();
         engine.Shutdown();
         engine.Preferences.Flush();
@@ -108,7 +115,7 @@ public static class GameHost
     /// Plays a recorded match back on a fresh engine with a throwaway data folder (the player's progress is never
     /// touched), headless or in the window, and compares the end with the recorded one.
     /// </summary>
-    static int RunReplay(LaunchOptions options, string path)
+    static int RunReplay(LaunchOptions options, string path, DisplayProbe display)
     {
         var (recording, problem) = MatchRecording.Load(path);
         if (recording is null)
@@ -138,14 +145,15 @@ public static class GameHost
         else
         {
             int next = 0;
-            var window = new WindowOptions
+            var window = new WindowOptions();
+            window = window with
             {
-                Width = options.WindowWidth,
-                Height = options.WindowHeight,
+                Width = options.WindowWidth ?? window.Width,
+                Height = options.WindowHeight ?? window.Height,
                 Fullscreen = options.Fullscreen,
                 FrameTimes = () => times[Math.Min(next++, times.Count - 1)],
             };
-            exitCode = WindowHost.Run(engine, window, null, frames => _quitAsked || frames >= times.Count);
+            exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count);
         }
         string hash = FinalState.Hash(GameController.instance());
         bool complete = session.Frames == times.Count;
@@ -180,18 +188,15 @@ public static class GameHost
         }
     }
 
-    static int RunWindow(Engine engine, LaunchOptions options, string firstScene)
+    static int RunWindow(Engine engine, LaunchOptions options, DisplayProbe display, string firstScene)
     {
-        var window = new WindowOptions
+        var window = RememberedWindow.Options(engine.Preferences, options) with
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
-        return WindowHost.Run(engine, window, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)));
+        return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)));
     }
 
     static int RunHeadless(Engine engine, LaunchOptions options, string firstScene)

@@ -15,8 +15,9 @@ public sealed record LaunchOptions
     public SystemLanguage? Language { get; init; }
     public string? DataFolder { get; init; }
     public bool Fullscreen { get; init; }
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>The window size asked for on the command line; null opens the window as the player last left it.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Showcase { get; init; }
     public bool NoHost { get; init; }
@@ -34,8 +35,8 @@ public sealed record LaunchOptions
           --seconds N         stop after N seconds of game time
           --frames N          stop after N frames
           --screenshot PATH   save frame N (see --frames, default 60) as a PNG and stop
-          --window WxH        window size in pixels (default 540x960)
-          --fullscreen        open fullscreen
+          --window WxH        window size in pixels for this run (default: as last left, first 540x960)
+          --fullscreen        open fullscreen for this run
           --lang CODE         device language, e.g. zh_CN, en, fr
           --seed N            seed the random generator, so a match can be replayed
           --data-dir DIR      folder for preferences and the log

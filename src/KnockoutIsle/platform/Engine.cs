@@ -2,6 +2,7 @@ using System.Collections;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle.Platform;
 
@@ -56,6 +57,9 @@ public sealed class Engine
 
     /// <summary>The language the device reports; asked afresh by every language question.</summary>
     public SystemLanguage DeviceLanguage { get; set; }
+
+    /// <summary>The open window, for the game's fullscreen switch; null when headless.</summary>
+    public GameWindow? Window { get; internal set; }
 
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -19,6 +19,11 @@ public static class StoredKeys
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string SoundMuted = "SoundMuted";
+    /// <summary>The window as the player last left it: windowed size, fullscreen (1) or not, monitor number.</summary>
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string Fullscreen = "Fullscreen";
+    public const string WindowMonitor = "WindowMonitor";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;

@@ -2,37 +2,44 @@ using System.Runtime.InteropServices;
 
 namespace KnockoutIsle.Platform.Window;
 
+/// <summary>What the display offers before a window opens: the reason none can open, or the screen's size.</summary>
+public readonly record struct DisplayProbe(string? Problem, int ScreenWidth, int ScreenHeight);
+
 /// <summary>
-/// Whether a window can be opened: raylib crashes inside InitWindow without an X display that offers GLX, so the
-/// host asks libX11 first.
+/// Whether a window can be opened: raylib crashes inside InitWindow without an X display that offers GLX and an
+/// OpenGL 3.3 context, so the host asks libX11 and libGL first, and learns the screen's size on the way.
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Null when a window can open; otherwise the reason, one line for the player.</summary>
-    public static string? Problem()
+    public static DisplayProbe Probe()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return "no display: DISPLAY is not set (run under a desktop, or use xvfb-run, or --headless)";
+            return new("no display: DISPLAY is not set (run under a desktop, or use xvfb-run, or --headless)", 0, 0);
+        nint handle;
         try
         {
-            nint handle = XOpenDisplay(null);
-            if (handle == 0)
-                return $"no display: cannot open X display {display}";
-            try
-            {
-                return XQueryExtension(handle, "GLX", out _, out _, out _) != 0
-                    ? null
-                    : $"no OpenGL: X display {display} has no GLX extension";
-            }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
+            handle = XOpenDisplay(null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "no display: libX11 is not installed";
+            return new("no display: libX11 is not installed", 0, 0);
+        }
+        if (handle == 0)
+            return new($"no display: cannot open X display {display}", 0, 0);
+        try
+        {
+            int screen = XDefaultScreen(handle);
+            int width = XDisplayWidth(handle, screen), height = XDisplayHeight(handle, screen);
+            if (XQueryExtension(handle, "GLX", out _, out _, out _) == 0)
+                return new($"no OpenGL: X display {display} has no GLX extension", width, height);
+            return GlContext.Opens(handle, screen)
+                ? new(null, width, height)
+                : new($"no OpenGL 3.3: X display {display} cannot make an OpenGL 3.3 context", width, height);
+        }
+        finally
+        {
+            _ = XCloseDisplay(handle);
         }
     }
 
@@ -41,6 +48,15 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);

@@ -12,6 +12,7 @@ namespace KnockoutIsle.Platform.Window;
 /// Runs the engine in a native window: each frame reads the input (the UI first, then the swipes), runs the engine's
 /// frame, which draws through the <see cref="SceneRenderer"/>, and shows it at up to 60 frames a second.
 /// F1 steps the debug overlay: frame timings, then with the colliders, then with the scene tree, then off.
+/// F11 or Alt+Enter toggles fullscreen.
 /// </summary>
 public static class WindowHost
 {
@@ -21,16 +22,12 @@ public static class WindowHost
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = 3;
 
+    /// <param name="display">The probe that found the display usable; its screen size bounds the window.</param>
     /// <param name="firstScene">The scene to load once the window is open; null when the scenes are loaded already.</param>
     /// <param name="shouldStop">Asked after each frame with the number of frames drawn.</param>
-    public static int Run(Engine engine, WindowOptions options, string? firstScene, Func<int, bool> shouldStop)
+    public static int Run(Engine engine, WindowOptions options, DisplayProbe display, string? firstScene, Func<int, bool> shouldStop)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"KnockoutIsle: {problem}");
-            return NoDisplayExitCode;
-        }
-        OpenWindow(options);
+        var window = OpenWindow(options, display);
         // At launch, not at the first sound: the device takes about a second before what it plays is heard.
         if ((SoundDevice.MayExist() ? RaylibSoundOutput.Open() : null) is { } output)
             engine.Audio.Open(output);
@@ -38,32 +35,50 @@ public static class WindowHost
             Log.Info("no sound device: the game runs silent");
 
         int exitCode = 0;
+        engine.Window = window;
         using (var renderer = new SceneRenderer(engine.Resources))
         {
             engine.Renderer = renderer;
             if (firstScene is not null)
                 engine.Scenes.Load(firstScene, SceneLoadMode.Single);
-            exitCode = RunFrames(engine, renderer, options, shouldStop);
+            exitCode = RunFrames(engine, renderer, window, options, shouldStop);
             engine.Renderer = null;
         }
+        engine.Window = null;
+        options.Closing?.Invoke(window.Placement);
         engine.Audio.Close();
         RL.Raylib.CloseWindow();
         return exitCode;
     }
 
-    static void OpenWindow(WindowOptions options)
+    static GameWindow OpenWindow(WindowOptions options, DisplayProbe display)
     {
+        var (width, height) = WindowSize.Fit(options.Width, options.Height, display.ScreenWidth, display.ScreenHeight);
+        if ((width, height) != (options.Width, options.Height))
+            Log.Info($"a {options.Width}x{options.Height} window does not fit the {display.ScreenWidth}x{display.ScreenHeight} screen; opening at {width}x{height}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RL.Raylib.InitWindow(width, height, options.Title);
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(60);
+        if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
+            RL.Raylib.SetWindowMonitor(monitor);
+        var window = new GameWindow(width, height);
         if (options.Fullscreen)
-        {
-            int monitor = RL.Raylib.GetCurrentMonitor();
-            RL.Raylib.SetWindowSize(RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
-            RL.Raylib.ToggleFullscreen();
-        }
+            window.ToggleFullscreen();
+        window.Update();
+        return window;
+    }
+
+    /// <summary>F11, or Alt+Enter, which is then not also an Enter for the menus.</summary>
+    static bool FullscreenKeyPressed(ref InputFrame frame)
+    {
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
+            return true;
+        if (!frame.Submit || !(RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt)))
+            return false;
+        frame = frame with { Submit = false };
+        return true;
     }
 
     static void PressMenuKeys(MenuKeys keys, in InputFrame frame)
@@ -82,7 +97,7 @@ public static class WindowHost
             keys.Press(MenuKey.Mute);
     }
 
-    static int RunFrames(Engine engine, SceneRenderer renderer, WindowOptions options, Func<int, bool> shouldStop)
+    static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
         var input = new RaylibInput();
         var ui = new UIInput();
@@ -97,6 +112,8 @@ public static class WindowHost
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
             var frame = options.FrameTimes is null ? input.Read() : default;
+            if (FullscreenKeyPressed(ref frame))
+                window.ToggleFullscreen();
             // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
             if (ui.Focused is null)
                 PressMenuKeys(engine.Keys, frame);
@@ -123,6 +140,7 @@ public static class WindowHost
             RL.Raylib.EndDrawing();
             if (!screenshotRun && shouldStop(frames))
                 break;
+            window.Update();
         }
         overlay.LogSummary();
         return 0;

@@ -6,6 +6,10 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
+    /// <summary>The monitor to open on; null or one that is gone leaves the desktop's choice.</summary>
+    public int? Monitor { get; init; }
+    /// <summary>Told where the window stood as it closes, so the next launch can open it there.</summary>
+    public Action<WindowPlacement>? Closing { get; init; }
     /// <summary>Save this frame's picture as a PNG here, then close.</summary>
     public string? ScreenshotPath { get; init; }
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>

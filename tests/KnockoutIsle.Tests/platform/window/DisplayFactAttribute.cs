@@ -7,7 +7,28 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Probe().Problem is { } problem)
+            Skip = $"needs a window: {problem}";
+    }
+
+    /// <summary>The test types into the window with xdotool: skipped where it is not installed.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && !Xdotool.Installed)
+                Skip = "needs xdotool to press keys in the window";
+        }
+    }
+}
+
+/// <summary>A table of cases that needs a real window, skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (DisplayCheck.Probe().Problem is { } problem)
             Skip = $"needs a window: {problem}";
     }
 }

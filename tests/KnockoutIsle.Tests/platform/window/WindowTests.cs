@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle.Tests.Platform.Window;
 
@@ -75,5 +76,42 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(3, exitCode);
         Assert.Single(errors.Split('\n'), line => line.StartsWith("KnockoutIsle: no display"));
+    }
+
+    [DisplayFact]
+    public void WithoutAUsableDisplayOrOpenGl33_TheGameSaysSoInOneLineOnly_AndExitsWithThree()
+    {
+        var cases = new (string Variable, string? Value, string Message)[]
+        {
+            ("DISPLAY", null, "KnockoutIsle: no display"),
+            ("DISPLAY", ":9731", "KnockoutIsle: no display"),
+            ("MESA_GL_VERSION_OVERRIDE", "2.1", "KnockoutIsle: no OpenGL 3.3"),
+            ("MESA_GL_VERSION_OVERRIDE", "3.0", "KnockoutIsle: no OpenGL 3.3"),
+            ("MESA_GL_VERSION_OVERRIDE", "3.2", "KnockoutIsle: no OpenGL 3.3"),
+        };
+        foreach (var (variable, value, message) in cases)
+        {
+            var (exitCode, errors) = RunGame(new Dictionary<string, string?> { [variable] = value }, "--showcase", "--frames", "3");
+
+            Assert.True(exitCode == 3, $"{variable}={value}: exit code {exitCode}, {errors}");
+            Assert.StartsWith(message, errors);
+            Assert.Single(errors.TrimEnd('\n').Split('\n'));
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData(99999, 99999)]
+    [InlineData(32767, 32767)]
+    public void AWindowLargerThanTheScreen_OpensAtTheLargestSizeThatFits(int width, int height)
+    {
+        string shot = Path.Combine(_folder, "large.png");
+        var screen = DisplayCheck.Probe();
+
+        var (exitCode, errors) = RunGame(null, "--showcase", "--window", $"{width}x{height}", "--screenshot", shot, "--frames", "3");
+
+        Assert.True(exitCode == 0, errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal(WindowSize.Fit(width, height, screen.ScreenWidth, screen.ScreenHeight), (png.Width, png.Height));
+        Assert.Contains($"a {width}x{height} window does not fit the {screen.ScreenWidth}x{screen.ScreenHeight} screen", errors);
     }
 }

@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+
+namespace KnockoutIsle.Platform.Window;
+
+/// <summary>
+/// Tries to make the context the window will ask for (OpenGL 3.3, core profile) on an open X display, and throws it
+/// away: where a display cannot make one, raylib would crash instead of failing.
+/// </summary>
+static unsafe partial class GlContext
+{
+    const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxDoubleBuffer = 5;
+    const int ContextMajorVersion = 0x2091, ContextMinorVersion = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 1;
+
+    public static bool Opens(nint display, int screen)
+    {
+        try
+        {
+            return TryCreate(display, screen);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    static bool TryCreate(nint display, int screen)
+    {
+        int* configAttributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
+        nint configs = glXChooseFBConfig(display, screen, configAttributes, out int count);
+        if (configs == 0)
+            return false;
+        try
+        {
+            if (count == 0)
+                return false;
+            var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB("glXCreateContextAttribsARB");
+            if (create == null)
+                return false;
+            int* contextAttributes = stackalloc int[] { ContextMajorVersion, 3, ContextMinorVersion, 3, ContextProfileMask, CoreProfileBit, 0 };
+            // A display that refuses the version reports an X error, which by default ends the process.
+            var previous = XSetErrorHandler(&IgnoreError);
+            nint context = create(display, *(nint*)configs, 0, 1, contextAttributes);
+            _ = XSync(display, 0);
+            if (context != 0)
+                glXDestroyContext(display, context);
+            _ = XSync(display, 0);
+            _ = XSetErrorHandler(previous);
+            return context != 0;
+        }
+        finally
+        {
+            _ = XFree(configs);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    static int IgnoreError(nint display, nint error) => 0;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, out int count);
+
+    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint glXGetProcAddressARB(string name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glXDestroyContext(nint display, nint context);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace KnockoutIsle.Tests.Platform.Window;
+
+/// <summary>
+/// The game run as its own process on its own data folder, for faults that need one (signals, the X connection,
+/// the window): started, watched through its log file, signalled, and waited for.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    readonly Process _process;
+    readonly Task<string> _errors;
+    readonly long _logStart;
+
+    GameProcess(Process process, string dataFolder, long logStart)
+    {
+        _process = process;
+        DataFolder = dataFolder;
+        _logStart = logStart;
+        _errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    public string DataFolder { get; }
+    public int Id => _process.Id;
+
+    public static GameProcess Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+            start.Environment[key] = value;
+        // The log file is appended to: only what this run writes counts.
+        var log = new FileInfo(LogFile(dataFolder));
+        return new GameProcess(Process.Start(start)!, dataFolder, log.Exists ? log.Length : 0);
+    }
+
+    /// <summary>Waits until the game's log holds <paramref name="text"/>; fails if the game ends or never writes it.</summary>
+    public async Task WaitForLog(string text)
+    {
+        string log = LogFile(DataFolder);
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log, _logStart).Contains(text)))
+        {
+            if (_process.HasExited || waited.Elapsed > Patience)
+                throw new Xunit.Sdk.XunitException(
+                    $"the game never logged \"{text}\"; its log:\n{(File.Exists(log) ? ReadShared(log, _logStart) : "(none)")}");
+            await Task.Delay(50);
+        }
+    }
+
+    public void Signal(string name) => Process.Start("kill", new[] { "-" + name, Id.ToString() })!.WaitForExit();
+
+    /// <summary>The exit code and stderr once the game has ended; kills it and fails if it does not end.</summary>
+    public async Task<(int ExitCode, string Errors)> Ended()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the game did not stop");
+        }
+        return (_process.ExitCode, await _errors);
+    }
+
+    static string LogFile(string dataFolder) => Path.Combine(dataFolder, "knockout-isle.log");
+
+    static string ReadShared(string file, long from)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.Position = Math.Min(from, stream.Length);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}
