@@ -25,10 +25,14 @@ public sealed class PrePlayPage : DiagnosticPage
         SoundTable.Play(Engine, GameSound.CountdownReady);
     }
 
-    /// <summary>After the ready time, swaps "ready" for "go".</summary>
+    /// <summary>After the ready time, swaps "ready" for "go", unless the page's lifetime is over by then.</summary>
     IEnumerator goShow()
     {
-        yield return GameController.instance().readyTime;
+        var game = GameController.instance();
+        yield return game.readyTime;
+        // Due in the same frame as the pop (or later), "go" would flash on a page that is being popped: the pop comes first.
+        if (game.readyTime >= game.showPrePlayPageTime)
+            yield break;
         ready.Object.SetActive(false);
         go.SetTrigger("Start");
         SoundTable.Play(Engine, GameSound.CountdownGo);

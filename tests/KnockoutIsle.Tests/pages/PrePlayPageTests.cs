@@ -46,11 +46,13 @@ public class PrePlayPageTests
         Assert.Equal("go", page.go.CurrentState?.Name);
     }
 
-    [Fact]
-    public void Countdown_WithReadyTimeAtItsLifetime_StillPopsOnTime()
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void Countdown_WithReadyTimeAtItsLifetime_StillPopsOnTime(float readyTime)
     {
         using var f = new ResultPageFixture();
-        GameController.instance().readyTime = 3f;
+        GameController.instance().readyTime = readyTime;
         f.Manager.RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, f.Controller);
         f.Manager.PushPage("Prefab/PrePlayPage", null);
         var page = f.Page<PrePlayPage>("PrePlayPage")!;
