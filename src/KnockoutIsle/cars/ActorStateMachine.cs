@@ -8,8 +8,11 @@ public sealed class ActorStateMachine
     /// <summary>This brain's chance in percent of a blind wander leg; null takes the controller's <c>AIFault</c>.</summary>
     public int? AIFault;
 
-    /// <summary>Starts in <paramref name="currentState"/> without running its entry.</summary>
-    public ActorStateMachine(PlayerCell cell, ActorState currentState)
+    /// <summary>
+    /// Starts in <paramref name="currentState"/> without running its entry. A brain has no memory of earlier states:
+    /// <paramref name="previousState"/> is taken, for callers that name one, and not kept.
+    /// </summary>
+    public ActorStateMachine(PlayerCell cell, ActorState currentState, ActorState? previousState = null)
     {
         this.cell = cell;
         this.currentState = currentState;

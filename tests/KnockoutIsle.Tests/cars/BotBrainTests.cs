@@ -18,6 +18,33 @@ public class BotBrainTests
         Assert.IsType<MoveState>(bot.machine.currentState);
     }
 
+    sealed class Watched : ActorState
+    {
+        public readonly List<string> Steps = new();
+
+        public override void enter(PlayerCell cell) => Steps.Add("enter");
+
+        public override void exit(PlayerCell cell) => Steps.Add("exit");
+    }
+
+    [Fact]
+    public void Machine_MadeWithAPreviousState_StartsInTheCurrentOne_WithoutEnteringEither()
+    {
+        using var arena = new CarArena();
+        var bot = arena.AddBot(2, 0f, 0f);
+        var (current, previous) = (new Watched(), new Watched());
+
+        var machine = new ActorStateMachine(bot, current, previous);
+
+        Assert.Same(bot, machine.cell);
+        Assert.Same(current, machine.currentState);
+        Assert.Empty(current.Steps);
+        Assert.Empty(previous.Steps);
+        machine.changeState(new MoveState());
+        Assert.Equal(["exit"], current.Steps);
+        Assert.Empty(previous.Steps);
+    }
+
     [Fact]
     public void Bot_WandersForThreeSeconds_HuntsTheNearestRival_ThenWandersAgain()
     {
