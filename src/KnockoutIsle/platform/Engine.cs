@@ -23,7 +23,8 @@ public sealed class Engine
         Options = options;
         Clock = new GameClock();
         Lifecycle = new Lifecycle(this);
-        Sequences = new TimedSequences(Clock, options.ContainHookFailures);
+        Failures = new FailurePolicy(options.ContainHookFailures);
+        Sequences = new TimedSequences(Clock, Failures);
         Scenes = new Scenes(this);
         Templates = new ObjectTemplates(this);
         Resources = new Resources(options.AssetsFolder);
@@ -41,6 +42,8 @@ public sealed class Engine
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine has been made yet");
 
     public EngineOptions Options { get; }
+    /// <summary>Whether a failing hook, sequence, click or swipe handler is logged and skipped or passed on.</summary>
+    public FailurePolicy Failures { get; }
     public GameClock Clock { get; }
     public TimedSequences Sequences { get; }
     public Scenes Scenes { get; }
@@ -174,40 +177,25 @@ public sealed class Engine
 
     internal void RunHook<T>(T component, Action<T> hook) where T : Component
     {
-        if (!Options.ContainHookFailures)
-        {
-            hook(component);
-            return;
-        }
         try
         {
             hook(component);
         }
-        catch (Exception e)
+        catch (Exception e) when (Failures.Contain(e, component))
         {
-            ReportHookFailure(component, e);
         }
     }
 
     internal void RunHook<T, TArg>(T component, TArg argument, Action<T, TArg> hook) where T : Component
     {
-        if (!Options.ContainHookFailures)
-        {
-            hook(component, argument);
-            return;
-        }
         try
         {
             hook(component, argument);
         }
-        catch (Exception e)
+        catch (Exception e) when (Failures.Contain(e, component))
         {
-            ReportHookFailure(component, e);
         }
     }
-
-    internal static void ReportHookFailure(Component component, Exception e) =>
-        Log.Error($"{component.GetType().Name} on '{component.Object.PathName}' failed: {e}");
 }
 
 /// <summary>Draws the scene graph; the window host provides one, headless runs have none.</summary>

@@ -9,6 +9,6 @@ public sealed record EngineOptions
     /// <summary>Seed of the engine's random generator; null seeds it from the clock.</summary>
     public int? Seed { get; init; }
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
-    /// <summary>Whether an exception thrown by a hook is logged and skipped (the game) or passed on (tests).</summary>
+    /// <summary>Whether an exception thrown by game code the engine calls back (hooks, timed sequences, clicks, swipe handlers) is logged and skipped (the game) or passed on (tests).</summary>
     public bool ContainHookFailures { get; init; }
 }

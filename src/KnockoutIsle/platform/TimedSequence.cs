@@ -28,12 +28,12 @@ public sealed class TimedSequences
 {
     readonly List<TimedSequence> _running = new();
     readonly GameClock _clock;
-    readonly bool _containFailures;
+    readonly FailurePolicy _failures;
 
-    internal TimedSequences(GameClock clock, bool containFailures)
+    internal TimedSequences(GameClock clock, FailurePolicy failures)
     {
         _clock = clock;
-        _containFailures = containFailures;
+        _failures = failures;
     }
 
     internal TimedSequence Start(Behaviour? owner, IEnumerator routine)
@@ -104,18 +104,12 @@ public sealed class TimedSequences
     /// <summary>Runs the sequence to its next wait; one that throws ends there, logged like a failing hook, when failures are contained.</summary>
     bool MoveNext(TimedSequence sequence)
     {
-        if (!_containFailures)
-            return sequence.Routine.MoveNext();
         try
         {
             return sequence.Routine.MoveNext();
         }
-        catch (Exception e)
+        catch (Exception e) when (sequence.Owner is { } owner ? _failures.Contain(e, owner) : _failures.Contain(e, "the engine's timed sequence"))
         {
-            if (sequence.Owner is { } owner)
-                Engine.ReportHookFailure(owner, e);
-            else
-                Log.Error($"the engine's timed sequence failed: {e}");
             return false;
         }
     }

@@ -5,7 +5,7 @@ namespace KnockoutIsle.Platform.Input;
 /// <summary>
 /// Feeds the gesture recogniser from each frame's input: the pointer's press, moves and release, and the steering
 /// keys as a swipe from the screen centre in the keys' direction, held while they are, so the game's swipe handlers
-/// steer by keyboard as they do by mouse. A handler that throws is logged and the game goes on.
+/// steer by keyboard as they do by mouse. A handler that throws is dealt with by the engine's failure policy.
 /// </summary>
 public sealed class PointerFeed
 {
@@ -13,12 +13,17 @@ public sealed class PointerFeed
     public const float SteerReach = 120f;
 
     readonly GestureRecogniser _gestures;
+    readonly FailurePolicy _failures;
     bool _pointerHeld;
     Vector2 _lastPointer;
     Vector2 _steer;
     Vector2 _steerCentre;
 
-    public PointerFeed(GestureRecogniser gestures) => _gestures = gestures;
+    public PointerFeed(GestureRecogniser gestures, FailurePolicy failures)
+    {
+        _gestures = gestures;
+        _failures = failures;
+    }
 
     /// <param name="input">This frame's input.</param>
     /// <param name="pressOverUI">Whether this frame's press landed on a UI control.</param>
@@ -70,15 +75,14 @@ public sealed class PointerFeed
             Safely(() => _gestures.PointerMoved(_steerCentre + steer * SteerReach));
     }
 
-    static void Safely(Action feed)
+    void Safely(Action feed)
     {
         try
         {
             feed();
         }
-        catch (Exception e)
+        catch (Exception e) when (_failures.Contain(e, "swipe handler"))
         {
-            Log.Error($"swipe handler failed: {e}");
         }
     }
 }

@@ -10,9 +10,12 @@ namespace KnockoutIsle.Platform.UI;
 /// </summary>
 public sealed class UIInput
 {
+    readonly FailurePolicy _failures;
     Image? _pressTarget;
     Button? _hovered;
     Button? _pressed;
+
+    public UIInput(FailurePolicy failures) => _failures = failures;
 
     /// <summary>The text field that has the keyboard, or null.</summary>
     public TextInput? Focused { get; private set; }
@@ -76,15 +79,14 @@ public sealed class UIInput
             _pressed.IsPressed = true;
     }
 
-    static void Click(Button button)
+    void Click(Button button)
     {
         try
         {
             button.Click();
         }
-        catch (Exception e)
+        catch (Exception e) when (_failures.Contain(e, $"click on '{button.Object.PathName}'"))
         {
-            Log.Error($"click on '{button.Object.PathName}' failed: {e}");
         }
     }
 }

@@ -100,8 +100,8 @@ public static class WindowHost
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
         var input = new RaylibInput();
-        var ui = new UIInput();
-        var feed = new PointerFeed(engine.Gestures);
+        var ui = new UIInput(engine.Failures);
+        var feed = new PointerFeed(engine.Gestures, engine.Failures);
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
         int frames = 0;

@@ -14,12 +14,12 @@ public class PointerFeedTests
         public readonly List<string> Events = new();
         public readonly PointerFeed Feed;
 
-        public Recorder()
+        public Recorder(bool containFailures = true)
         {
             Gestures.SwipeStarted += g => Events.Add($"start {g.position.X},{g.position.Y}");
             Gestures.Swiped += g => Events.Add($"swipe {g.position.X},{g.position.Y}");
             Gestures.SwipeEnded += g => Events.Add($"end {g.position.X},{g.position.Y}");
-            Feed = new PointerFeed(Gestures);
+            Feed = new PointerFeed(Gestures, new FailurePolicy(containFailures));
         }
 
         public void Pointer(float x, float y, bool down, bool pressed = false, bool released = false, bool overUI = false) =>
@@ -96,15 +96,18 @@ public class PointerFeedTests
         Assert.Empty(r.Events);
     }
 
-    [Fact]
-    public void SwipeHandlerThatThrows_IsLogged()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SwipeHandlerThatThrows_IsLoggedWhenFailuresAreContained_AndReachesTheCallerOtherwise(bool contained)
     {
-        var r = new Recorder();
+        var r = new Recorder(contained);
         r.Gestures.SwipeStarted += _ => throw new InvalidOperationException("boom");
         using var log = Log.Capture();
 
-        r.Keys(1, 0);
+        var thrown = Record.Exception(() => r.Keys(1, 0));
 
-        Assert.Contains(log.Errors, line => line.StartsWith("swipe handler failed"));
+        Assert.Equal(contained, thrown is null);
+        Assert.Equal(contained, log.Errors.Any(line => line.StartsWith("swipe handler failed")));
     }
 }

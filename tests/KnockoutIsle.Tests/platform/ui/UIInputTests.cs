@@ -15,14 +15,16 @@ public class UIInputTests
     sealed class Screen : IDisposable
     {
         readonly List<UIElement> _elements = new();
-        public TestGame Game { get; } = TestGame.Create();
-        public UIInput Input { get; } = new();
+        public TestGame Game { get; }
+        public UIInput Input { get; }
         public Button Button { get; }
         public TextInput Field { get; }
         public int Clicks;
 
-        public Screen()
+        public Screen(bool containFailures = false)
         {
+            Game = TestGame.Create(containHookFailures: containFailures);
+            Input = new UIInput(Game.Engine.Failures);
             var canvas = UIFactory.Canvas();
             Button = UIFactory.Button(canvas, "button", null, Anchors.Centre, Vector2.Zero, new Vector2(200, 100), () => Clicks++);
             Field = UIFactory.TextInput(canvas, "name", null, Anchors.Bottom, new Vector2(0, 200), new Vector2(400, 80), characterLimit: 6);
@@ -108,17 +110,20 @@ public class UIInputTests
         Assert.Equal(0, screen.Clicks);
     }
 
-    [Fact]
-    public void ClickHandlerThatThrows_IsLoggedAndTheGameGoesOn()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClickHandlerThatThrows_IsLoggedAndTheGameGoesOnWhenFailuresAreContained_AndReachesTheCallerOtherwise(bool contained)
     {
-        using var screen = new Screen();
+        using var screen = new Screen(contained);
         screen.Button.Clicked += () => throw new InvalidOperationException("boom");
         using var log = Log.Capture();
 
-        screen.Frame(OnButton, down: false, pressed: true, released: true);
+        var thrown = Record.Exception(() => screen.Frame(OnButton, down: false, pressed: true, released: true));
 
         Assert.Equal(1, screen.Clicks);
-        Assert.Contains(log.Errors, line => line.StartsWith("click on 'Canvas/button' failed"));
+        Assert.Equal(contained ? null : "boom", thrown?.Message);
+        Assert.Equal(contained, log.Errors.Any(line => line.StartsWith("click on 'Canvas/button' failed")));
     }
 
     [Fact]
