@@ -100,13 +100,14 @@ public sealed class DemoScript : Behaviour
                 Drop(cell.Object);
     }
 
-    /// <summary>Puts <paramref name="rammer"/> just behind the victim, driving into it: a real bump that credits the kill if the victim falls soon after.</summary>
+    /// <summary>Puts <paramref name="rammer"/> just ahead of the victim, driving into it head-on: a real bump that credits the kill if the victim falls soon after.</summary>
     static void RamIntoTheWater(PlayerCell rammer, PlayerCell victim)
     {
         var at = victim.Object.Position;
-        float heading = victim.carAngle;
-        var behind = at - Rotations.HeadingDirection(heading) * (victim.Radius + rammer.Radius + 0.05f);
-        rammer.Object.Position = new Vector3(behind.X, at.Y, behind.Z);
+        var ahead = at + Rotations.HeadingDirection(victim.carAngle) * (victim.Radius + rammer.Radius + 0.1f);
+        float heading = victim.carAngle + 180f;
+        rammer.machine = null;
+        rammer.Object.Position = new Vector3(ahead.X, at.Y, ahead.Z);
         rammer.carAngle = heading;
         rammer.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
     }

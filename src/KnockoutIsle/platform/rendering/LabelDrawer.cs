@@ -38,7 +38,8 @@ internal sealed class LabelDrawer
         {
             var position = label.Object.Position;
             float depth = Vector3.Dot(position - cameraPosition, cameraForward);
-            if (depth <= 0.01f)
+            // A label faded out by its animation claims no place.
+            if (depth <= 0.01f || label.Color.A == 0)
                 continue;
             _font.Require(label.Text);
             var screen = RL.Raylib.GetWorldToScreen(Handedness.ToRaylib(position), camera);
