@@ -84,8 +84,7 @@ public partial class PlayerCell
     void ShowExplosion(Vector3 own, Vector3 theirs, PlayerCell rival, float impact)
     {
         SoundTable.PlayFrom(Engine, GameSound.Explosion, own, car.isMySelf || rival.car.isMySelf, FaceBumpLoudness(impact));
-        if (SpawnBesideCar(TemplatePaths.HitExplodeEffect) is not { } explosion)
-            return;
+        var explosion = SpawnBesideCar(TemplatePaths.HitExplodeEffect);
         var towards = Heading.Normalise(theirs - own);
         float angle = Heading.AngleBetween(Vector3.UnitX, towards) * (MathF.PI / 180f);
         float radius = Radius;

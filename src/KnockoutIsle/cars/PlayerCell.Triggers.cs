@@ -89,8 +89,7 @@ public partial class PlayerCell
     void Drown(GameController game)
     {
         bool magma = GameData.IsMagmaMap(game.mapIndex);
-        if (SpawnBesideCar(magma ? TemplatePaths.MagmaSplashEffect : TemplatePaths.WaterSplashEffect) is { } splash)
-            splash.LocalPosition = Object.Position;
+        SpawnBesideCar(magma ? TemplatePaths.MagmaSplashEffect : TemplatePaths.WaterSplashEffect).LocalPosition = Object.Position;
         Sound(magma ? GameSound.MagmaSizzle : GameSound.WaterSplash);
 
         PlayerCell? credited = null;
@@ -129,7 +128,7 @@ public partial class PlayerCell
     /// <summary>Spawns an effect on the car that lasts as long as the boost.</summary>
     void SpawnForBoost(string path, float seconds)
     {
-        if (SpawnOnCar(path)?.GetComponent<DestroySelf>() is { } timer)
+        if (SpawnOnCar(path).GetComponent<DestroySelf>() is { } timer)
             timer.liveTime = seconds;
     }
 }

@@ -118,10 +118,10 @@ public partial class PlayerCell : Behaviour
         UIManager.Instance().RefreshSceneByName("PreScene", new GameEvent { eventType = type, eventData = data });
 
     /// <summary>Spawns an effect that follows the car.</summary>
-    SceneObject? SpawnOnCar(string path) => Engine.Templates.Instantiate(path, Object);
+    SceneObject SpawnOnCar(string path) => Engine.Templates.Instantiate(path, Object);
 
     /// <summary>Spawns an effect in the layer that holds the car, where it stays.</summary>
-    SceneObject? SpawnBesideCar(string path) =>
+    SceneObject SpawnBesideCar(string path) =>
         Object.Parent is { } layer ? Engine.Templates.Instantiate(path, layer) : Engine.Templates.InstantiateRoot(path, Object.Scene!);
 
     /// <summary>A quality in its shortest decimal form: 2 → "2", 1.5 → "1.5".</summary>

@@ -85,11 +85,8 @@ public partial class PreScene
         {
             player.crow.SetActive(true);
             player.crow.GetComponent<Animator>()?.Play("crown");
-            if (Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer) is { } confetti)
-            {
-                var at = player.Object.LocalPosition;
-                confetti.LocalPosition = new Vector3(at.X, 1f, at.Z);
-            }
+            var at = player.Object.LocalPosition;
+            Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer).LocalPosition = new Vector3(at.X, 1f, at.Z);
             StartSequence(showGameWinPage());
             Analytics.Current?.Event("win");
         }

@@ -58,7 +58,7 @@ public partial class PreScene
         if (!getOnePoisitionToGenerateItem(out var spot))
             return;
         string path = Engine.Random.Range(0, 2) == 0 ? TemplatePaths.Chicken : TemplatePaths.OilBucket;
-        if (Engine.Templates.Instantiate(path, ItemLayer!) is { } item)
-            item.LocalPosition = new Vector3(spot.X, item.LocalPosition.Y, spot.Z);
+        var item = Engine.Templates.Instantiate(path, ItemLayer!);
+        item.LocalPosition = new Vector3(spot.X, item.LocalPosition.Y, spot.Z);
     }
 }

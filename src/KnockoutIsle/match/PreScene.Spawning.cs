@@ -36,7 +36,7 @@ public partial class PreScene
                 Log.Error("error------------------------------error");
                 continue;
             }
-            var car = Engine.Templates.Instantiate(TemplatePaths.Car, PhysicLayer)!;
+            var car = Engine.Templates.Instantiate(TemplatePaths.Car, PhysicLayer);
             car.LocalPosition = marker.Position;
             var cell = car.GetComponent<PlayerCell>()!;
             cell.car.pid = i + 1;

@@ -46,14 +46,14 @@ public partial class PreScene
         int index = game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex;
         game.mapIndex = index;
         string name = GameData.mapInfo[index];
-        var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer)!;
+        var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer);
         island.LocalPosition = Vector3.Zero;
         map = island;
         var liquid = animator.Object.GetComponent<MeshRenderer>()!;
         liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.IsMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
         ItemLayer = island.FindChild("ItemLayer");
         LandLayer = island.FindChild("LandLayer");
-        var body = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, MapAndPlayerLayer)!;
+        var body = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, MapAndPlayerLayer);
         body.LocalPosition = Vector3.Zero;
         mapCollider = body;
 
@@ -66,7 +66,7 @@ public partial class PreScene
         if (spots.Count >= 2 && LandLayer is { } land)
             dressLandscape(land, spots);
 
-        var car = Engine.Templates.Instantiate(TemplatePaths.Car, MapAndPlayerLayer)!;
+        var car = Engine.Templates.Instantiate(TemplatePaths.Car, MapAndPlayerLayer);
         if (island.FindChild("mainplayer") is { } start)
             car.LocalPosition = start.Position;
         mySelfCell = car;
@@ -110,20 +110,18 @@ public partial class PreScene
         return spot;
     }
 
-    SceneObject? placeDoor(SceneObject land, string name, Vector3 spot)
+    SceneObject placeDoor(SceneObject land, string name, Vector3 spot)
     {
         var door = placeOnSpot(land, TemplatePaths.Gate, spot);
-        if (door is not null)
-            door.Name = name;
+        door.Name = name;
         return door;
     }
 
     /// <summary>An instance under the land layer at the spot's x and z, at the template's own height.</summary>
-    SceneObject? placeOnSpot(SceneObject land, string path, Vector3 spot)
+    SceneObject placeOnSpot(SceneObject land, string path, Vector3 spot)
     {
         var instance = Engine.Templates.Instantiate(path, land);
-        if (instance is not null)
-            instance.LocalPosition = new Vector3(spot.X, instance.LocalPosition.Y, spot.Z);
+        instance.LocalPosition = new Vector3(spot.X, instance.LocalPosition.Y, spot.Z);
         return instance;
     }
 

@@ -77,8 +77,11 @@ public sealed class UIManager
     {
         if (FindCanvas() is not { } canvas)
             return;
-        if (_engine.Templates.Instantiate(path, canvas) is not { } pageObject)
+        if (_engine.Templates.TryInstantiate(path, canvas) is not { } pageObject)
+        {
+            Log.Error("object template not found: " + path);
             return;
+        }
         if (pageObject.GetComponent<UIPage>() is not { } page)
         {
             Log.Error("object template " + path + " has no page");

@@ -17,28 +17,25 @@ public sealed class ObjectTemplates
 
     public IEnumerable<string> Paths => _builders.Keys;
 
-    /// <summary>A new instance of the template under <paramref name="parent"/>, or null (logged) when no template has that path.</summary>
-    public SceneObject? Instantiate(string path, SceneObject parent)
+    /// <summary>A new instance of the template under <paramref name="parent"/>; a path without a template is a content fault and throws, naming it.</summary>
+    public SceneObject Instantiate(string path, SceneObject parent)
     {
         var instance = Build(path);
-        instance?.SetParent(parent);
+        instance.SetParent(parent);
         return instance;
     }
 
-    /// <summary>A new instance as a root of <paramref name="scene"/>.</summary>
-    public SceneObject? InstantiateRoot(string path, Scene scene)
+    /// <summary>A new instance under <paramref name="parent"/>, or null when no template has that path: for callers that expect absence.</summary>
+    public SceneObject? TryInstantiate(string path, SceneObject parent) => Contains(path) ? Instantiate(path, parent) : null;
+
+    /// <summary>A new instance as a root of <paramref name="scene"/>; throws like <see cref="Instantiate"/>.</summary>
+    public SceneObject InstantiateRoot(string path, Scene scene)
     {
         var instance = Build(path);
-        if (instance is not null)
-            scene.AddRoot(instance);
+        scene.AddRoot(instance);
         return instance;
     }
 
-    SceneObject? Build(string path)
-    {
-        if (_builders.TryGetValue(path, out var build))
-            return build(_engine);
-        Log.Error($"object template not found: {path}");
-        return null;
-    }
+    SceneObject Build(string path) =>
+        _builders.TryGetValue(path, out var build) ? build(_engine) : throw new InvalidOperationException($"'{path}' is not an object template");
 }

@@ -87,7 +87,7 @@ public class CameraAndEffectTests
     {
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
-        var cell = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot())!.GetComponent<PlayerCell>()!;
+        var cell = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot()).GetComponent<PlayerCell>()!;
         var label = cell.showText.Object.GetComponent<TextLabel>()!;
         game.Frames(1);
         Assert.Equal(0, label.Color.A);
@@ -114,8 +114,8 @@ public class CameraAndEffectTests
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
         var root = game.CreateRoot();
-        var bot = game.Engine.Templates.Instantiate(TemplatePaths.Car, root)!;
-        var player = game.Engine.Templates.Instantiate(TemplatePaths.Car, root)!;
+        var bot = game.Engine.Templates.Instantiate(TemplatePaths.Car, root);
+        var player = game.Engine.Templates.Instantiate(TemplatePaths.Car, root);
         player.GetComponent<PlayerCell>()!.car.isMySelf = true;
 
         game.Frames(1);
@@ -139,7 +139,7 @@ public class CameraAndEffectTests
     {
         using var game = TestGame.Create();
         CarTemplates.Register(game.Engine);
-        var car = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot())!;
+        var car = game.Engine.Templates.Instantiate(TemplatePaths.Car, game.CreateRoot());
         var body = car.GetChild("car");
         var hit = car.GetComponent<PlayerCell>()!.hitAnimator;
 
@@ -161,7 +161,7 @@ public class CameraAndEffectTests
     {
         using var game = TestGame.Create();
         EffectTemplates.Register(game.Engine);
-        var effect = game.Engine.Templates.Instantiate(path, game.CreateRoot())!;
+        var effect = game.Engine.Templates.Instantiate(path, game.CreateRoot());
 
         Assert.NotNull(effect.GetComponent<ParticleEffect>());
         game.RunSeconds(effect.GetComponent<DestroySelf>()!.liveTime + 0.1f);

@@ -57,7 +57,7 @@ sealed class CarArena : IDisposable
     /// <summary>A car from the template, placed, registered and (unless told otherwise) taking part in the match.</summary>
     public PlayerCell AddCar(int pid, float x, float z, float heading = 0f, bool isMySelf = false, bool started = true, float quality = 1f)
     {
-        var car = Engine.Templates.Instantiate(TemplatePaths.Car, Cars)!;
+        var car = Engine.Templates.Instantiate(TemplatePaths.Car, Cars);
         car.Name = "car" + pid;
         car.LocalPosition = new Vector3(x, 0f, z);
         car.LocalEulerAngles = new Vector3(0f, heading, 0f);

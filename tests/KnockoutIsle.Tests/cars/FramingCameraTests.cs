@@ -16,7 +16,7 @@ public class FramingCameraTests
     /// <summary>A standing rival from the car template, registered as the bots are.</summary>
     static PlayerCell AddRival(MatchFixture f, int pid, Vector3 at, float quality)
     {
-        var car = f.Engine.Templates.Instantiate(TemplatePaths.Car, f.Controller.PhysicLayer)!;
+        var car = f.Engine.Templates.Instantiate(TemplatePaths.Car, f.Controller.PhysicLayer);
         var cell = car.GetComponent<PlayerCell>()!;
         cell.car.pid = pid;
         cell.car.quality = quality;

@@ -24,7 +24,7 @@ public class IslandTemplatesTests
         using var game = TestGame.Create(seed: 5);
         ContentCatalog.Register(game.Engine);
         var root = game.CreateRoot();
-        var body = game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, root)!;
+        var body = game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, root);
         body.LocalScale = new Vector3(scale, IslandBuilder.ColliderHeightScale, scale);
         game.Frames(3);
         var outline = MapFile.Load(game.Engine.Resources, name).Outline;
@@ -70,7 +70,7 @@ public class IslandTemplatesTests
         var root = game.CreateRoot();
         var map = MapFile.Load(game.Engine.Resources, name);
 
-        var island = game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, root)!;
+        var island = game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, root);
 
         Assert.NotNull(island.FindChild("ItemLayer"));
         var land = island.GetChild("LandLayer");
@@ -99,7 +99,7 @@ public class IslandTemplatesTests
         using var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
         var root = game.CreateRoot();
-        game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + "map1" + TemplatePaths.ColliderSuffix, root)!.LocalScale = new Vector3(1f, IslandBuilder.ColliderHeightScale, 1f);
+        game.Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + "map1" + TemplatePaths.ColliderSuffix, root).LocalScale = new Vector3(1f, IslandBuilder.ColliderHeightScale, 1f);
         var resting = Ball(root, new Vector3(0f, 0.1f, 0f));
         var overboard = Ball(root, new Vector3(9.5f, 0.1f, 0f));
 
@@ -129,7 +129,7 @@ public class IslandTemplatesTests
         using var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
 
-        var obstacle = game.Engine.Templates.Instantiate("art/Prefabs/" + name, game.CreateRoot())!;
+        var obstacle = game.Engine.Templates.Instantiate("art/Prefabs/" + name, game.CreateRoot());
 
         Assert.Equal("rock", obstacle.Tag);
         Assert.Equal(GameLayers.Obstacle, obstacle.Layer);
@@ -149,8 +149,8 @@ public class IslandTemplatesTests
         using var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
         var root = game.CreateRoot();
-        var rock = game.Engine.Templates.Instantiate("art/Prefabs/" + name, root)!;
-        var sight = game.Engine.Templates.Instantiate("art/Prefabs/" + name + "_collider", root)!;
+        var rock = game.Engine.Templates.Instantiate("art/Prefabs/" + name, root);
+        var sight = game.Engine.Templates.Instantiate("art/Prefabs/" + name + "_collider", root);
         game.Frames(3);
 
         Assert.Equal("rock_collider", sight.Tag);
@@ -172,7 +172,7 @@ public class IslandTemplatesTests
         using var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
 
-        var zone = game.Engine.Templates.Instantiate(path, game.CreateRoot())!;
+        var zone = game.Engine.Templates.Instantiate(path, game.CreateRoot());
 
         Assert.Equal(tag, zone.Tag);
         Assert.True(zone.GetComponent<Collider>()!.IsTrigger);
@@ -184,7 +184,7 @@ public class IslandTemplatesTests
     {
         using var game = TestGame.Create();
         ContentCatalog.Register(game.Engine);
-        var item = game.Engine.Templates.Instantiate(TemplatePaths.Chicken, game.CreateRoot())!;
+        var item = game.Engine.Templates.Instantiate(TemplatePaths.Chicken, game.CreateRoot());
         item.LocalPosition = new Vector3(1.25f, 0f, -2.5f);
         var model = item.GetChild("model");
 

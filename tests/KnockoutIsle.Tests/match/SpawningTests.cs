@@ -102,7 +102,7 @@ public class SpawningTests
         match.Controller.initEnemyCell();
         Assert.Equal(Enumerable.Range(2, 5), match.Bots.Select(b => b.car.pid));
         // A car with pid 11 joining late is found when the walk reaches 11, nine waits (2.7 s and a frame a wait) in.
-        var late = match.Engine.Templates.Instantiate(MatchPaths.Car, match.Controller.PhysicLayer)!;
+        var late = match.Engine.Templates.Instantiate(MatchPaths.Car, match.Controller.PhysicLayer);
         var cell = late.GetComponent<PlayerCell>()!;
         cell.car.pid = 11;
         match.State.addPlayerCell(cell);

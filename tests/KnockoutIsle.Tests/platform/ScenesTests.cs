@@ -38,7 +38,7 @@ public class ScenesTests
     }
 
     [Fact]
-    public void Instantiate_PlacesTheTemplateUnderItsParent_AndAMissingPathIsLoggedAsNull()
+    public void Instantiate_PlacesTheTemplateUnderItsParent_AndAMissingPathThrowsNamingIt_WhileTryInstantiateGivesNull()
     {
         using var game = TestGame.Create();
         var root = game.CreateRoot();
@@ -46,12 +46,15 @@ public class ScenesTests
         using var log = Log.Capture();
 
         var thing = game.Engine.Templates.Instantiate("art/Prefabs/thing", root);
-        var missing = game.Engine.Templates.Instantiate("art/Prefabs/nothing", root);
+        var missing = Assert.Throws<InvalidOperationException>(() => game.Engine.Templates.Instantiate("art/Prefabs/nothing", root));
+        var absent = game.Engine.Templates.TryInstantiate("art/Prefabs/nothing", root);
 
-        Assert.Same(root, thing!.Parent);
+        Assert.Same(root, thing.Parent);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), thing.LocalPosition);
-        Assert.Null(missing);
-        Assert.Equal(new[] { "object template not found: art/Prefabs/nothing" }, log.Errors);
+        Assert.Equal("'art/Prefabs/nothing' is not an object template", missing.Message);
+        Assert.Null(absent);
+        Assert.Same(thing, Assert.Single(root.Children));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
