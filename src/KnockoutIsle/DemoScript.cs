@@ -23,6 +23,10 @@ public enum DemoStep
     /// and from the game-over page the rest of the match watched, switching once to the next car.
     /// </summary>
     Spectate,
+    /// <summary>Plays a match for a second, then pauses it: the pause overlay over the held match.</summary>
+    Pause,
+    /// <summary>Opens the settings screen from the lobby.</summary>
+    Settings,
 }
 
 /// <summary>
@@ -68,6 +72,11 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
+        if (_step == DemoStep.Settings)
+        {
+            lobby.settingsBtn.Click();
+            yield break;
+        }
 
         lobby.startBtn.Click();
         yield return GameController.instance().showPrePlayPageTime + 0.5f;
@@ -76,6 +85,11 @@ public sealed class DemoScript : Behaviour
             yield break;
 
         yield return 1f;
+        if (_step == DemoStep.Pause)
+        {
+            lobby.pauseMatch();
+            yield break;
+        }
         var game = GameController.instance();
         if (_step == DemoStep.Spectate)
         {

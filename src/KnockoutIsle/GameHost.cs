@@ -43,6 +43,9 @@ public static class GameHost
             return 2;
         }
         var engine = CreateEngine(options);
+        // A language the player chose in the settings outlasts the device's; --lang still decides for its run.
+        if (options.Language is null && PlayerSettings.Language is { } chosen)
+            engine.DeviceLanguage = chosen;
         // Before the game controller is made: it takes the host activity once, when it is constructed.
         HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);

@@ -42,7 +42,7 @@ public sealed record LaunchOptions
           --data-dir DIR      folder for preferences and the log
           --showcase          show the look of the game instead of playing
           --no-host           run without the host activity (no vibration, no videos)
-          --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover or spectate
+          --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings
           --map MAP           play map MAP (map1 .. map11) or a map file (FILE.json)
           --replay FILE       play a recorded match back (add --headless to run it without a window)
         """;
@@ -96,7 +96,7 @@ public sealed record LaunchOptions
                     break;
                 case "--demo":
                     if (!Enum.TryParse(Value(), ignoreCase: true, out DemoStep step) || !Enum.IsDefined(step))
-                        return (null, "--demo takes skins, match, win, gameover or spectate");
+                        return (null, "--demo takes skins, match, win, gameover, spectate, pause or settings");
                     options = options with { Demo = step };
                     break;
                 case "--window":

@@ -17,6 +17,7 @@ public static class ContentCatalog
         CountdownPageTemplate.Register(engine);
         ResultPageTemplates.Register(engine);
         PageTemplates.Register(engine);
+        MenuPageTemplates.Register(engine);
         Islands.Register(engine);
         ObstacleTemplates.Register(engine);
         GateTemplate.Register(engine);

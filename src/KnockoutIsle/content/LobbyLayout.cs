@@ -45,6 +45,8 @@ public static class LobbyLayout
         controller.goldText.OutlineColor = Shadow;
         controller.shakeBtn = UIFactory.Button(page, "shakeBtn", Picture(engine, "UIPic/btn_shake"), Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(110f, 110f));
         controller.videoBtn = UIFactory.Button(page, "videoBtn", Picture(engine, "UIPic/btn_video"), Anchors.TopRight, new Vector2(-24f, -150f), new Vector2(110f, 110f));
+        controller.settingsBtn = UIFactory.Button(page, "settingsBtn", Picture(engine, "UIPic/panel_small"), Anchors.TopRight, new Vector2(-24f, -276f), new Vector2(110f, 110f));
+        UIFactory.Caption(controller.settingsBtn.Object, "", 26f, Ink, Shadow).Object.AddComponent(new TextLanguage { value = "settings" });
 
         controller.logo = UIFactory.Image(page, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
         controller.logo.PreserveAspect = true;

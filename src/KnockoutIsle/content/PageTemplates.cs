@@ -14,8 +14,8 @@ public static class PageTemplates
     static readonly Color Dim = new(0, 0, 0, 150);
     static readonly Color Card = new(255, 248, 235);
     static readonly Color Ink = new(60, 52, 45);
-    static readonly Color Confirm = new(76, 175, 80);
-    static readonly Color Dismiss = new(229, 115, 115);
+    internal static readonly Color Confirm = new(76, 175, 80);
+    internal static readonly Color Dismiss = new(229, 115, 115);
     static readonly Vector2 CardSize = new(600, 460);
     static readonly Vector2 ButtonSize = new(220, 90);
 
@@ -56,32 +56,35 @@ public static class PageTemplates
         return root;
     }
 
-    /// <summary>A page root that dims and blocks the screen, holding a centred card.</summary>
-    static SceneObject Screen(string name, out SceneObject card)
+    /// <summary>A page root that dims and blocks the screen, holding a centred card (of the sample pages' size unless given).</summary>
+    internal static SceneObject Screen(string name, out SceneObject card, Vector2? cardSize = null)
     {
         var root = new SceneObject(name);
         root.AddComponent(UIRects.Stretch());
         root.AddComponent(new Image { Color = Dim });
         card = new SceneObject("Card");
-        card.AddComponent(UIRects.Centred(Vector2.Zero, CardSize));
+        card.AddComponent(UIRects.Centred(Vector2.Zero, cardSize ?? CardSize));
         card.AddComponent(new Image { Color = Card });
         card.SetParent(root);
         return root;
     }
 
-    static void Label(SceneObject parent, string name, string key, Vector2 offset, float fontSize)
+    /// <summary>A line of the localised text of <paramref name="key"/>, as wide as a sample card less its margins unless given.</summary>
+    internal static Text Label(SceneObject parent, string name, string key, Vector2 offset, float fontSize, float? width = null)
     {
         var label = new SceneObject(name);
-        label.AddComponent(UIRects.Centred(offset, new Vector2(CardSize.X - 60, fontSize * 2)));
-        label.AddComponent(new Text { FontSize = fontSize, Color = Ink, Wrap = true });
+        label.AddComponent(UIRects.Centred(offset, new Vector2(width ?? CardSize.X - 60, fontSize * 2)));
+        var text = label.AddComponent(new Text { FontSize = fontSize, Color = Ink, Wrap = true });
         label.AddComponent(new TextLanguage { value = key });
         label.SetParent(parent);
+        return text;
     }
 
-    static Button LabelledButton(SceneObject parent, string name, string key, Vector2 offset, Color color)
+    /// <summary>A coloured button captioned with the localised text of <paramref name="key"/>, of the sample pages' size unless given.</summary>
+    internal static Button LabelledButton(SceneObject parent, string name, string key, Vector2 offset, Color color, Vector2? size = null)
     {
         var buttonObject = new SceneObject(name);
-        buttonObject.AddComponent(UIRects.Centred(offset, ButtonSize));
+        buttonObject.AddComponent(UIRects.Centred(offset, size ?? ButtonSize));
         var button = buttonObject.AddComponent(new Button { Color = color, ClickSound = SoundTable.Of(GameSound.ButtonPress) });
         var caption = new SceneObject("Caption");
         caption.AddComponent(UIRects.Stretch());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
@@ -54,6 +55,17 @@ public static class PreSceneScene
         scene.AddRoot(mapAndPlayerLayer);
         scene.AddRoot(physicLayer);
         scene.AddRoot(canvas);
+        scene.AddRoot(FrameRateCanvas());
+    }
+
+    /// <summary>The frame-rate display in the bottom-left corner, above every page.</summary>
+    static SceneObject FrameRateCanvas()
+    {
+        var canvas = UIFactory.Canvas("FrameRateCanvas", sortOrder: 10);
+        var text = UIFactory.Text(canvas, "FrameRate", "", 26f, Anchors.BottomLeft, new Vector2(12f, 8f), new Vector2(160f, 36f), alignment: TextAlignment.Left);
+        text.OutlineColor = new Color(0, 0, 0, 200);
+        text.Object.AddComponent<FrameRateDisplay>();
+        return canvas;
     }
 
     static SceneObject MainCamera()

@@ -59,8 +59,41 @@ public sealed class LanguageManager
     /// <summary>Longest player name in characters: 10 on an English device, 5 on every other.</summary>
     public static int nameLimit() => getCurrentLanguage() == SystemLanguage.English ? 10 : 5;
 
-    static bool IsChinese() => getCurrentLanguage()
-        is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+    static bool IsChinese() => isChinese(getCurrentLanguage());
+
+    public static bool isChinese(SystemLanguage language) =>
+        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+
+    /// <summary>
+    /// Switches the game to <paramref name="language"/> at once: the device language is taken to be it from now on,
+    /// the table is loaded afresh, and every text and picture of the loaded scenes that follows the language
+    /// (<see cref="ILocalised"/>) is redone.
+    /// </summary>
+    public static void switchLanguage(SystemLanguage language)
+    {
+        var engine = Engine.Current;
+        engine.DeviceLanguage = language;
+        instance = null;
+        getInstance();
+        var found = new List<ILocalised>();
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                FindLocalised(root, found);
+        foreach (var localised in found)
+            localised.Relocalise();
+        Log.Info("language " + getCurrentLanguageType());
+    }
+
+    static void FindLocalised(SceneObject node, List<ILocalised> found)
+    {
+        if (node.IsDestroyed)
+            return;
+        foreach (var component in node.Components)
+            if (component is ILocalised localised)
+                found.Add(localised);
+        foreach (var child in node.Children)
+            FindLocalised(child, found);
+    }
 
     /// <summary>
     /// The lines of the text resource at <paramref name="loadUrl"/>: cut at every line feed, the piece after the last

@@ -53,19 +53,8 @@ public partial class PreScene
 
     protected internal override void OnBeforeFirstFrame()
     {
-        string prefix = LanguageManager.getCurrentLanguageDir();
         startBtn.Clicked += StartGame;
-        startBtn.Picture = Localised(prefix, "UIPic/btn_fight1");
-        startBtn.HighlightedPicture = Localised(prefix, "UIPic/btn_fight1");
-        startBtn.PressedPicture = Localised(prefix, "UIPic/btn_fight2");
-        startBtn.DisabledPicture = Localised(prefix, "UIPic/btn_fight1");
-
-        logo.Picture = Localised(prefix, "UIPic/logo");
-        skinSprite.Picture = Localised(prefix, "UIPic/text_zx");
-        backSprite.Picture = Localised(prefix, "UIPic/rank");
-        ShowAdBtn.Picture = Localised(prefix, "UIPic/pop");
-        SelectSkinBtn.Picture = Localised(prefix, "UIPic/btn_skin_cover");
-        killImage.Picture = Localised(prefix, "UIPic/text_jb");
+        showLanguagePictures();
 
         LeftBtn.Clicked += OnLeftBtnClicked;
         RightBtn.Clicked += OnRightBtnClicked;
@@ -75,6 +64,7 @@ public partial class PreScene
         SelectSkinBtn.Clicked += OnSelectSkinClicked;
         btnClose.Clicked += OnCloseSelectSkin;
         doSelectBtn.Clicked += OnDoSelectBtnClicked;
+        settingsBtn.Clicked += openSettings;
 
         characterLimit = LanguageManager.nameLimit();
         userNameInputField.CharacterLimit = characterLimit;
@@ -83,6 +73,7 @@ public partial class PreScene
             userNameInputField.Text = cutName(playerName);
 
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
+        UIManager.Instance().RegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
         startNewGame();
         animator.Speed = 1f;
         animator.Play("water");
@@ -100,8 +91,39 @@ public partial class PreScene
         SelectSkinBtn.Clicked -= OnSelectSkinClicked;
         btnClose.Clicked -= OnCloseSelectSkin;
         doSelectBtn.Clicked -= OnDoSelectBtnClicked;
+        settingsBtn.Clicked -= openSettings;
         startBtn.Clicked -= StartGame;
         UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
+        UIManager.Instance().UnRegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
+    }
+
+    /// <summary>The lobby's and the skin panel's pictures in the current language.</summary>
+    void showLanguagePictures()
+    {
+        string prefix = LanguageManager.getCurrentLanguageDir();
+        startBtn.Picture = Localised(prefix, "UIPic/btn_fight1");
+        startBtn.HighlightedPicture = Localised(prefix, "UIPic/btn_fight1");
+        startBtn.PressedPicture = Localised(prefix, "UIPic/btn_fight2");
+        startBtn.DisabledPicture = Localised(prefix, "UIPic/btn_fight1");
+
+        logo.Picture = Localised(prefix, "UIPic/logo");
+        skinSprite.Picture = Localised(prefix, "UIPic/text_zx");
+        backSprite.Picture = Localised(prefix, "UIPic/rank");
+        ShowAdBtn.Picture = Localised(prefix, "UIPic/pop");
+        SelectSkinBtn.Picture = Localised(prefix, "UIPic/btn_skin_cover");
+        killImage.Picture = Localised(prefix, "UIPic/text_jb");
+    }
+
+    /// <summary>The player switched language: pictures, rank title, name field and the skin panel's caption follow.</summary>
+    public void Relocalise()
+    {
+        showLanguagePictures();
+        characterLimit = LanguageManager.nameLimit();
+        userNameInputField.CharacterLimit = characterLimit;
+        userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
+        refreshPreScenePage();
+        if (SelectSkinPage.Object.ActiveSelf)
+            changePlayerSkin();
     }
 
     /// <summary>Shows the lobby over a freshly built world.</summary>
@@ -253,11 +275,7 @@ public partial class PreScene
 
     public void OnShakeBtnClicked()
     {
-        var game = GameController.instance();
-        game.isShake = game.isShake != 0 ? 0 : 1;
-        Analytics.Current?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
-        Engine.Preferences.SetInt(StoredKeys.IsShake, game.isShake);
-        Engine.Preferences.Flush();
+        PlayerSettings.SwitchShake();
         refrehShake();
     }
 
@@ -299,6 +317,7 @@ public partial class PreScene
     partial void countDownVideoOffer(float deltaTime)
     {
         ReadLobbyKeys();
+        readPauseKeys();
         if (adButtonClickGap > 0f)
             adButtonClickGap = Math.Max(0f, adButtonClickGap - deltaTime);
         var game = GameController.instance();
@@ -312,6 +331,9 @@ public partial class PreScene
     /// </summary>
     void ReadLobbyKeys()
     {
+        // The settings screen over the lobby has the keys until it closes.
+        if (settingsShown)
+            return;
         var keys = Engine.Keys;
         if (keys.WasPressed(MenuKey.Mute))
             SoundSettings.ToggleMute(Engine);
@@ -343,9 +365,12 @@ public partial class PreScene
         Analytics.Current?.Event("play");
     }
 
-    /// <summary>The countdown has closed: the match runs.</summary>
+    /// <summary>The countdown has closed: the match runs. The settings screen has closed: the lobby shows its switches.</summary>
     public override void OnUIMessage(UIMEssageType type, string name)
     {
+        // The settings screen may have switched the shake or the language.
+        if (type == UIMEssageType.PopPage && name == SettingsPage.Name)
+            refreshPreScenePage();
         if (type != UIMEssageType.PopPage || name != "PrePlayPage")
             return;
         var game = GameController.instance();

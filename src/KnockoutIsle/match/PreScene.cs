@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
@@ -12,7 +13,7 @@ namespace KnockoutIsle.Match;
 /// (PreScene.Steering.cs), the match events (PreScene.Events.cs) and the lobby shown between matches
 /// (PreScene.Lobby.cs). The public references are wired by the scene.
 /// </summary>
-public partial class PreScene : UIPage
+public partial class PreScene : UIPage, ILocalised
 {
     public Button startBtn = null!;
     public Button LeftBtn = null!;

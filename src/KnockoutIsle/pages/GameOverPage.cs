@@ -57,12 +57,21 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        int reward = RewardFor(place);
-        game.gold = StoredRanges.AddGold(game.gold, reward);
+        int reward = GrantReward(place);
         rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
         SoundTable.Play(Engine, GameSound.GoldCount);
-        Engine.Preferences.SetInt(StoredKeys.Gold, game.gold);
-        Engine.Preferences.Flush();
+    }
+
+    /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
+    public static int GrantReward(int place)
+    {
+        var game = GameController.instance();
+        int reward = RewardFor(place);
+        game.gold = StoredRanges.AddGold(game.gold, reward);
+        var store = Engine.Current.Preferences;
+        store.SetInt(StoredKeys.Gold, game.gold);
+        store.Flush();
+        return reward;
     }
 
     protected internal override void OnBeforeFirstFrame()
@@ -135,12 +144,18 @@ public sealed class GameOverPage : DiagnosticPage
 
     public void goonBtnClicked()
     {
-        var game = GameController.instance();
-        game.gameCount += 1;
-        Engine.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
+        CountGame();
         var manager = UIManager.Instance();
         manager.PopPage();
         manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
+    }
+
+    /// <summary>One more game played, stored.</summary>
+    public static void CountGame()
+    {
+        var game = GameController.instance();
+        game.gameCount += 1;
+        Engine.Current.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
     }
 
     /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>

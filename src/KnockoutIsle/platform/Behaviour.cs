@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
     internal bool Registered { get; set; }
 
+    /// <summary>Whether its frame ticks go on while the engine is paused (menus over a paused match); read every frame.</summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     /// <summary>Fires once, on the first frame the behaviour runs, before its first frame tick.</summary>
     protected internal virtual void OnBeforeFirstFrame() { }
 

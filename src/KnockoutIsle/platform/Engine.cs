@@ -64,6 +64,15 @@ public sealed class Engine
     /// <summary>The open window, for the game's fullscreen switch; null when headless.</summary>
     public GameWindow? Window { get; internal set; }
 
+    /// <summary>
+    /// Game time holds: the clock, physics ticks, frame ticks and timed sequences stop, except the frame ticks of
+    /// behaviours that run while paused (the menus over a paused match); drawing, destruction and scene loads go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Whether the window has the keyboard and is shown; the window host keeps it, headless runs always have it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -99,22 +108,25 @@ public sealed class Engine
     {
         FrameStarting?.Invoke(deltaTime);
         InFrame = true;
-        Clock.Advance(deltaTime);
+        bool paused = Paused;
+        Clock.Advance(paused ? 0f : deltaTime);
         // What was destroyed between frames (a click handled by the window before this frame, a test step) goes
         // before this frame's physics, as if at the end of the previous frame: an old world never collides with
         // the one built in its place.
         Lifecycle.ApplyDestruction();
-        RunPhysicsTicks(deltaTime);
+        if (!paused)
+            RunPhysicsTicks(deltaTime);
         RunBeforeFirstFrame();
         var behaviours = Lifecycle.Behaviours;
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (IsRunning(behaviours[i]))
+            if (IsRunning(behaviours[i], paused))
                 RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnFrameTick(dt));
-        Sequences.ResumeDue();
+        if (!paused)
+            Sequences.ResumeDue();
         count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (IsRunning(behaviours[i]))
+            if (IsRunning(behaviours[i], paused))
                 RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnLateFrameTick(dt));
         Renderer?.Draw(this);
         Lifecycle.ApplyDestruction();
@@ -174,6 +186,8 @@ public sealed class Engine
     }
 
     static bool IsRunning(Behaviour behaviour) => behaviour.Started && behaviour.Registered && behaviour.IsActiveAndEnabled;
+
+    static bool IsRunning(Behaviour behaviour, bool paused) => IsRunning(behaviour) && (!paused || behaviour.RunsWhilePaused);
 
     internal void RunHook<T>(T component, Action<T> hook) where T : Component
     {

@@ -91,7 +91,8 @@ public sealed class MatchRecorder
 
     void OnFrameStarting(float deltaTime)
     {
-        if (_setup is null)
+        // A paused frame moves nothing of the match, so a replay has no need of it.
+        if (_setup is null || _engine.Paused)
             return;
         var game = GameController.instance();
         if (_released && game.isOver)

@@ -24,6 +24,12 @@ public static class StoredKeys
     public const string WindowHeight = "WindowHeight";
     public const string Fullscreen = "Fullscreen";
     public const string WindowMonitor = "WindowMonitor";
+    /// <summary>The language the player chose, "zh" or "en"; absent while the device's language applies.</summary>
+    public const string Language = "Language";
+    /// <summary>1 shows the frame rate in a corner; absent or 0 hides it.</summary>
+    public const string FrameRateDisplay = "FrameRateDisplay";
+    /// <summary>0 hides the names above the cars; absent or 1 shows them.</summary>
+    public const string NameLabels = "NameLabels";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;

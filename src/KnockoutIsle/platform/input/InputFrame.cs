@@ -3,8 +3,9 @@ using System.Numerics;
 namespace KnockoutIsle.Platform.Input;
 
 /// <summary>
-/// What the player did in one frame, read from the mouse, touch and keyboard: the pointer in window pixels (x to the
-/// right, y upward), its press and release edges, typed text and editing keys, and the steering keys' direction.
+/// What the player did in one frame, read from the mouse, touch, keyboard and gamepad: the pointer in window pixels
+/// (x to the right, y upward), its press and release edges, typed text and editing keys, the menu keys pressed and
+/// the steering direction.
 /// </summary>
 public readonly record struct InputFrame
 {
@@ -19,19 +20,18 @@ public readonly record struct InputFrame
     public bool Released { get; init; }
     /// <summary>Characters typed this frame, in any script.</summary>
     public string Typed { get => _typed ?? ""; init => _typed = value; }
-    /// <summary>Backspace went down or repeats this frame.</summary>
-    public bool Backspace { get; init; }
+    /// <summary>How often Backspace went down or repeated this frame.</summary>
+    public int Backspaces { get; init; }
     /// <summary>Enter: finishes typing.</summary>
     public bool Submit { get; init; }
     /// <summary>Escape: leaves the text field.</summary>
     public bool Cancel { get; init; }
-    /// <summary>The left and right arrow keys went down this frame.</summary>
-    public bool LeftKey { get; init; }
-    public bool RightKey { get; init; }
-    /// <summary>The W key went down this frame.</summary>
-    public bool WKey { get; init; }
-    /// <summary>M: mutes or unmutes the sound.</summary>
-    public bool Mute { get; init; }
-    /// <summary>Arrow keys and WASD: x to the right, y upward, each −1, 0 or 1.</summary>
+    /// <summary>Menu keys pressed this frame, from the keyboard and the gamepad.</summary>
+    public MenuKey Menu { get; init; }
+    /// <summary>F11 or Alt+Enter went down this frame: the window goes to or from fullscreen.</summary>
+    public bool ToggleFullscreen { get; init; }
+    /// <summary>How often F1 went down this frame: each press steps the debug overlay.</summary>
+    public int OverlaySteps { get; init; }
+    /// <summary>Arrow keys, WASD, the d-pad or the left stick: x to the right, y upward, each from −1 to 1.</summary>
     public Vector2 Steer { get; init; }
 }

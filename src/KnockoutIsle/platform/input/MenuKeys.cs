@@ -1,18 +1,25 @@
 namespace KnockoutIsle.Platform.Input;
 
 /// <summary>
-/// The keys menus answer to on a desktop: Enter confirms, Esc goes back, the arrows pick, letters are shortcuts, M mutes
-/// and unmutes the sound.
+/// The commands menus and the match answer to, from the keyboard or a gamepad: Enter or A confirms, Esc or B goes
+/// back, P or Start pauses, the arrows or the d-pad move, Tab and Shift+Tab step through the buttons, W is a
+/// shortcut where a page names it, M mutes and unmutes the sound.
 /// </summary>
+[Flags]
 public enum MenuKey
 {
-    Confirm,
-    Back,
-    Left,
-    Right,
+    Confirm = 1,
+    Back = 2,
+    Pause = 4,
+    Up = 8,
+    Down = 16,
+    Left = 32,
+    Right = 64,
+    Next = 128,
+    Previous = 256,
     /// <summary>The W key.</summary>
-    W,
-    Mute,
+    W = 512,
+    Mute = 1024,
 }
 
 /// <summary>
@@ -21,11 +28,13 @@ public enum MenuKey
 /// </summary>
 public sealed class MenuKeys
 {
-    readonly bool[] _pressed = new bool[Enum.GetValues<MenuKey>().Length];
+    MenuKey _pressed;
 
-    public void Press(MenuKey key) => _pressed[(int)key] = true;
+    /// <summary>Presses one key or several at once.</summary>
+    public void Press(MenuKey key) => _pressed |= key;
 
-    public bool WasPressed(MenuKey key) => _pressed[(int)key];
+    /// <summary>Whether <paramref name="key"/>, or any of several keys given together, was pressed this frame.</summary>
+    public bool WasPressed(MenuKey key) => (_pressed & key) != 0;
 
-    internal void EndFrame() => Array.Clear(_pressed);
+    internal void EndFrame() => _pressed = 0;
 }

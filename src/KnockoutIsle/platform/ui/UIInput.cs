@@ -50,7 +50,7 @@ public sealed class UIInput
             return;
         if (input.Typed.Length > 0)
             field.Type(input.Typed);
-        if (input.Backspace)
+        for (int i = 0; i < input.Backspaces; i++)
             field.Backspace();
         if (input.Submit || input.Cancel)
             SetFocus(null);

@@ -70,36 +70,10 @@ public static class WindowHost
         return window;
     }
 
-    /// <summary>F11, or Alt+Enter, which is then not also an Enter for the menus.</summary>
-    static bool FullscreenKeyPressed(ref InputFrame frame)
-    {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
-            return true;
-        if (!frame.Submit || !(RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt)))
-            return false;
-        frame = frame with { Submit = false };
-        return true;
-    }
-
-    static void PressMenuKeys(MenuKeys keys, in InputFrame frame)
-    {
-        if (frame.Submit)
-            keys.Press(MenuKey.Confirm);
-        if (frame.Cancel)
-            keys.Press(MenuKey.Back);
-        if (frame.LeftKey)
-            keys.Press(MenuKey.Left);
-        if (frame.RightKey)
-            keys.Press(MenuKey.Right);
-        if (frame.WKey)
-            keys.Press(MenuKey.W);
-        if (frame.Mute)
-            keys.Press(MenuKey.Mute);
-    }
-
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
-        var input = new RaylibInput();
+        var devices = new RaylibInput();
+        var input = new InputReader();
         var ui = new UIInput(engine.Failures);
         var feed = new PointerFeed(engine.Gestures, engine.Failures);
         var overlay = new DebugOverlay();
@@ -111,19 +85,22 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
-            var frame = options.FrameTimes is null ? input.Read() : default;
-            if (FullscreenKeyPressed(ref frame))
+            var frame = options.FrameTimes is null ? input.Read(devices.Read(), RL.Raylib.GetFrameTime()) : default;
+            if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();
             // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
             if (ui.Focused is null)
-                PressMenuKeys(engine.Keys, frame);
+                engine.Keys.Press(frame.Menu);
             bool pressOverUI = ui.Update(renderer.DisplayedUI, frame);
             var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
-            feed.Update(frame, pressOverUI, ui.Focused is not null, centre);
-            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1))
+            // A paused match takes no steering: its car must be where and as it was when it resumes.
+            if (!engine.Paused)
+                feed.Update(frame, pressOverUI, ui.Focused is not null, centre);
+            for (int i = 0; i < frame.OverlaySteps; i++)
                 overlay.Cycle(renderer);
 
             engine.Audio.ScreenAspect = RL.Raylib.GetScreenWidth() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
+            engine.WindowFocused = RL.Raylib.IsWindowFocused() && !RL.Raylib.IsWindowMinimized();
             RL.Raylib.BeginDrawing();
             engine.Frame(deltaTime);
             frames++;

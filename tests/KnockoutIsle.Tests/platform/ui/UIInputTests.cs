@@ -37,7 +37,7 @@ public class UIInputTests
             return Input.Update(_elements, new InputFrame
             {
                 Pointer = at, PointerInWindow = true, PointerDown = down, Pressed = pressed, Released = released,
-                Typed = typed, Backspace = backspace, Submit = submit,
+                Typed = typed, Backspaces = backspace ? 1 : 0, Submit = submit,
             });
         }
 

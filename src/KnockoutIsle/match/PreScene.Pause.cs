@@ -1,0 +1,95 @@
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Match;
+
+/// <summary>
+/// Pausing a running match: Esc, P or a gamepad's Start, or the window losing the keyboard or being minimised,
+/// holds the match's time and shows the pause overlay. Leaving or restarting from there counts as the player's car
+/// being knocked out at that moment: the same rank change and place gold, no free escape from a bad match.
+/// </summary>
+public partial class PreScene
+{
+    /// <summary>The lobby's way to the settings screen.</summary>
+    public Button settingsBtn = null!;
+
+    /// <summary>Whether the window had the keyboard at the last frame tick; null before the first.</summary>
+    bool? windowHadFocus;
+
+    bool matchRunning => !GameController.instance().isOver && PlayingPage.Object.ActiveSelf;
+
+    /// <summary>Part of every frame tick; while paused this scene's frame ticks do not run, the overlay's do.</summary>
+    void readPauseKeys()
+    {
+        bool focused = Engine.WindowFocused;
+        bool lostFocus = windowHadFocus == true && !focused;
+        windowHadFocus = focused;
+        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(MenuKey.Back | MenuKey.Pause)))
+            pauseMatch();
+    }
+
+    public void pauseMatch()
+    {
+        if (Engine.Paused || !matchRunning)
+            return;
+        Engine.Paused = true;
+        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch));
+        Log.Info("match paused");
+    }
+
+    public void resumeMatch()
+    {
+        if (!Engine.Paused)
+            return;
+        closePauseOverlay();
+        Log.Info("match resumed");
+    }
+
+    /// <summary>The player gives the match up and lands in the lobby.</summary>
+    public void leaveMatch() => giveUp(restart: false);
+
+    /// <summary>The player gives the match up and starts the next one at once.</summary>
+    public void restartMatch() => giveUp(restart: true);
+
+    void closePauseOverlay()
+    {
+        var manager = UIManager.Instance();
+        if (settingsShown)
+            manager.PopPage(SettingsPage.Name);
+        if (manager.GetUIPageByName(PreSceneName, "PausePage") is not null)
+            manager.PopPage("PausePage");
+        Engine.Paused = false;
+    }
+
+    void giveUp(bool restart)
+    {
+        closePauseOverlay();
+        var game = GameController.instance();
+        if (game.isOver || game.getMainPayerCell() is not { car.isAlive: true } player)
+            return;
+        // As if the car had just drowned: it is out, the match is decided, and the place is one behind the living.
+        player.car.isAlive = false;
+        player.Object.SetActive(false);
+        int place = game.getAliveCount() + 1;
+        game.isOver = true;
+        Analytics.Current?.Event("drop");
+        PlayingPage.Object.SetActive(false);
+        saveRank();
+        GameOverPage.CountGame();
+        int reward = GameOverPage.GrantReward(place);
+        Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
+        startNewGame();
+        if (restart)
+            StartGame();
+    }
+
+    void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
+
+    bool settingsShown => UIManager.Instance().GetUIPageByName(PreSceneName, SettingsPage.Name) is not null;
+
+    const string PreSceneName = "PreScene";
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Pages;
+
+/// <summary>The frames drawn per second, in a corner, while the player has the display switched on; counted over half-second spans.</summary>
+public sealed class FrameRateDisplay : Behaviour
+{
+    const float Span = 0.5f;
+    Text? text;
+    float seconds;
+    int frames;
+
+    protected internal override bool RunsWhilePaused => true;
+
+    protected internal override void OnCreated() => text = Object.GetComponent<Text>();
+
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        if (text is null)
+            return;
+        text.Enabled = PlayerSettings.FrameRateDisplay;
+        seconds += deltaTime;
+        frames++;
+        if (seconds < Span)
+            return;
+        text.Value = (frames / seconds).ToString("0", CultureInfo.InvariantCulture) + " FPS";
+        seconds = 0f;
+        frames = 0;
+    }
+}

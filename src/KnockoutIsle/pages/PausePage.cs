@@ -1,0 +1,54 @@
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.UI;
+
+namespace KnockoutIsle.Pages;
+
+/// <summary>What the pause overlay's buttons do; the match scene hands them over when it pushes the page.</summary>
+public sealed record PauseChoices(Action Resume, Action Restart, Action Settings, Action Leave);
+
+/// <summary>
+/// The overlay of a paused match: Resume, Restart, Settings and Leave to lobby. It runs while the match's time
+/// holds; Enter resumes, and so do Esc, P and a gamepad's Start, which paused it.
+/// </summary>
+public sealed class PausePage : UIPage
+{
+    public const string Path = "Prefab/PausePage";
+
+    public Button resumeBtn = null!;
+    public Button restartBtn = null!;
+    public Button settingsBtn = null!;
+    public Button leaveBtn = null!;
+    PauseChoices? choices;
+
+    public override string GetPageName() => "PausePage";
+
+    protected internal override bool RunsWhilePaused => true;
+
+    public override void OnReceiveData(object? data) => choices = data as PauseChoices;
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        if (choices is null)
+        {
+            Log.Error("pause page pushed without its choices");
+            return;
+        }
+        resumeBtn.Clicked += choices.Resume;
+        restartBtn.Clicked += choices.Restart;
+        settingsBtn.Clicked += choices.Settings;
+        leaveBtn.Clicked += choices.Leave;
+    }
+
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        // The settings screen over the overlay has the keys until it closes.
+        if (UIManager.Instance().GetUIPageByName(Object.Scene?.Name ?? "", SettingsPage.Name) is not null)
+            return;
+        var keys = Engine.Keys;
+        if (keys.WasPressed(MenuKey.Confirm))
+            resumeBtn.Click();
+        else if (keys.WasPressed(MenuKey.Back | MenuKey.Pause))
+            choices?.Resume();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace KnockoutIsle.Platform.Input;
+
+/// <summary>
+/// The devices' raw state of one frame, as the window reads it or a test records it: the pointer, the keys pressed
+/// since the last frame in the order they went down (a tap shorter than a frame is among them), the steering and
+/// modifier keys held at the end of the frame, the characters typed, and the gamepad.
+/// </summary>
+public sealed class DeviceState
+{
+    /// <summary>In window pixels, x to the right and y upward.</summary>
+    public Vector2 Pointer { get; set; }
+    public bool PointerInWindow { get; set; }
+    public bool PointerDown { get; set; }
+    public string Typed { get; set; } = "";
+    /// <summary>Key presses of the frame, oldest first.</summary>
+    public List<KeyboardKey> Pressed { get; } = new();
+    /// <summary>Keys held at the end of the frame; only the steering keys and the modifiers are looked at.</summary>
+    public List<KeyboardKey> Held { get; } = new();
+    /// <summary>Auto-repeats of a held Backspace this frame.</summary>
+    public int BackspaceRepeats { get; set; }
+    public PadState Pad { get; set; }
+
+    public void Clear()
+    {
+        Typed = "";
+        Pressed.Clear();
+        Held.Clear();
+        BackspaceRepeats = 0;
+    }
+}

@@ -1,0 +1,58 @@
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+
+namespace KnockoutIsle.State;
+
+/// <summary>
+/// The player's switches from the settings screen, read from and written to the preferences store. A switch the
+/// player never touched keeps the game as it always was: names shown, no frame rate, the device's language.
+/// </summary>
+public static class PlayerSettings
+{
+    static PreferencesStore Store => Engine.Current.Preferences;
+
+    public static bool FrameRateDisplay
+    {
+        get => Store.GetInt(StoredKeys.FrameRateDisplay, 0) == 1;
+        set => Save(StoredKeys.FrameRateDisplay, value);
+    }
+
+    public static bool NameLabels
+    {
+        get => Store.GetInt(StoredKeys.NameLabels, 1) == 1;
+        set => Save(StoredKeys.NameLabels, value);
+    }
+
+    /// <summary>The chosen language, or null while the device's language applies.</summary>
+    public static SystemLanguage? Language
+    {
+        get => Store.GetString(StoredKeys.Language, "") switch
+        {
+            "zh" => SystemLanguage.ChineseSimplified,
+            "en" => SystemLanguage.English,
+            _ => null,
+        };
+        set
+        {
+            Store.SetString(StoredKeys.Language, value is null ? "" : LanguageManager.isChinese(value.Value) ? "zh" : "en");
+            Store.Flush();
+        }
+    }
+
+    /// <summary>Screen shake (the lobby's vibration switch): on becomes off and off on, reported and stored.</summary>
+    public static void SwitchShake()
+    {
+        var game = GameController.instance();
+        game.isShake = game.isShake != 0 ? 0 : 1;
+        Analytics.Current?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
+        Store.SetInt(StoredKeys.IsShake, game.isShake);
+        Store.Flush();
+    }
+
+    static void Save(string key, bool on)
+    {
+        Store.SetInt(key, on ? 1 : 0);
+        Store.Flush();
+    }
+}
