@@ -95,6 +95,7 @@ public sealed class DemoScript : Behaviour
         {
             foreach (var bot in game.getAllCell().Where(c => !c.car.isMySelf).Take(3).ToArray())
                 Drop(bot.Object);
+            yield return 1f;
             if (game.getMainPayerCell() is { } player && game.getNearestCell(player) is { } rammer)
                 RamIntoTheWater(rammer, player);
             yield return 0.3f;

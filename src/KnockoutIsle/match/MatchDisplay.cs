@@ -33,11 +33,16 @@ public sealed class MatchDisplay : Behaviour
     /// <summary>Holds every part of the display; shown while a match runs.</summary>
     public SceneObject panel = null!;
     readonly Dictionary<KnockOutKind, Picture?> _icons = new();
+    int _shownAlive = -1, _shownSeconds = -1, _shownWatched = -1;
+    /// <summary>The knock-out each feed row shows, and the one the banner tells.</summary>
+    KnockOut?[] _rowShows = [];
+    KnockOut? _bannerShows;
 
     protected internal override void OnBeforeFirstFrame()
     {
         foreach (var kind in Enum.GetValues<KnockOutKind>())
             _icons[kind] = Engine.Resources.LoadPicture(IconPath(kind));
+        _rowShows = new KnockOut?[feed.Length];
     }
 
     public static string IconPath(KnockOutKind kind) => kind switch
@@ -55,13 +60,19 @@ public sealed class MatchDisplay : Behaviour
         if (!running)
         {
             sinceGo = 0f;
+            _shownAlive = _shownSeconds = _shownWatched = -1;
             return;
         }
         int alive = game.getAliveCount();
         if (alive > 1)
             sinceGo += deltaTime;
-        carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(alive));
-        timeText.Value = Clock(sinceGo);
+        // Texts are made again only when what they say changes.
+        if (alive != _shownAlive)
+            carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(alive));
+        _shownAlive = alive;
+        if ((int)sinceGo != _shownSeconds)
+            timeText.Value = Clock(sinceGo);
+        _shownSeconds = (int)sinceGo;
         ShowFeed(game.knockOuts, Engine.Clock.Now);
         ShowBanner(game);
         ShowWatched(game);
@@ -85,19 +96,27 @@ public sealed class MatchDisplay : Behaviour
             float age = (float)(now - knockOut.time);
             if (age >= FeedStay)
                 break;
-            var row = feed[shown++];
+            var row = feed[shown];
             row.text.Object.SetActive(true);
-            row.text.Value = Line(knockOut);
-            row.text.Emphasis = knockOut.victimPid == PlayerPid || knockOut.killerPid == PlayerPid ? me : "";
+            if (_rowShows[shown] != knockOut)
+            {
+                row.text.Value = Line(knockOut);
+                row.text.Emphasis = knockOut.victimPid == PlayerPid || knockOut.killerPid == PlayerPid ? me : "";
+                row.icon.Picture = _icons[knockOut.kind];
+                _rowShows[shown] = knockOut;
+            }
+            shown++;
             byte alpha = (byte)(255f * Math.Clamp((FeedStay - age) / FeedFade, 0f, 1f));
             row.text.Color = row.text.Color.WithAlpha(alpha);
             row.text.OutlineColor = row.text.OutlineColor.WithAlpha((byte)(alpha * 0.85f));
             row.text.EmphasisColor = row.text.EmphasisColor.WithAlpha(alpha);
-            row.icon.Picture = _icons[knockOut.kind];
             row.icon.Color = Color.White.WithAlpha(alpha);
         }
         for (int i = shown; i < feed.Length; i++)
+        {
             feed[i].text.Object.SetActive(false);
+            _rowShows[i] = null;
+        }
     }
 
     const int PlayerPid = 1;
@@ -112,8 +131,9 @@ public sealed class MatchDisplay : Behaviour
         var playerOut = game.knockOuts.Find(k => k.victimPid == PlayerPid);
         bool show = playerOut is not null && UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is null;
         banner.Object.SetActive(show);
-        if (playerOut is null || !show)
+        if (playerOut is null || !show || playerOut == _bannerShows)
             return;
+        _bannerShows = playerOut;
         banner.Value = LocalisedText.KnockedOut(playerOut.killerName);
         banner.Emphasis = playerOut.killerName;
     }
@@ -122,11 +142,12 @@ public sealed class MatchDisplay : Behaviour
     {
         var watched = game.watchedPid == 0 ? null : game.getPlayerCellById(game.watchedPid);
         watchingText.Object.SetActive(watched is not null);
-        if (watched is not null)
+        if (watched is not null && watched.car.pid != _shownWatched)
         {
             watchingText.Value = LocalisedText.Format("watching", watched.shownName);
             watchingText.Emphasis = watched.shownName;
         }
+        _shownWatched = watched?.car.pid ?? -1;
         bool spectating = UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is GameOverPage { watching: true };
         watchHint.Object.SetActive(spectating);
     }

@@ -59,7 +59,9 @@ internal sealed class LabelDrawer
             if (!placed.Label.FadesWhenCovered)
                 continue;
             var box = Box(placed);
-            bool covered = _taken.Exists(other => other.Overlaps(box));
+            bool covered = false;
+            for (int i = 0; i < _taken.Count && !covered; i++)
+                covered = _taken[i].Overlaps(box);
             if (!covered)
                 _taken.Add(box);
             float target = covered ? CoveredShown : 1f;
