@@ -173,8 +173,15 @@ public sealed class UIManager
     }
 
     /// <summary>The oldest page named <paramref name="name"/> on scene <paramref name="scene"/>'s stack, or null.</summary>
-    public UIPage? GetUIPageByName(string scene, string name) =>
-        scenePageInfo.TryGetValue(scene, out var stack) ? stack.Find(page => page.GetPageName() == name) : null;
+    public UIPage? GetUIPageByName(string scene, string name)
+    {
+        // A loop rather than a search with a closure: the match display asks every frame.
+        if (scenePageInfo.TryGetValue(scene, out var stack))
+            for (int i = 0; i < stack.Count; i++)
+                if (stack[i].GetPageName() == name)
+                    return stack[i];
+        return null;
+    }
 
     /// <summary>Discards every known scene with its pages, then loads scene <paramref name="name"/> alone.</summary>
     public void ReplaceScene(string name)

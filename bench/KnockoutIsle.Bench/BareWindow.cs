@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace KnockoutIsle.Bench;
+
+/// <summary>
+/// A bare raylib program launched as its own process: the game's window with the same flags, the launch picture
+/// uploaded with mipmaps and drawn over the window, for as many frames as asked. Says when its first frame was drawn,
+/// in the same words as the game.
+/// </summary>
+static class BareWindow
+{
+    public const string Command = "bare-window";
+
+    public static int Run(string picture, int frames)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(540, 960, "bare");
+        RL.Raylib.SetTargetFPS(60);
+        var texture = RL.Raylib.LoadTexture(picture);
+        RL.Raylib.GenTextureMipmaps(ref texture);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        for (int frame = 1; frame <= frames && !RL.Raylib.WindowShouldClose(); frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), new RL.Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, RL.Color.White);
+            if (frame == 1)
+                Console.Error.WriteLine($"[info] first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms from launch");
+            RL.Raylib.EndDrawing();
+        }
+        RL.Raylib.UnloadTexture(texture);
+        RL.Raylib.CloseWindow();
+        return 0;
+    }
+}

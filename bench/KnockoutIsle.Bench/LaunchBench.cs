@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using KnockoutIsle.Platform.Window;
+
+namespace KnockoutIsle.Bench;
+
+/// <summary>
+/// The game launched in a window against the bare raylib program, runs interleaved: time from launch to the first
+/// frame drawn, and the peak resident memory of a run of one frame and of a run through a match's start.
+/// Needs a display; says so and prints nothing else without one.
+/// </summary>
+static partial class LaunchBench
+{
+    const int Runs = 3;
+    /// <summary>Frames of the longer run: the lobby, the countdown and the first seconds of the match.</summary>
+    const int MatchFrames = 600;
+
+    public static void Run()
+    {
+        if (DisplayCheck.Probe().Problem is { } problem)
+        {
+            Console.WriteLine($"launch and memory: skipped, {problem}");
+            return;
+        }
+        string folder = AppContext.BaseDirectory;
+        string game = Path.Combine(folder, "KnockoutIsle.dll");
+        string bench = Path.Combine(folder, "KnockoutIsle.Bench.dll");
+        string picture = Path.Combine(folder, "assets", "UIPic", "splash.png");
+        string data = Path.Combine(Path.GetTempPath(), "knockout-isle-bench-launch");
+        var gameLaunch = new List<double>();
+        var bareLaunch = new List<double>();
+        var gameFirstPeak = new List<double>();
+        var bareFirstPeak = new List<double>();
+        var gameMatchPeak = new List<double>();
+        var bareMatchPeak = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var (launch, peak) = Measure(game, "--frames", "1", "--seed", "5", "--data-dir", data + i);
+            gameLaunch.Add(launch);
+            gameFirstPeak.Add(peak);
+            (launch, peak) = Measure(bench, BareWindow.Command, picture, "1");
+            bareLaunch.Add(launch);
+            bareFirstPeak.Add(peak);
+            (_, peak) = Measure(game, "--demo", "match", "--frames", MatchFrames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--data-dir", data + "match" + i);
+            gameMatchPeak.Add(peak);
+            (_, peak) = Measure(bench, BareWindow.Command, picture, MatchFrames.ToString(CultureInfo.InvariantCulture));
+            bareMatchPeak.Add(peak);
+        }
+        Comparison.Print("launch to first frame", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
+        Comparison.Print("peak resident memory, first frame", Comparison.Median(gameFirstPeak), Comparison.Median(bareFirstPeak), "MB");
+        Comparison.Print($"peak resident memory, {MatchFrames} frames into a match", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
+    }
+
+    /// <summary>Runs the program under GNU time: milliseconds to its first frame and its peak resident megabytes.</summary>
+    static (double LaunchMs, double PeakMB) Measure(string assembly, params string[] args)
+    {
+        var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "-f", "peak %M", "dotnet", assembly }.Concat(args))
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        _ = output.Result;
+        var launch = FirstFrame().Match(errors);
+        var peak = Peak().Match(errors);
+        if (!launch.Success || !peak.Success)
+            throw new InvalidOperationException($"'{assembly} {string.Join(' ', args)}' gave no figures: {errors}");
+        return (double.Parse(launch.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024);
+    }
+
+    [GeneratedRegex(@"first frame after (\d+) ms from launch")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"peak (\d+)")]
+    private static partial Regex Peak();
+}
