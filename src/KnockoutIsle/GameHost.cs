@@ -6,6 +6,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle;
@@ -27,6 +28,16 @@ public static class GameHost
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Simulate is { } matches)
+            return Simulation.Simulation.Run(options, matches);
+        var (map, mapError) = MapChoice.Parse(options.Map);
+        if (map is null)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {mapError}");
+            return 2;
+        }
+        if (options.Worker)
+            return SimulationWorker.Run(map.File, options.PlayerFault);
         // Before anything is logged: without a window the player reads one line, and nothing is written.
         var display = options.Headless ? default : DisplayCheck.Probe();
         if (display.Problem is { } problem)
@@ -36,12 +47,6 @@ public static class GameHost
         }
         if (options.ReplayPath is { } replay)
             return RunReplay(options, replay, display);
-        var (map, mapError) = MapChoice.Parse(options.Map);
-        if (map is null)
-        {
-            Console.Error.WriteLine($"KnockoutIsle: {mapError}");
-            return 2;
-        }
         var engine = CreateEngine(options);
         // A language the player chose in the settings outlasts the device's; --lang still decides for its run.
         if (options.Language is null && PlayerSettings.Language is { } chosen)

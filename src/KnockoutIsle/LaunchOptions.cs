@@ -26,8 +26,20 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>A recorded match to play back, or null.</summary>
     public string? ReplayPath { get; init; }
-    /// <summary>The map to play: a map name such as map3 or a map file; null for the game's own pick.</summary>
+    /// <summary>The map to play: a map name such as map3, a map file, or (with --simulate) all; null for the game's own pick.</summary>
     public string? Map { get; init; }
+    /// <summary>Headless matches to simulate, or null for a normal run.</summary>
+    public int? Simulate { get; init; }
+    /// <summary>Worker processes of a simulation; null for one a core.</summary>
+    public int? Jobs { get; init; }
+    /// <summary>The fault chance in percent of the bot brain that drives the player's car in a simulation.</summary>
+    public int PlayerFault { get; init; } = 1;
+    /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
+    public string? OutPath { get; init; }
+    /// <summary>Map files to check, or null.</summary>
+    public IReadOnlyList<string>? CheckMaps { get; init; }
+    /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
+    public bool Worker { get; init; }
 
     public const string Usage = """
         Usage: KnockoutIsle [options]
@@ -43,8 +55,13 @@ public sealed record LaunchOptions
           --showcase          show the look of the game instead of playing
           --no-host           run without the host activity (no vibration, no videos)
           --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings
-          --map MAP           play map MAP (map1 .. map11) or a map file (FILE.json)
+          --map MAP           play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all
           --replay FILE       play a recorded match back (add --headless to run it without a window)
+          --simulate N        play N matches headless, every car driven by a bot brain, and print a table
+          --jobs J            spread --simulate over J worker processes (default: one a core)
+          --player-fault F    chance in percent of a blind leg for the brain driving the player's car (default 1)
+          --out FILE          with --simulate: one row a match to FILE.csv or FILE.json
+          --check-maps FILE.. check map files as the game reads them; exits 1 when any is refused
         """;
 
     /// <summary>The options of <paramref name="args"/>, or an error text naming the faulty argument.</summary>
@@ -115,9 +132,39 @@ public sealed record LaunchOptions
                     break;
                 case "--map":
                     if (Value() is not { Length: > 0 } map)
-                        return (null, "--map takes a map name (map1 .. map11) or a map file");
+                        return (null, "--map takes a map name (map1 .. map11), a map file or all");
                     options = options with { Map = map };
                     break;
+                case "--simulate":
+                    if (!Whole(Value(), out int matches) || matches < 1)
+                        return (null, "--simulate takes a number of matches from 1");
+                    options = options with { Simulate = matches };
+                    break;
+                case "--jobs":
+                    if (!Whole(Value(), out int jobs) || jobs is < 1 or > 1024)
+                        return (null, "--jobs takes a number of worker processes from 1 to 1024");
+                    options = options with { Jobs = jobs };
+                    break;
+                case "--player-fault":
+                    if (!Whole(Value(), out int fault) || fault is < 0 or > 100)
+                        return (null, "--player-fault takes a chance in percent from 0 to 100");
+                    options = options with { PlayerFault = fault };
+                    break;
+                case "--out":
+                    if (Value() is not { Length: > 0 } outPath
+                        || !(outPath.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || outPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
+                        return (null, "--out takes a file ending in .csv or .json");
+                    options = options with { OutPath = Path.GetFullPath(outPath) };
+                    break;
+                case "--check-maps":
+                    var files = new List<string>();
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        files.Add(args[++i]);
+                    if (files.Count == 0)
+                        return (null, "--check-maps takes one or more map files");
+                    options = options with { CheckMaps = files };
+                    break;
+                case "--worker": options = options with { Worker = true }; break;
                 default:
                     return (null, $"unknown option {arg}");
             }

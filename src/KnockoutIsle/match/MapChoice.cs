@@ -28,5 +28,6 @@ public sealed record MapChoice(int Index, DesignerMap? File)
         }
     }
 
-    public string Name => File?.Name ?? (Index >= 0 ? GameData.mapInfo[Index] : "rotation");
+    /// <summary>The map's name, or "" for the game's own pick.</summary>
+    public string Name => File?.Name ?? (Index >= 0 ? GameData.mapInfo[Index] : "");
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+using KnockoutIsle.Localisation;
+
+namespace KnockoutIsle.Simulation;
+
+/// <summary>
+/// The end-of-simulation table: a line a map (matches, mean and longest duration, kills, items and falls by cause a
+/// match, the player's car's wins, failures), then for each map how often the car of each spawn marker was still on
+/// the island at the end, then every failed match with the command that repeats it alone.
+/// </summary>
+public static class ResultTable
+{
+    const string Header = "map            matches   mean s longest s  kills  items knocked  alone  wins  failed";
+
+    /// <param name="repeat">The command line that plays a match again alone.</param>
+    public static void Print(TextWriter output, IReadOnlyList<MatchResult> rows, Func<MatchResult, string> repeat)
+    {
+        var maps = rows.Select(r => r.Map).Distinct()
+            .OrderBy(m => Array.IndexOf(GameData.mapInfo, m) is var i and >= 0 ? i : int.MaxValue)
+            .ThenBy(m => m, StringComparer.Ordinal).ToList();
+        output.WriteLine(Header);
+        foreach (string map in maps)
+            output.WriteLine(Line(map, rows.Where(r => r.Map == map).ToList()));
+        if (maps.Count > 1)
+            output.WriteLine(Line("all", rows));
+
+        output.WriteLine();
+        output.WriteLine("still on the island at the end, by spawn marker (mainplayer: the player's car)");
+        var markers = Enumerable.Range(1, 12).Select(MatchResult.MarkerOf).ToList();
+        foreach (string map in maps)
+        {
+            var played = rows.Where(r => r.Map == map && r.Failure.Length == 0).ToList();
+            var shares = markers.Select(m => $"{m} {Percent(played.Count(r => r.Survivors.Split(' ').Contains(m)), played.Count)}");
+            output.WriteLine($"{map,-14} {string.Join("  ", shares)}");
+        }
+
+        var failed = rows.Where(r => r.Failure.Length > 0).ToList();
+        output.WriteLine();
+        if (failed.Count == 0)
+        {
+            output.WriteLine("no match failed");
+            return;
+        }
+        output.WriteLine($"{failed.Count} failed (repeat one alone with the command shown):");
+        foreach (var row in failed)
+            output.WriteLine(Invariant($"  match {row.Match} seed {row.Seed} {row.Map}: {row.Failure}  ({repeat(row)})"));
+    }
+
+    static string Line(string map, IReadOnlyList<MatchResult> all)
+    {
+        var played = all.Where(r => r.Failure.Length == 0).ToList();
+        double Mean(Func<MatchResult, double> value) => played.Count == 0 ? 0 : played.Average(value);
+        double longest = played.Count == 0 ? 0 : played.Max(r => r.Seconds);
+        return Invariant($"{map,-14} {all.Count,7} {Mean(r => r.Seconds),8:0.0} {longest,9:0.0} {Mean(r => r.Kills),6:0.00} {Mean(r => r.Items),6:0.00} {Mean(r => r.Knocked),7:0.00} {Mean(r => r.Alone),6:0.00} {Percent(played.Count(r => r.Place == 1), played.Count),5} {all.Count - played.Count,7}");
+    }
+
+    static string Percent(int count, int of) => of == 0 ? "-" : Invariant($"{100.0 * count / of:0}%");
+
+    static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

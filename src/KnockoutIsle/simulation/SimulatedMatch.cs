@@ -1,0 +1,92 @@
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Host;
+using KnockoutIsle.Replay;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Simulation;
+
+/// <summary>
+/// One match played headless with every car driven by a bot brain, the player's one too: a fresh engine and fresh
+/// game singletons on a throwaway data folder, the start pressed at once, frames of 1/60 s until the match is decided.
+/// </summary>
+public static class SimulatedMatch
+{
+    public const float FrameTime = 1f / 60f;
+    /// <summary>A match not decided after this much game time counts as failed.</summary>
+    public const float LongestMatch = 600f;
+
+    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knockout-isle-simulation", Guid.NewGuid().ToString("N"));
+        GameController.Reset();
+        UIManager.Reset();
+        LanguageManager.Reset();
+        HostActivity.Current = null;
+        Analytics.Current = null;
+        string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
+        using var log = Log.Capture();
+        var engine = new Engine(new EngineOptions
+        {
+            DataFolder = folder,
+            Seed = seed,
+            Language = SystemLanguage.English,
+            ContainHookFailures = true,
+        });
+        try
+        {
+            var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
+            var session = MatchSession.Open(engine, setup, new[] { new MatchCommand(0, 0, CommandKind.Start, false) });
+            var game = GameController.instance();
+            map = designerMap?.Name ?? GameData.mapInfo[game.mapIndex];
+            var watch = new MatchWatch(session.Controller);
+            int frames = 0;
+            int longest = (int)(LongestMatch / FrameTime);
+            while (!session.Decided && frames < longest)
+            {
+                engine.Frame(FrameTime);
+                watch.Observe(game);
+                frames++;
+            }
+            string failure = !session.Decided ? $"not decided after {LongestMatch:0} s"
+                : log.Errors.FirstOrDefault(e => !GameTraces.IsTrace(e)) is { } error ? "error line: " + error
+                : "";
+            int winner = FinalState.Winner(game);
+            return new MatchResult
+            {
+                Match = match,
+                Seed = seed,
+                Map = map,
+                Seconds = Math.Round(engine.Clock.Now - session.ReleasedAt, 3),
+                Place = game.getMainPayerCell() is { car.isAlive: true } ? 1 : watch.PlayerPlace,
+                Winner = winner == 0 ? "" : MatchResult.MarkerOf(winner),
+                Kills = game.getAllCell().Sum(c => c.car.killCount),
+                Items = watch.ItemsTaken,
+                Knocked = watch.Knocked,
+                Alone = watch.Alone,
+                Survivors = string.Join(' ', game.getAllCell().Where(c => c.car.isAlive).Select(c => MatchResult.MarkerOf(c.car.pid))),
+                Hash = FinalState.Hash(game),
+                Failure = OneLine(failure),
+            };
+        }
+        catch (Exception e)
+        {
+            return new MatchResult { Match = match, Seed = seed, Map = map, Failure = OneLine($"{e.GetType().Name}: {e.Message}") };
+        }
+        finally
+        {
+            engine.Shutdown();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}

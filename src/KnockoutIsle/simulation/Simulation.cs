@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Match;
+using KnockoutIsle.Replay;
+
+namespace KnockoutIsle.Simulation;
+
+/// <summary>
+/// <c>--simulate N</c>: N headless matches spread over worker processes, each match from a seed derived from the
+/// simulation's seed and its number, so the rows are the same whatever the number of workers. Progress goes to
+/// stderr; the table, and the rows when asked for, at the end.
+/// </summary>
+public static class Simulation
+{
+    public const int FailedExitCode = 1;
+
+    public static int Run(LaunchOptions options, int matches)
+    {
+        bool everyMap = options.Map == "all";
+        var (choice, error) = everyMap ? (MapChoice.Rotation, null) : MapChoice.Parse(options.Map);
+        if (choice is null)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {error}");
+            return 2;
+        }
+        int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+        int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, matches);
+        Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
+
+        var results = new MatchResult?[matches];
+        int next = -1, done = 0;
+        var clock = Stopwatch.StartNew();
+        var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
+        {
+            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault);
+            for (int match = Interlocked.Increment(ref next); match < matches; match = Interlocked.Increment(ref next))
+            {
+                int matchSeed = MatchRecorder.MatchSeed(seed, match);
+                int mapIndex = everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
+                results[match] = worker.Play(match, matchSeed, mapIndex);
+                Interlocked.Increment(ref done);
+            }
+        })).ToArray();
+        var progress = new Progress(matches);
+        while (!Task.WaitAll(workers, TimeSpan.FromMilliseconds(500)))
+            progress.Show(Volatile.Read(ref done), clock.Elapsed);
+        progress.Show(done, clock.Elapsed, final: true);
+
+        var rows = results.Select(r => r!).ToList();
+        string Repeat(MatchResult row) =>
+            string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
+            + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
+            + (options.PlayerFault != new LaunchOptions().PlayerFault ? string.Create(CultureInfo.InvariantCulture, $" --player-fault {options.PlayerFault}") : "");
+        ResultTable.Print(Console.Out, rows, Repeat);
+        if (options.OutPath is { } path)
+        {
+            ResultFile.Write(path, rows);
+            Console.Error.WriteLine($"simulate: {rows.Count} rows written to {path}");
+        }
+        return rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
+    }
+
+    /// <summary>One worker: the game's own executable run with --worker, fed one order at a time.</summary>
+    sealed class WorkerProcess : IDisposable
+    {
+        readonly string? _mapFile;
+        readonly int _playerFault;
+        Process? _process;
+        string _lastError = "";
+
+        public WorkerProcess(string? mapFile, int playerFault)
+        {
+            _mapFile = mapFile;
+            _playerFault = playerFault;
+        }
+
+        public MatchResult Play(int match, int seed, int mapIndex)
+        {
+            var process = _process ??= Start();
+            process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
+            process.StandardInput.Flush();
+            if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize<MatchResult>(line) is { } result)
+                return result;
+            // The worker died: the match failed, and the next one gets a new worker.
+            process.WaitForExit();
+            string failure = $"worker process ended with code {process.ExitCode} {_lastError}".Trim();
+            process.Dispose();
+            _process = null;
+            return new MatchResult { Match = match, Seed = seed, Map = mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "", Failure = failure };
+        }
+
+        Process Start()
+        {
+            string executable = Environment.ProcessPath!;
+            var start = new ProcessStartInfo(executable)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            // Run through the dotnet host, the worker needs the game's assembly named; as its own executable it does not.
+            if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
+                start.ArgumentList.Add(typeof(Simulation).Assembly.Location);
+            start.ArgumentList.Add("--worker");
+            start.ArgumentList.Add("--player-fault");
+            start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (_mapFile is not null)
+            {
+                start.ArgumentList.Add("--map");
+                start.ArgumentList.Add(_mapFile);
+            }
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (!string.IsNullOrWhiteSpace(e.Data))
+                    _lastError = e.Data;
+            };
+            process.BeginErrorReadLine();
+            return process;
+        }
+
+        public void Dispose()
+        {
+            if (_process is null)
+                return;
+            _process.StandardInput.Close();
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(10)))
+                _process.Kill();
+            _process.Dispose();
+        }
+    }
+
+    /// <summary>Matches done, the rate and the time left, on one stderr line rewritten in place (a line every tenth when stderr is a file).</summary>
+    sealed class Progress(int matches)
+    {
+        int _shownTenth = -1;
+
+        public void Show(int done, TimeSpan elapsed, bool final = false)
+        {
+            double rate = done / Math.Max(elapsed.TotalSeconds, 1e-3);
+            double left = rate > 0 ? (matches - done) / rate : 0;
+            string text = $"simulate: {done}/{matches} matches, {rate:0.0} a second, {left:0} s left";
+            if (!Console.IsErrorRedirected)
+            {
+                Console.Error.Write("\r" + text.PadRight(60) + (final ? "\n" : ""));
+                return;
+            }
+            int tenth = done * 10 / matches;
+            if (tenth <= _shownTenth)
+                return;
+            _shownTenth = tenth;
+            Console.Error.WriteLine(text);
+        }
+    }
+}

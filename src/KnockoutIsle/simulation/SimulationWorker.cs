@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Text.Json;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Replay;
+
+namespace KnockoutIsle.Simulation;
+
+/// <summary>
+/// A simulation's worker process: reads one order a line on stdin ("match seed mapIndex") and answers each with the
+/// match's result as one JSON line on stdout, until stdin closes. Its log stays out of the way: each match's lines
+/// are kept only to tell a failed match.
+/// </summary>
+public static class SimulationWorker
+{
+    public static int Run(DesignerMap? designerMap, int playerFault)
+    {
+        Log.EchoToConsole = false;
+        var output = Console.Out;
+        while (Console.In.ReadLine() is { } line)
+        {
+            var parts = line.Split(' ');
+            if (parts.Length != 3 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int match)
+                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int seed)
+                || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out int mapIndex))
+            {
+                Console.Error.WriteLine($"KnockoutIsle worker: order not understood: {line}");
+                return 2;
+            }
+            var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault);
+            output.WriteLine(JsonSerializer.Serialize(result));
+            output.Flush();
+        }
+        return 0;
+    }
+
+    public static string Order(int match, int seed, int mapIndex) =>
+        string.Create(CultureInfo.InvariantCulture, $"{match} {seed} {mapIndex}");
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.Json;
+using KnockoutIsle.Simulation;
+
+namespace KnockoutIsle.Tests.Simulation;
+
+/// <summary>
+/// Short simulations run as a player would run them, in their own processes with their own workers; the player's
+/// car drives blind (fault 100), so each match is decided within seconds of game time.
+/// </summary>
+public sealed class SimulationTests : IDisposable
+{
+    static readonly JsonSerializerOptions RowForm = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-simulation-tests", Guid.NewGuid().ToString("N"));
+
+    public SimulationTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => TestGame.DeleteFolder(_folder);
+
+    (string Table, string Progress, string Rows) Simulate(int jobs, string outName, params string[] more)
+    {
+        string path = Path.Combine(_folder, outName);
+        var (exitCode, output, errors) = GameProcess.Run(
+            new[] { "--simulate", "4", "--seed", "40", "--player-fault", "100", "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--out", path }
+                .Concat(more).ToArray());
+        Assert.True(exitCode == 0, errors + output);
+        return (output, errors, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void OneWorkerAndFourWorkers_WriteIdenticalRows_InMatchOrder()
+    {
+        var one = Simulate(1, "one.csv", "--map", "all");
+        var four = Simulate(4, "four.csv", "--map", "all");
+
+        Assert.Equal(one.Rows, four.Rows);
+        var lines = one.Rows.TrimEnd('\n').Split('\n');
+        Assert.Equal("match,seed,map,seconds,place,winner,kills,items,knocked,alone,survivors,hash,failure", lines[0]);
+        Assert.Equal(new[] { "0,40,map1", "1,41,map2", "2,42,map3", "3,43,map4" }, lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(3))));
+        Assert.Contains("simulate: 4/4 matches", four.Progress);
+    }
+
+    [Fact]
+    public void Table_AgreesWithTheRows_AndEachRowRepeatsAlone()
+    {
+        var run = Simulate(2, "rows.json");
+        var rows = JsonSerializer.Deserialize<List<MatchResult>>(run.Rows, RowForm)!;
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, rows.Select(r => r.Match));
+        Assert.All(rows, r => Assert.Equal("", r.Failure));
+        foreach (var map in rows.GroupBy(r => r.Map))
+        {
+            var line = run.Table.Split("\n\n")[0].Split('\n').Single(l => l.StartsWith(map.Key + " ", StringComparison.Ordinal));
+            var cells = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(map.Count().ToString(CultureInfo.InvariantCulture), cells[1]);
+            Assert.Equal(map.Average(r => r.Seconds).ToString("0.0", CultureInfo.InvariantCulture), cells[2]);
+            Assert.Equal(map.Max(r => r.Seconds).ToString("0.0", CultureInfo.InvariantCulture), cells[3]);
+            Assert.Equal(map.Average(r => r.Kills).ToString("0.00", CultureInfo.InvariantCulture), cells[4]);
+            Assert.Equal(map.Average(r => r.Alone).ToString("0.00", CultureInfo.InvariantCulture), cells[7]);
+        }
+        Assert.Contains("no match failed", run.Table);
+        Assert.All(rows, r => Assert.Equal(r.Knocked + r.Alone, 12 - r.Survivors.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length));
+
+        var third = rows[2];
+        var alone = SimulatedMatch.Play(0, third.Seed, -1, null, playerFault: 100);
+        Assert.Equal(third with { Match = 0 }, alone);
+    }
+}
