@@ -1,4 +1,3 @@
-using KnockoutIsle.Localisation;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using KnockoutIsle.Localisation;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Simulation;
 
