@@ -50,8 +50,6 @@ sealed class HeadlessMatch : IDisposable
         GameController.Reset();
         UIManager.Reset();
         LanguageManager.Reset();
-        HostActivity.Current = null;
-        Analytics.Current = null;
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         var engine = new Engine(new EngineOptions

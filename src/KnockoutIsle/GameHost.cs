@@ -52,7 +52,7 @@ public static class GameHost
         if (options.Language is null && PlayerSettings.Language is { } chosen)
             engine.DeviceLanguage = chosen;
         // Before the game controller is made: it takes the host activity once, when it is constructed.
-        HostActivity.Current = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));
+        engine.Host = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));
         ContentCatalog.Register(engine);
         UseMap(engine, map);
         if (options.Demo is { } demo)
@@ -140,7 +140,6 @@ public static class GameHost
             Language = recording.Setup.Language,
             ContainHookFailures = true,
         });
-        HostActivity.Current = null;
         var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
         var times = recording.FrameTimes;
         int exitCode;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 
 namespace KnockoutIsle.Tests;
@@ -24,8 +25,8 @@ sealed class RecordingAnalytics : IAnalyticsClient
 
     public void Event(string name) => Calls.Add("event " + name);
 
-    /// <summary>Installs a fresh recorder as the process's analytics client.</summary>
-    public static RecordingAnalytics Install() => (RecordingAnalytics)(Analytics.Current = new RecordingAnalytics());
+    /// <summary>Installs a fresh recorder as the engine's analytics client.</summary>
+    public static RecordingAnalytics Install(Engine engine) => (RecordingAnalytics)(engine.Analytics = new RecordingAnalytics());
 
     sealed class Account(RecordingAnalytics client) : IAnalyticsAccount
     {

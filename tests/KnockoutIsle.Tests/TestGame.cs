@@ -39,8 +39,6 @@ public sealed class TestGame : IDisposable
         GameController.Reset();
         UIManager.Reset();
         LanguageManager.Reset();
-        HostActivity.Current = null;
-        Analytics.Current = null;
         bool owns = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "knockout-isle-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);

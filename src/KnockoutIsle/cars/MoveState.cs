@@ -44,7 +44,7 @@ public sealed class MoveState : ActorState
         layerMask = GameLayers.IslandEdgeMask;
         rockMask = GameLayers.ObstacleMask;
         var game = GameController.instance();
-        var engine = Engine.Current;
+        var engine = cell.Object.Engine!;
         var start = cell.Object.Position;
         int roll = engine.Random.NextOfNewGenerator(0, 100);
         bool careless = roll < (cell.machine?.AIFault ?? game.AIFault);

@@ -26,7 +26,7 @@ public sealed class SearchEnemyState : ActorState
         searchTime += dt;
         var own = cell.Object.Position;
         if (lockEnemy is { } enemy && searchTime < GameController.instance().searchStayTime
-            && !Engine.Current.Physics.LineCast(enemy.Object.Position, own))
+            && !cell.Object.Engine!.Physics.LineCast(enemy.Object.Position, own))
         {
             var target = enemy.Object.Position;
             float heading = Heading.Of(target.X - own.X, target.Z - own.Z);

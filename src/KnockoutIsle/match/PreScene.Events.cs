@@ -70,7 +70,7 @@ public partial class PreScene
         else
         {
             game.isOver = true;
-            Analytics.Current?.Event("drop");
+            Engine.Analytics?.Event("drop");
             // Until the results come, the camera shows the car that did it, or the leader after a fall.
             game.watchedPid = player?.beKilledPid is > 0 and var killer ? killer : game.getLeaderCell()?.car.pid ?? 0;
         }
@@ -88,7 +88,7 @@ public partial class PreScene
             var at = player.Object.LocalPosition;
             Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer).LocalPosition = new Vector3(at.X, 1f, at.Z);
             StartSequence(showGameWinPage());
-            Analytics.Current?.Event("win");
+            Engine.Analytics?.Event("win");
         }
         else
             StartSequence(showGameOverPage());
@@ -191,14 +191,14 @@ public partial class PreScene
         {
             game.highestLevel = game.playerLevel;
             store.SetInt(StoredKeys.PlayerLevelHighest, game.highestLevel);
-            Analytics.Current?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
+            Engine.Analytics?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
         }
         store.Flush();
     }
 
-    static void ReportLevel(int level)
+    void ReportLevel(int level)
     {
-        if (Analytics.Current is { } analytics)
+        if (Engine.Analytics is { } analytics)
             analytics.SetAccount(analytics.DeviceId).SetLevel(level);
     }
 

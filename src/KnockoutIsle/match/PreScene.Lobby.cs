@@ -356,13 +356,13 @@ public partial class PreScene
             Engine.Preferences.Flush();
             game.playerName = typed;
         }
-        Analytics.Current?.Event("skin" + Decimal(game.mainPlayerSkin));
+        Engine.Analytics?.Event("skin" + Decimal(game.mainPlayerSkin));
         PreScenePage.Object.SetActive(false);
         Engine.Audio.MusicIntensity = 0f;
         Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
         UIManager.Instance().PushPage(TemplatePaths.PrePlayPage, null);
-        Analytics.Current?.Event("play");
+        Engine.Analytics?.Event("play");
     }
 
     /// <summary>The countdown has closed: the match runs. The settings screen has closed: the lobby shows its switches.</summary>

@@ -76,7 +76,7 @@ public partial class PreScene
         player.Object.SetActive(false);
         int place = game.getAliveCount() + 1;
         game.isOver = true;
-        Analytics.Current?.Event("drop");
+        Engine.Analytics?.Event("drop");
         PlayingPage.Object.SetActive(false);
         saveRank();
         GameOverPage.CountGame();

@@ -48,7 +48,7 @@ public sealed class GameOverPage : DiagnosticPage
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);
         if (kills > 0)
-            Analytics.Current?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
+            Engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
 
         info.Value = "";
         if (player is { beKilledPid: not 0 } && game.getPlayerCellById(player.beKilledPid) is { } killer)

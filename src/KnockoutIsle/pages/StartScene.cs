@@ -39,7 +39,7 @@ public sealed class StartScene : UIPage
         StartSequence(startChange());
 
         Log.Info("analytics start begin");
-        var analytics = Analytics.Current ??= new LocalAnalytics(Engine.DataFolder);
+        var analytics = Engine.Analytics ??= new LocalAnalytics(Engine.DataFolder);
         analytics.Start(settings.AnalyticsAppKey, controller.channel);
         Log.Info("analytics start done");
         analytics.SetAccount(analytics.DeviceId).SetLevel(controller.playerLevel);

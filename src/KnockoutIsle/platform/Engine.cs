@@ -1,5 +1,7 @@
 using System.Collections;
 using KnockoutIsle.Platform.Audio;
+using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Window;
@@ -72,6 +74,12 @@ public sealed class Engine
 
     /// <summary>Whether the window has the keyboard and is shown; the window host keeps it, headless runs always have it.</summary>
     public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The host application's activity (ads, vibration); null when the game runs without a host.</summary>
+    public IHostActivity? Host { get; set; }
+
+    /// <summary>The analytics client; null until the launch scene starts one.</summary>
+    public IAnalyticsClient? Analytics { get; set; }
 
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -35,9 +35,6 @@ public sealed partial class HttpPost
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>How long a request may take, answer included, before it counts as failed.</summary>
-    internal static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
-
     /// <summary>
     /// Sends the request and returns at once; its answer is applied only while <paramref name="host"/> lives. An answer
     /// that arrives after the host is gone is logged and left unapplied.
@@ -61,7 +58,8 @@ public sealed partial class HttpPost
 
     static IEnumerator PostRequest(string url, string json, Behaviour? host)
     {
-        var exchange = Task.Run(() => Exchange(url, json));
+        var limit = TimeSpan.FromSeconds(GameController.instance().adRequestTimeout);
+        var exchange = Task.Run(() => Exchange(url, json, limit));
         yield return exchange;
         var reply = exchange.Result;
         if (reply.Error is { } error)
@@ -130,9 +128,8 @@ public sealed partial class HttpPost
     }
 
     /// <summary>The whole exchange, off the frame thread: the answer's text whatever its status, or why there is none.</summary>
-    static async Task<Reply> Exchange(string url, string json)
+    static async Task<Reply> Exchange(string url, string json, TimeSpan limit)
     {
-        var limit = RequestTimeout;
         using var timeout = new CancellationTokenSource(limit);
         try
         {

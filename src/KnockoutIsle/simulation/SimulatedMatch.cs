@@ -24,8 +24,6 @@ public static class SimulatedMatch
         GameController.Reset();
         UIManager.Reset();
         LanguageManager.Reset();
-        HostActivity.Current = null;
-        Analytics.Current = null;
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
         var engine = new Engine(new EngineOptions

@@ -64,6 +64,8 @@ public sealed partial class GameController
     public string version = "0.1";
     /// <summary>Address of the ad-configuration service, set from the deployment settings at launch; empty when there is none.</summary>
     public string AD_URL = "";
+    /// <summary>Seconds an ad-configuration request may take, answer included, before it counts as failed.</summary>
+    public float adRequestTimeout = 10f;
 
     // Tuning table: times in seconds, angles in degrees, distances in world units.
     public float originalSpeed = 1.5f;
@@ -97,13 +99,15 @@ public sealed partial class GameController
     public float mapMinScaleValue = 0.3f;
     public float startDestroyScale = 0.7f;
 
+    readonly Engine _engine = Engine.Current;
+
     GameController()
     {
         allCell = new List<PlayerCell>();
         playerLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevel);
         highestLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevelHighest);
         gameCount = Store.GetInt(StoredKeys.PlayerGameCount, 1);
-        jo = HostActivity.Current;
+        jo = _engine.Host;
     }
 
     public static GameController instance() => instanceT ??= new GameController();
@@ -111,7 +115,7 @@ public sealed partial class GameController
     /// <summary>Forgets the instance, so the next test or simulated match starts from a fresh controller.</summary>
     internal static void Reset() => instanceT = null;
 
-    static PreferencesStore Store => Engine.Current.Preferences;
+    PreferencesStore Store => _engine.Preferences;
 
     public void getSwitch()
     {

@@ -45,7 +45,7 @@ public static class PlayerSettings
     {
         var game = GameController.instance();
         game.isShake = game.isShake != 0 ? 0 : 1;
-        Analytics.Current?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
+        Engine.Current.Analytics?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
         Store.SetInt(StoredKeys.IsShake, game.isShake);
         Store.Flush();
     }

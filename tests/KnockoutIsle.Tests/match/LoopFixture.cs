@@ -24,8 +24,8 @@ sealed class LoopFixture : IDisposable
         Game = TestGame.Create(seed, language, dataFolder);
         if (sound is not null)
             Engine.Audio.Open(sound);
-        HostActivity.Current = Host;
-        Analytics = RecordingAnalytics.Install();
+        Engine.Host = Host;
+        Analytics = RecordingAnalytics.Install(Engine);
         if (stored is not null)
         {
             stored(Engine.Preferences);

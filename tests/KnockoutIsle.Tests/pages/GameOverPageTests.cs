@@ -119,7 +119,7 @@ public class GameOverPageTests
     public void Push_ShowsTheKills_AndReportsThemOnlyWhenThereAreAny(int kills, string[] events)
     {
         using var f = Match(playerAlive: false, botsAlive: 2);
-        var analytics = RecordingAnalytics.Install();
+        var analytics = RecordingAnalytics.Install(f.Game.Engine);
         GameController.instance().getMainPayerCell()!.car.killCount = kills;
 
         Assert.Equal(kills.ToString(), Push(f).killText.Value);

@@ -115,7 +115,7 @@ public class StartSceneTests
         game.Frames(1);
 
         var lines = File.ReadAllLines(Path.Combine(game.DataFolder, LocalAnalytics.LogFileName)).Select(l => l.Split('\t')[1..]);
-        string deviceId = Analytics.Current!.DeviceId;
+        string deviceId = game.Engine.Analytics!.DeviceId;
         Assert.Equal(new[]
         {
             new[] { "start", "5F3A9C27E1B84D06A2C7F19B3E8D4A61 googleplay" },

@@ -167,8 +167,7 @@ public class HttpPostTests
         });
         var controller = Configure(service.Host);
         using var log = Log.Capture();
-        var before = HttpPost.RequestTimeout;
-        HttpPost.RequestTimeout = TimeSpan.FromSeconds(1);
+        GameController.instance().adRequestTimeout = 1f;
         try
         {
             var request = new HttpPost().RequestConfig(HostIn(game));
@@ -181,7 +180,6 @@ public class HttpPostTests
         }
         finally
         {
-            HttpPost.RequestTimeout = before;
             release.Cancel();
         }
 

@@ -71,11 +71,10 @@ public class LaunchRequestTests
             return new ServiceAnswer(Answer);
         });
         using var log = Log.Capture();
-        var before = HttpPost.RequestTimeout;
-        HttpPost.RequestTimeout = TimeSpan.FromSeconds(1);
         try
         {
             using var game = Launch(service.Host);
+            GameController.instance().adRequestTimeout = 1f;
             // Quarter-second frames replace the launch scene long before the second of real time runs out.
             RealFrames.RunUntil(game, () => log.Infos.Contains("Error While Sending: no answer within 1 s"), 0.25f);
 
@@ -84,7 +83,6 @@ public class LaunchRequestTests
         }
         finally
         {
-            HttpPost.RequestTimeout = before;
             release.Cancel();
         }
     }

@@ -16,7 +16,7 @@ public class HostActivityCallTests
     {
         using var game = TestGame.Create();
         var host = new RecordingHost();
-        HostActivity.Current = host;
+        game.Engine.Host = host;
 
         Calls[call](GameController.instance());
 
@@ -29,12 +29,18 @@ public class HostActivityCallTests
     public void HostCalls_WithoutAHost_DoNothing()
     {
         using var game = TestGame.Create();
+        var root = game.CreateRoot();
         var controller = GameController.instance();
+        using var log = Log.Capture();
 
         foreach (var call in Calls)
             call(controller);
+        game.Frames(2);
 
-        Assert.Null(controller.jo);
+        Assert.Same(root, Assert.Single(root.Scene!.Roots));
+        Assert.Empty(root.Children);
+        Assert.Empty(log.Infos);
+        Assert.Equal(["ShowBanner begin", "ShowBanner host activity absent", "ShowBanner end"], log.Errors);
     }
 
     [Fact]
@@ -43,7 +49,7 @@ public class HostActivityCallTests
         using var game = TestGame.Create();
         var controller = GameController.instance();
         var lateHost = new RecordingHost();
-        HostActivity.Current = lateHost;
+        game.Engine.Host = lateHost;
 
         controller.doShake(200);
 
@@ -56,7 +62,7 @@ public class HostActivityCallTests
     public void ShowBanner_WritesItsTraceAsErrors(bool withHost, string[] expected)
     {
         using var game = TestGame.Create();
-        HostActivity.Current = withHost ? new RecordingHost() : null;
+        game.Engine.Host = withHost ? new RecordingHost() : null;
         var controller = GameController.instance();
         using var log = Log.Capture();
 
