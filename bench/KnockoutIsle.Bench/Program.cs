@@ -7,4 +7,5 @@ if (args is [BareWindow.Command, var picture, var frames])
 MatchStepBench.Run();
 LaunchBench.Run();
 PhysicsStepBench.Run();
+AudioBench.Run();
 return 0;

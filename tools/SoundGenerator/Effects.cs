@@ -6,7 +6,7 @@ namespace KnockoutIsle.SoundGenerator;
 static class Effects
 {
     /// <summary>Effects peak here, leaving room for several at once over the music.</summary>
-    const float Peak = 0.5f;
+    const float Peak = 0.4f;
 
     static Signal Of(double seconds, params (float[] Sound, double At)[] parts)
     {

@@ -4,7 +4,7 @@ namespace KnockoutIsle.SoundGenerator;
 static class Music
 {
     /// <summary>Music peaks lower than the effects, which play over it.</summary>
-    const float Peak = 0.6f;
+    const float Peak = 0.55f;
 
     /// <summary>Fmaj7, G, Em7, Am: a bright, unhurried turn in C.</summary>
     static readonly int[][] LobbyChords = [[53, 57, 60, 64], [55, 59, 62, 67], [52, 55, 59, 62], [57, 60, 64, 67]];

@@ -27,7 +27,7 @@ public static class SoundTable
         new(Folder + "countdown_go", 1f, 0f),
         new(Folder + "bump_face", 1f, 0.08f),
         new(Folder + "bump_hip", 0.8f, 0.08f),
-        new(Folder + "explosion", 0.7f, 0.1f),
+        new(Folder + "explosion", 0.6f, 0.1f),
         new(Folder + "bump_rock", 0.8f, 0.08f),
         new(Folder + "pickup_chicken", 0.8f, 0.05f),
         new(Folder + "pickup_oil", 0.8f, 0.05f),

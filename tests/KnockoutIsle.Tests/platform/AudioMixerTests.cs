@@ -77,6 +77,21 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void EffectsStartingInOneFrame_ShareALoudnessBudget_AndTheLastOnesAreQuieter()
+    {
+        var cues = Enumerable.Range(0, 4).Select(i => new SoundCue($"Sounds/pile{i}", 0.8f, 0f)).ToList();
+        foreach (var cue in cues)
+            Tone(cue.Path);
+
+        foreach (var cue in cues)
+            Audio.Play(cue);
+        _game.Frames(1);
+        Audio.Play(cues[0]);
+
+        Assert.Equal(new[] { 0.8f, 0.8f, 0.4f, 0.8f }, _heard.Played.Select(p => MathF.Round(p.Volume, 3)));
+    }
+
+    [Fact]
     public void Volumes_AreClampedToZeroToOneHundred()
     {
         Audio.SetVolume(AudioVolume.Master, 140);

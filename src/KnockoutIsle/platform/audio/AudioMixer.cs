@@ -16,6 +16,11 @@ public sealed class AudioMixer
     public const float FadeSeconds = 1.5f;
     /// <summary>Below this a sound is not worth starting.</summary>
     const float Inaudible = 0.001f;
+    /// <summary>
+    /// The summed volume of the effects that may start in one frame: a pile-up of bumps, a splash and a kill shares it,
+    /// so together they stay clear of full scale; the ones that come last are quieter.
+    /// </summary>
+    public const float FrameBudget = 2f;
 
     readonly Engine _engine;
     readonly Dictionary<string, SoundClip> _clips = new();
@@ -28,6 +33,7 @@ public sealed class AudioMixer
     SoundClip? _layer;
     float _intensity;
     int _frame;
+    float _budgetLeft = FrameBudget;
     readonly int[] _volumes = [FullVolume, FullVolume, FullVolume];
     bool _muted;
 
@@ -98,12 +104,13 @@ public sealed class AudioMixer
         var clip = ClipOf(cue);
         if (clip.Handle < 0 || clip.LastFrame == _frame)
             return false;
-        float volume = cue.Volume * loudness * EffectsGain;
+        float volume = MathF.Min(MathF.Min(cue.Volume * loudness * EffectsGain, 1f), _budgetLeft);
         if (volume < Inaudible)
             return false;
+        _budgetLeft -= volume;
         clip.LastFrame = _frame;
         float pitch = 1f + cue.PitchVariation * (2f * _variation.NextSingle() - 1f);
-        _output.PlaySound(clip.Handle, MathF.Min(volume, 1f), pan, pitch);
+        _output.PlaySound(clip.Handle, volume, pan, pitch);
         return true;
     }
 
@@ -171,6 +178,7 @@ public sealed class AudioMixer
     internal void EndFrame(float deltaTime)
     {
         _frame++;
+        _budgetLeft = FrameBudget;
         if (_output is null)
             return;
         float step = deltaTime / FadeSeconds;

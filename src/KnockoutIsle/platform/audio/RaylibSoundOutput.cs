@@ -24,6 +24,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput
     /// <summary>Opens the device, or returns null when there is none (raylib fails softly).</summary>
     public static RaylibSoundOutput? Open()
     {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitAudioDevice();
         return RL.Raylib.IsAudioDeviceReady() ? new RaylibSoundOutput() : null;
     }

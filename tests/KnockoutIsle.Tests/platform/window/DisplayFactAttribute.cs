@@ -21,6 +21,17 @@ public sealed class DisplayFactAttribute : FactAttribute
                 Skip = "needs xdotool to press keys in the window";
         }
     }
+
+    /// <summary>The test listens to the game through a null sink of its own: skipped where the sound programs are missing.</summary>
+    public bool NeedsSoundServer
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && NullSink.Missing() is { } missing)
+                Skip = missing;
+        }
+    }
 }
 
 /// <summary>A table of cases that needs a real window, skipped like <see cref="DisplayFactAttribute"/>.</summary>
