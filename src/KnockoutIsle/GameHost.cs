@@ -28,6 +28,8 @@ public static class GameHost
 
     public static int Run(LaunchOptions options)
     {
+        if (options.CheckMaps is { } files)
+            return MapCheck.Run(files, Console.Out);
         if (options.Simulate is { } matches)
             return Simulation.Simulation.Run(options, matches);
         var (map, mapError) = MapChoice.Parse(options.Map);

@@ -169,12 +169,18 @@ public static class IslandBuilder
         renderer.Material.Color = IceColor;
     }
 
+    /// <summary>Most puffs one fog zone shows: a zone as big as a whole island is already thick with this many.</summary>
+    public const int MostFogPuffs = 200;
+
+    /// <summary>Puffs over a fog zone of <paramref name="size"/>: one every two square units, from 4 to <see cref="MostFogPuffs"/>.</summary>
+    public static int FogPuffs(Vector2 size) => (int)Math.Clamp(size.X * size.Y / 2f, 4f, MostFogPuffs);
+
     /// <summary>A few soft puffs hanging low over the patch.</summary>
     static void AddFog(SceneObject patch, Vector2 size)
     {
         var parts = new List<MeshPart>();
         var random = new Random(7);
-        int count = (int)MathF.Max(4f, size.X * size.Y / 2f);
+        int count = FogPuffs(size);
         for (int i = 0; i < count; i++)
         {
             var at = new Vector3((random.NextSingle() - 0.5f) * size.X * 0.8f, 0.35f + random.NextSingle() * 0.5f, (random.NextSingle() - 0.5f) * size.Y * 0.8f);

@@ -28,21 +28,45 @@ public sealed class MapFile
     public static readonly string[] ZoneTags = { Tags.Ice, Tags.Fog };
     const float MinimumArea = 1e-3f;
 
+    // Bounds no island drawn by hand comes near (the game's islands span about 20 units with some 30 outline points),
+    // which keep a mistyped or hostile file from reaching the physics or filling memory.
+    /// <summary>Longest map file read, in characters.</summary>
+    public const int MostCharacters = 1_000_000;
+    /// <summary>Farthest a point may lie from the centre along x or z.</summary>
+    public const float FarthestPoint = 100f;
+    public const int MostOutlinePoints = 500;
+    public const int MostMarkers = 500;
+    public const int MostZones = 100;
+    /// <summary>Widest a zone may be along x or z.</summary>
+    public const float WidestZone = 2f * FarthestPoint;
+
     /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>
     public static MapFile Load(Resources resources, string name) => Read(name, resources.LoadData("maps/" + name));
 
     /// <summary>The map in <paramref name="text"/>, or a plain round island (logged) when there is none or it is refused.</summary>
     public static MapFile Read(string name, string? text)
     {
+        var (map, refusal) = Check(text);
+        if (map is not null)
+            return map;
+        Log.Error($"map {name} unreadable ({refusal}); using a round island");
+        return Round();
+    }
+
+    /// <summary>The map in <paramref name="text"/> as the game reads it, or why the game refuses it.</summary>
+    public static (MapFile? Map, string? Refusal) Check(string? text)
+    {
         if (text is null)
-            return Fallback(name, "file missing");
+            return (null, "file missing");
+        if (text.Length > MostCharacters)
+            return (null, $"over {MostCharacters} characters");
         try
         {
-            return Parse(text);
+            return (Parse(text), null);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            return Fallback(name, e.Message);
+            return (null, e.Message);
         }
     }
 
@@ -50,7 +74,10 @@ public sealed class MapFile
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
-        var outline = root.GetProperty("outline").EnumerateArray().Select(ReadPoint).ToList();
+        var outlinePoints = root.GetProperty("outline");
+        if (outlinePoints.GetArrayLength() > MostOutlinePoints)
+            throw new FormatException($"the outline has {outlinePoints.GetArrayLength()} points, more than {MostOutlinePoints}");
+        var outline = outlinePoints.EnumerateArray().Select(ReadPoint).ToList();
         if (outline.Count < 3)
             throw new FormatException("the outline needs at least three points");
         float area = Polygons.SignedArea(outline);
@@ -62,7 +89,9 @@ public sealed class MapFile
         if (!Polygons.IsSimple(outline))
             throw new FormatException("the outline crosses itself");
         var markers = root.GetProperty("markers").EnumerateObject()
-            .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).ToList();
+            .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).Take(MostMarkers + 1).ToList();
+        if (markers.Count > MostMarkers)
+            throw new FormatException($"more than {MostMarkers} markers");
         // The map build puts the two doors on landscape spots before anything else stands on them.
         if (markers.Count(m => m.Name.StartsWith("landscape", StringComparison.Ordinal)) == 1)
             throw new FormatException("a single landscape marker: the doors need two");
@@ -73,22 +102,33 @@ public sealed class MapFile
                 string tag = zone.GetProperty("tag").GetString() ?? "";
                 if (!ZoneTags.Contains(tag))
                     throw new FormatException($"unknown zone tag \"{tag}\"");
-                zones.Add(new MapZone(tag, ReadPoint(zone.GetProperty("center")), ReadPoint(zone.GetProperty("size"))));
+                var size = ReadPair(zone.GetProperty("size"));
+                if (size.X <= 0f || size.Y <= 0f || size.X > WidestZone || size.Y > WidestZone)
+                    throw new FormatException($"a {tag} zone of size [{size.X}, {size.Y}]: each side must be above 0 and at most {WidestZone}");
+                if (zones.Count == MostZones)
+                    throw new FormatException($"more than {MostZones} zones");
+                zones.Add(new MapZone(tag, ReadPoint(zone.GetProperty("center")), size));
             }
         return new MapFile(outline, markers, zones);
     }
 
+    /// <summary>A point on the island top, no farther than <see cref="FarthestPoint"/> from the centre along x or z.</summary>
     static Vector2 ReadPoint(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
-            throw new FormatException($"expected a point [x, z], found {element}");
-        return new Vector2(element[0].GetSingle(), element[1].GetSingle());
+        var point = ReadPair(element);
+        if (MathF.Abs(point.X) > FarthestPoint || MathF.Abs(point.Y) > FarthestPoint)
+            throw new FormatException($"the point {element} lies beyond {FarthestPoint} from the centre");
+        return point;
     }
 
-    static MapFile Fallback(string name, string reason)
+    static Vector2 ReadPair(JsonElement element)
     {
-        Log.Error($"map {name} unreadable ({reason}); using a round island");
-        return Round();
+        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
+            throw new FormatException($"expected a pair [x, z], found {element}");
+        var pair = new Vector2(element[0].GetSingle(), element[1].GetSingle());
+        if (!float.IsFinite(pair.X) || !float.IsFinite(pair.Y))
+            throw new FormatException($"the pair {element} is beyond the numbers a map can hold");
+        return pair;
     }
 
     /// <summary>A plain round island with every marker, the stand-in for a broken map file.</summary>
