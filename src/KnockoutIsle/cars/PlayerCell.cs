@@ -76,11 +76,7 @@ public partial class PlayerCell : Behaviour
             you.Text = LanguageManager.getInstance().getValueByKey("you");
         crow.SetActive(false);
         bodyLight.SetActive(false);
-        ShowName(PlayerSettings.NameLabels);
     }
-
-    /// <summary>Shows or hides the name above the car (the player's names switch).</summary>
-    public void ShowName(bool shown) => playerName.Enabled = shown;
 
     protected internal override void OnFrameTick(float deltaTime)
     {

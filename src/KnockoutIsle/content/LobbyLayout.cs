@@ -69,6 +69,7 @@ public static class LobbyLayout
         controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
+        KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
     }
 
     /// <summary>The match HUD: the kill caption and the player's kill count at the top.</summary>
@@ -108,6 +109,15 @@ public static class LobbyLayout
         // The caption lets presses through to its button.
         UIFactory.Image(controller.doSelectBtn.Object, "btnImage", Picture(engine, "UIPic/btn_xz"), Anchors.Centre, Vector2.Zero, new Vector2(180f, 60f))
             .BlocksClicks = false;
+        KeyHints(bottom, "keys_skins", new Vector2(0f, 40f));
+    }
+
+    /// <summary>A small line of the keys the screen answers to, at the bottom of <paramref name="parent"/>.</summary>
+    static void KeyHints(SceneObject parent, string key, Vector2 position)
+    {
+        var hints = UIFactory.Text(parent, "keyHints", "", 24f, Anchors.Bottom, position, new Vector2(680f, 32f), Ink);
+        hints.OutlineColor = Shadow;
+        hints.Object.AddComponent(new TextLanguage { value = key });
     }
 
     static SceneObject Band(SceneObject page, string name, Vector2 edge, float height)

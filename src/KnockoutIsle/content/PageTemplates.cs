@@ -13,7 +13,7 @@ public static class PageTemplates
 {
     static readonly Color Dim = new(0, 0, 0, 150);
     static readonly Color Card = new(255, 248, 235);
-    static readonly Color Ink = new(60, 52, 45);
+    internal static readonly Color Ink = new(60, 52, 45);
     internal static readonly Color Confirm = new(76, 175, 80);
     internal static readonly Color Dismiss = new(229, 115, 115);
     static readonly Vector2 CardSize = new(600, 460);
@@ -80,8 +80,11 @@ public static class PageTemplates
         return text;
     }
 
-    /// <summary>A coloured button captioned with the localised text of <paramref name="key"/>, of the sample pages' size unless given.</summary>
-    internal static Button LabelledButton(SceneObject parent, string name, string key, Vector2 offset, Color color, Vector2? size = null)
+    /// <summary>
+    /// A coloured button captioned with the localised text of <paramref name="key"/> (or, without a key, with whatever
+    /// its page writes there), of the sample pages' size unless given.
+    /// </summary>
+    internal static Button LabelledButton(SceneObject parent, string name, string? key, Vector2 offset, Color color, Vector2? size = null)
     {
         var buttonObject = new SceneObject(name);
         buttonObject.AddComponent(UIRects.Centred(offset, size ?? ButtonSize));
@@ -89,7 +92,8 @@ public static class PageTemplates
         var caption = new SceneObject("Caption");
         caption.AddComponent(UIRects.Stretch());
         caption.AddComponent(new Text { FontSize = 38 });
-        caption.AddComponent(new TextLanguage { value = key });
+        if (key is not null)
+            caption.AddComponent(new TextLanguage { value = key });
         caption.SetParent(buttonObject);
         buttonObject.SetParent(parent);
         return button;

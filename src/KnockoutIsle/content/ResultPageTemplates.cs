@@ -21,6 +21,7 @@ public static class ResultPageTemplates
     static readonly Color Ink = new(40, 52, 92);
     static readonly Color Gold = new(232, 160, 20);
     static readonly Color Danger = new(214, 64, 64);
+    static readonly Color Hint = new(120, 112, 104);
 
     public static void Register(Engine engine)
     {
@@ -128,6 +129,9 @@ public static class ResultPageTemplates
             PreserveAspect = true,
             ClickSound = SoundTable.Of(GameSound.ButtonPress),
         });
+
+        var keys = Label(card, "keys", new Vector2(0, -390), 26, Hint);
+        keys.Object.AddComponent(new TextLanguage { value = "keys_over" });
 
         // Under the card, a smaller second choice.
         var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));

@@ -326,21 +326,32 @@ public partial class PreScene
     }
 
     /// <summary>
-    /// Enter starts a match from the lobby, Esc closes the skin panel, both only where a click could; M mutes or
-    /// unmutes anywhere.
+    /// The lobby's keys, only where a click could: Enter starts a match and Esc asks whether to quit; in the skin
+    /// panel Left and Right browse, Enter selects and Esc closes it. A menu over the lobby has the keys while it
+    /// shows. M mutes or unmutes anywhere.
     /// </summary>
     void ReadLobbyKeys()
     {
-        // The settings screen over the lobby has the keys until it closes.
-        if (settingsShown)
-            return;
         var keys = Engine.Keys;
         if (keys.WasPressed(MenuKey.Mute))
             SoundSettings.ToggleMute(Engine);
-        if (keys.WasPressed(MenuKey.Back) && SelectSkinPage.Object.ActiveInHierarchy)
-            OnCloseSelectSkin();
-        else if (keys.WasPressed(MenuKey.Confirm) && !SelectSkinPage.Object.ActiveInHierarchy)
+        if (menuShown)
+            return;
+        if (SelectSkinPage.Object.ActiveInHierarchy)
+        {
+            if (keys.WasPressed(MenuKey.Back))
+                OnCloseSelectSkin();
+            else if (keys.WasPressed(MenuKey.Confirm))
+                doSelectBtn.Click();
+            else if (keys.WasPressed(MenuKey.Left))
+                LeftBtn.Click();
+            else if (keys.WasPressed(MenuKey.Right))
+                RightBtn.Click();
+        }
+        else if (keys.WasPressed(MenuKey.Confirm))
             startBtn.Click();
+        else if (keys.WasPressed(MenuKey.Back) && PreScenePage.Object.ActiveSelf)
+            UIManager.Instance().PushPage(QuitPage.Path, null);
     }
 
     // Starting a match.

@@ -37,6 +37,7 @@ public partial class PreScene
         if (Engine.Paused || !matchRunning)
             return;
         Engine.Paused = true;
+        Engine.Audio.HoldMusic(true);
         UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch));
         Log.Info("match paused");
     }
@@ -63,6 +64,7 @@ public partial class PreScene
         if (manager.GetUIPageByName(PreSceneName, "PausePage") is not null)
             manager.PopPage("PausePage");
         Engine.Paused = false;
+        Engine.Audio.HoldMusic(false);
     }
 
     void giveUp(bool restart)
@@ -90,6 +92,9 @@ public partial class PreScene
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(PreSceneName, SettingsPage.Name) is not null;
+
+    /// <summary>The settings screen or the quit question is over the lobby.</summary>
+    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(PreSceneName, QuitPage.Name) is not null;
 
     const string PreSceneName = "PreScene";
 }

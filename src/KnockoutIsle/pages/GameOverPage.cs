@@ -103,7 +103,9 @@ public sealed class GameOverPage : DiagnosticPage
         var keys = Engine.Keys;
         if (!watching)
         {
-            if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
+            if (!guarded && keys.WasPressed(MenuKey.Confirm))
+                goonBtn.Click();
+            else if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
                 watchBtnClicked();
             return;
         }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
@@ -7,20 +9,31 @@ using KnockoutIsle.State;
 namespace KnockoutIsle.Pages;
 
 /// <summary>
-/// The settings screen, from the lobby and from the pause overlay: screen shake, language, the frame-rate display
-/// and the names above the cars. Each row's button shows its value and switches it; the change is stored at once.
-/// Esc or the back button closes it.
+/// The settings screen, from the lobby and from the pause overlay: master, music and effects volume (− and + by
+/// tens), fullscreen, language, screen shake, the frame-rate display and the names above the cars. Each switch's
+/// button shows its value and switches it; every change is heard or seen and stored at once. Esc or the back button
+/// closes it.
 /// </summary>
 public sealed class SettingsPage : UIPage, ILocalised
 {
     public const string Name = "SettingsPage";
     public const string Path = "Prefab/SettingsPage";
 
+    /// <summary>A volume's step down and up, and the text between them, by <see cref="AudioVolume"/>.</summary>
+    public Button[] volumeDownBtn = [];
+    public Button[] volumeUpBtn = [];
+    public Text[] volumeText = [];
+    public Button fullscreenBtn = null!;
     public Button shakeBtn = null!;
     public Button languageBtn = null!;
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
     public Button backBtn = null!;
+
+    /// <summary>How far one press of − or + moves a volume.</summary>
+    public const int VolumeStep = 10;
+
+    bool? shownFullscreen;
 
     public override string GetPageName() => Name;
 
@@ -28,6 +41,13 @@ public sealed class SettingsPage : UIPage, ILocalised
 
     protected internal override void OnBeforeFirstFrame()
     {
+        for (int i = 0; i < volumeText.Length; i++)
+        {
+            var which = (AudioVolume)i;
+            volumeDownBtn[i].Clicked += () => stepVolume(which, -VolumeStep);
+            volumeUpBtn[i].Clicked += () => stepVolume(which, VolumeStep);
+        }
+        fullscreenBtn.Clicked += switchFullscreen;
         shakeBtn.Clicked += switchShake;
         languageBtn.Clicked += switchLanguage;
         frameRateBtn.Clicked += switchFrameRate;
@@ -38,13 +58,32 @@ public sealed class SettingsPage : UIPage, ILocalised
 
     protected internal override void OnFrameTick(float deltaTime)
     {
+        // The window goes fullscreen between frames, and F11 may switch it while the screen is open.
+        if (IsFullscreen != shownFullscreen)
+            showValues();
         if (Engine.Keys.WasPressed(MenuKey.Back))
             close();
     }
 
+    bool IsFullscreen => Engine.Window?.IsFullscreen ?? false;
+
     public void Relocalise() => showValues();
 
     void close() => UIManager.Instance().PopPage(Name);
+
+    void stepVolume(AudioVolume which, int by)
+    {
+        SoundSettings.SetVolume(Engine, which, Engine.Audio.Volume(which) + by);
+        showValues();
+    }
+
+    void switchFullscreen()
+    {
+        if (Engine.Window is { } window)
+            window.ToggleFullscreen();
+        else
+            Log.Info("no window to make fullscreen");
+    }
 
     void switchShake()
     {
@@ -68,10 +107,7 @@ public sealed class SettingsPage : UIPage, ILocalised
 
     void switchLabels()
     {
-        bool on = !PlayerSettings.NameLabels;
-        PlayerSettings.NameLabels = on;
-        foreach (var cell in GameController.instance().getAllCell())
-            cell?.ShowName(on);
+        PlayerSettings.NameLabels = !PlayerSettings.NameLabels;
         showValues();
     }
 
@@ -79,6 +115,10 @@ public sealed class SettingsPage : UIPage, ILocalised
     {
         var texts = LanguageManager.getInstance();
         string OnOff(bool on) => texts.getValueByKey(on ? "on" : "off");
+        for (int i = 0; i < volumeText.Length; i++)
+            volumeText[i].Value = Engine.Audio.Volume((AudioVolume)i).ToString(CultureInfo.InvariantCulture);
+        shownFullscreen = IsFullscreen;
+        Show(fullscreenBtn, OnOff(IsFullscreen));
         Show(shakeBtn, OnOff(GameController.instance().isShake != 0));
         Show(languageBtn, texts.getValueByKey("language_name"));
         Show(frameRateBtn, OnOff(PlayerSettings.FrameRateDisplay));

@@ -18,10 +18,15 @@ public static class PlayerSettings
         set => Save(StoredKeys.FrameRateDisplay, value);
     }
 
+    /// <summary>The names over the cars; the game controller shows them as this says.</summary>
     public static bool NameLabels
     {
         get => Store.GetInt(StoredKeys.NameLabels, 1) == 1;
-        set => Save(StoredKeys.NameLabels, value);
+        set
+        {
+            GameController.instance().nameLabelsShown = value;
+            Save(StoredKeys.NameLabels, value);
+        }
     }
 
     /// <summary>The chosen language, or null while the device's language applies.</summary>

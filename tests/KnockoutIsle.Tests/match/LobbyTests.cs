@@ -263,17 +263,19 @@ public class LobbyTests
     }
 
     [Fact]
-    public void EnterKey_StartsAMatchFromTheLobby_ButNotFromTheSkinPanel_WhichEscCloses()
+    public void EnterKey_StartsAMatchFromTheLobby_ButInTheSkinPanelSelects_AndEscClosesThePanel()
     {
         using var f = new LoopFixture();
         f.Controller.SelectSkinBtn.Click();
 
+        f.Engine.Keys.Press(MenuKey.Back);
+        f.Game.Frames(1);
+        Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
+
+        f.Controller.SelectSkinBtn.Click();
         f.Engine.Keys.Press(MenuKey.Confirm);
         f.Game.Frames(1);
         Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
-
-        f.Engine.Keys.Press(MenuKey.Back);
-        f.Game.Frames(1);
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
 
         f.Engine.Keys.Press(MenuKey.Confirm);

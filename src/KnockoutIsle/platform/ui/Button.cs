@@ -25,6 +25,8 @@ public sealed class Button : Image
     /// <summary>Pointer state, kept by the UI input each frame.</summary>
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
+    /// <summary>The keyboard's or gamepad's focus is on it (Tab or the arrows): Enter or A clicks it.</summary>
+    public bool IsFocused { get; internal set; }
 
     /// <summary>
     /// Clicks the button as a player would: only when it is active and interactable, and not once its object is on its
@@ -43,6 +45,6 @@ public sealed class Button : Image
     public Picture? CurrentPicture =>
         !Interactable ? DisabledPicture ?? Picture
         : IsPressed ? PressedPicture ?? Picture
-        : IsHovered ? HighlightedPicture ?? Picture
+        : IsHovered || IsFocused ? HighlightedPicture ?? Picture
         : Picture;
 }

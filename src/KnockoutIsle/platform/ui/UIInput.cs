@@ -79,13 +79,16 @@ public sealed class UIInput
             _pressed.IsPressed = true;
     }
 
-    void Click(Button button)
+    void Click(Button button) => Click(button, _failures);
+
+    /// <summary>Clicks as the player did; a failing click handler is logged and, where failures are contained, the game goes on.</summary>
+    internal static void Click(Button button, FailurePolicy failures)
     {
         try
         {
             button.Click();
         }
-        catch (Exception e) when (_failures.Contain(e, $"click on '{button.Object.PathName}'"))
+        catch (Exception e) when (failures.Contain(e, $"click on '{button.Object.PathName}'"))
         {
         }
     }

@@ -8,6 +8,7 @@ namespace KnockoutIsle.Platform.UI;
 internal sealed class UIRenderer
 {
     const float PressedScale = 0.94f;
+    static readonly RL.Color FocusColour = new(255, 214, 0, 255);
     const float LineSpacing = 1.12f;
 
     readonly TextureUpload _textures;
@@ -45,6 +46,8 @@ internal sealed class UIRenderer
                 case Button button:
                     var rect = button.IsPressed ? Scaled(element.Rect, PressedScale) : element.Rect;
                     DrawImage(button, button.CurrentPicture, rect);
+                    if (button.IsFocused)
+                        DrawFocus(element);
                     break;
                 case Image image:
                     DrawImage(image, image.Picture, element.Rect);
@@ -70,6 +73,16 @@ internal sealed class UIRenderer
             rect = FitAspect(rect, picture.Width / (float)picture.Height);
         var texture = _textures.Get(picture, repeat: false);
         RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), ToScreen(rect), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A bright frame just outside the focused button, as thick as the window's scale makes four reference pixels.</summary>
+    void DrawFocus(UIElement element)
+    {
+        float thickness = MathF.Max(2f, 4f * element.Scale);
+        float gap = thickness * 1.5f;
+        var r = element.Rect;
+        var frame = ToScreen(new RectF(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap));
+        RL.Raylib.DrawRectangleRoundedLinesEx(frame, 0.2f, 6, thickness, FocusColour);
     }
 
     void DrawText(Text text, UIElement element)

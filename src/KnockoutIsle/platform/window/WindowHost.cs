@@ -75,6 +75,7 @@ public static class WindowHost
         var devices = new RaylibInput();
         var input = new InputReader();
         var ui = new UIInput(engine.Failures);
+        var focus = new UIFocus(engine.Failures);
         var feed = new PointerFeed(engine.Gestures, engine.Failures);
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
@@ -90,7 +91,7 @@ public static class WindowHost
                 window.ToggleFullscreen();
             // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
             if (ui.Focused is null)
-                engine.Keys.Press(frame.Menu);
+                engine.Keys.Press(focus.Update(renderer.DisplayedUI, frame.Menu, frame.Pressed));
             bool pressOverUI = ui.Update(renderer.DisplayedUI, frame);
             var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
             // A paused match takes no steering: its car must be where and as it was when it resumes.

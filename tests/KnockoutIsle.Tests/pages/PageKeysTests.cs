@@ -1,0 +1,152 @@
+using System.Numerics;
+using KnockoutIsle.Pages;
+using KnockoutIsle.Platform.Audio;
+using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Tests.Match;
+
+namespace KnockoutIsle.Tests.Pages;
+
+/// <summary>Every screen answers the keyboard as the window passes it on: through the focus first, then to the page.</summary>
+public class PageKeysTests
+{
+    sealed class Keyboard
+    {
+        readonly LoopFixture _f;
+        readonly UIFocus _focus;
+        readonly List<UIElement> _elements = new();
+
+        public Keyboard(LoopFixture f)
+        {
+            _f = f;
+            _focus = new UIFocus(f.Engine.Failures);
+        }
+
+        public Button? Focused => _focus.Focused;
+
+        public void Press(MenuKey keys)
+        {
+            UILayout.Collect(_f.Engine, new Vector2(720, 1280), _elements);
+            _f.Engine.Keys.Press(_focus.Update(_elements, keys, pointerPressed: false));
+            _f.Game.Frames(1);
+        }
+    }
+
+    [Fact]
+    public void Lobby_EnterFights_AndTabReachesTheSettings()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        for (int i = 0; i < 10 && keys.Focused != f.Controller.settingsBtn; i++)
+            keys.Press(MenuKey.Next);
+        keys.Press(MenuKey.Confirm);
+        Assert.NotNull(f.Page<SettingsPage>(SettingsPage.Name));
+
+        keys.Press(MenuKey.Back);
+        Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
+        Assert.Null(keys.Focused);
+        keys.Press(MenuKey.Confirm);
+        Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
+    }
+
+    [Fact]
+    public void SkinPanel_LeftAndRightBrowse_EnterSelects_AndTheLobbyUnderIsOutOfReach()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.Controller.SelectSkinBtn.Click();
+        keys.Press(MenuKey.Right);
+        keys.Press(MenuKey.Right);
+        Assert.Equal(3, f.Controller.currentSkin);
+        keys.Press(MenuKey.Left);
+        Assert.Equal(2, f.Controller.currentSkin);
+
+        var reached = new HashSet<Button?>();
+        for (int i = 0; i < 6; i++)
+        {
+            keys.Press(MenuKey.Next);
+            reached.Add(keys.Focused);
+        }
+        Assert.Equal(new HashSet<Button?> { f.Controller.btnClose, f.Controller.LeftBtn, f.Controller.RightBtn, f.Controller.doSelectBtn }, reached);
+
+        keys.Press(MenuKey.Back);
+        keys.Press(0);
+        Assert.Null(keys.Focused);
+        f.Controller.SelectSkinBtn.Click();
+        f.Controller.OnRightBtnClicked();
+        keys.Press(MenuKey.Confirm);
+        Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
+        Assert.Equal(2, f.State.mainPlayerSkin);
+    }
+
+    [Fact]
+    public void PausedMatch_EnterResumes()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.StartMatch();
+        keys.Press(MenuKey.Back);
+        Assert.True(f.Engine.Paused);
+        keys.Press(MenuKey.Confirm);
+        Assert.False(f.Engine.Paused);
+    }
+
+    [Fact]
+    public void GameOverPage_EnterContinuesToTheLobby_OnceItsGuardIsOver()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.StartMatch();
+        f.Drown(f.Player);
+        f.Game.RunSeconds(f.State.delayTimeToShowGameOverPage + 0.05f);
+        Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
+
+        keys.Press(MenuKey.Confirm);
+        Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
+        f.Game.RunSeconds(GameOverPage.PressGuardTime);
+        keys.Press(MenuKey.Confirm);
+
+        Assert.Null(f.Page<GameOverPage>("GameOverPage"));
+        Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Settings_TabAndEnterSwitchARow_AndEscCloses()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.Controller.settingsBtn.Click();
+        f.Game.Frames(1);
+        var page = f.Page<SettingsPage>(SettingsPage.Name)!;
+
+        keys.Press(MenuKey.Next);
+        Assert.Equal(page.volumeDownBtn[(int)AudioVolume.Master], keys.Focused);
+        keys.Press(MenuKey.Confirm);
+        Assert.Equal(90, f.Engine.Audio.Volume(AudioVolume.Master));
+        keys.Press(MenuKey.Right);
+        Assert.Equal(page.volumeUpBtn[(int)AudioVolume.Master], keys.Focused);
+        keys.Press(MenuKey.Confirm);
+        Assert.Equal(100, f.Engine.Audio.Volume(AudioVolume.Master));
+
+        keys.Press(MenuKey.Back);
+        Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
+    }
+
+    [Fact]
+    public void EscInTheLobby_AsksWhetherToQuit_EscStays_EnterQuits()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        keys.Press(MenuKey.Back);
+        Assert.NotNull(f.Page<QuitPage>(QuitPage.Name));
+        keys.Press(MenuKey.Back);
+        Assert.Null(f.Page<QuitPage>(QuitPage.Name));
+        Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
+
+        keys.Press(MenuKey.Back);
+        int quits = 0;
+        f.Page<QuitPage>(QuitPage.Name)!.quitBtn.Clicked += () => quits++;
+        keys.Press(MenuKey.Confirm);
+        Assert.Equal(1, quits);
+    }
+}
