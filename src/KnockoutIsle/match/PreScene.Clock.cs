@@ -17,25 +17,6 @@ public partial class PreScene
     /// <summary>The reset that follows a clearance; none before the first one and after a new map build.</summary>
     TimedSequence? normalReset;
 
-    /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time; then the lobby's video offer.</summary>
-    protected internal override void OnFrameTick(float deltaTime)
-    {
-        var game = GameController.instance();
-        if (game.isOver)
-            game.gameStartTime = 0f;
-        else
-            game.gameStartTime += deltaTime;
-        if (game.gameStartTime > game.timeRate)
-        {
-            game.gameStartTime -= game.timeRate;
-            generateItem();
-        }
-        countDownVideoOffer(deltaTime);
-    }
-
-    /// <summary>The lobby's video-offer countdown, the last step of every frame tick.</summary>
-    partial void countDownVideoOffer(float deltaTime);
-
     /// <summary>Match clock: from 30 s on the island shrinks; below the destruction scale its obstacles blink for 3 s, then go.</summary>
     protected internal override void OnLateFrameTick(float deltaTime)
     {

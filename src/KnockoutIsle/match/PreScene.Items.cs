@@ -7,6 +7,21 @@ public partial class PreScene
 {
     const int ItemSpotCount = 10;
 
+    /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time.</summary>
+    void tickItemClock(float deltaTime)
+    {
+        var game = GameController.instance();
+        if (game.isOver)
+            game.gameStartTime = 0f;
+        else
+            game.gameStartTime += deltaTime;
+        if (game.gameStartTime > game.timeRate)
+        {
+            game.gameStartTime -= game.timeRate;
+            generateItem();
+        }
+    }
+
     /// <summary>
     /// A free item spot of the island, drawn at random: one that no living car stands on and that holds no item. The
     /// spot comes back in the island's own coordinates, where items are placed. False, with (0, 0, 0), when there is none.

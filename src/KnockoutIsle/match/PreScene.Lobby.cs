@@ -78,7 +78,6 @@ public partial class PreScene
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
-        Log.Error("PreScene lobby ready");
     }
 
     protected internal override void OnDestroyed()
@@ -310,14 +309,9 @@ public partial class PreScene
         refreshPreScenePage();
     }
 
-    /// <summary>
-    /// The video-offer countdown and the lobby's keys, the last step of every frame tick. An offer that brought no
-    /// reward comes back when its gap has run out.
-    /// </summary>
-    partial void countDownVideoOffer(float deltaTime)
+    /// <summary>The video-offer countdown: an offer that brought no reward comes back when its gap has run out.</summary>
+    void countDownVideoOffer(float deltaTime)
     {
-        ReadLobbyKeys();
-        readPauseKeys();
         if (adButtonClickGap > 0f)
             adButtonClickGap = Math.Max(0f, adButtonClickGap - deltaTime);
         var game = GameController.instance();

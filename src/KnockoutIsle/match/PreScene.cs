@@ -9,9 +9,9 @@ namespace KnockoutIsle.Match;
 
 /// <summary>
 /// The match scene controller, on the "PreScene" scene's canvas root. It owns the match world (PreScene.World.cs,
-/// PreScene.Spawning.cs, PreScene.Items.cs), the match clock and shrinking island (PreScene.Clock.cs), swipe steering
-/// (PreScene.Steering.cs), the match events (PreScene.Events.cs) and the lobby shown between matches
-/// (PreScene.Lobby.cs). The public references are wired by the scene.
+/// PreScene.Spawning.cs, PreScene.Items.cs with the item clock), the match clock and shrinking island
+/// (PreScene.Clock.cs), swipe steering (PreScene.Steering.cs), the match events (PreScene.Events.cs), the lobby shown
+/// between matches (PreScene.Lobby.cs) and the pause menu (PreScene.Pause.cs). The public references are wired by the scene.
 /// </summary>
 public partial class PreScene : UIPage, ILocalised
 {
@@ -70,4 +70,13 @@ public partial class PreScene : UIPage, ILocalised
     internal float timeStart = -100f;
 
     public override string GetPageName() => "PreScene";
+
+    /// <summary>Every frame, in the lobby and in a match: the item clock, the keys of the lobby and the pause menu, then the video-offer countdown.</summary>
+    protected internal override void OnFrameTick(float deltaTime)
+    {
+        tickItemClock(deltaTime);
+        ReadLobbyKeys();
+        readPauseKeys();
+        countDownVideoOffer(deltaTime);
+    }
 }

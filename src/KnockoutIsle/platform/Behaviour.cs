@@ -4,9 +4,8 @@ using KnockoutIsle.Platform.Physics;
 namespace KnockoutIsle.Platform;
 
 /// <summary>
-/// A component with game logic. Every frame: physics ticks (at the fixed step), then before-first-frame hooks of new
-/// behaviours, frame ticks, due timed sequences, late frame ticks, drawing, deferred destruction and scene loads.
-/// Hooks a behaviour does not need, it does not override.
+/// A component with game logic; its hooks run in the frame order that <see cref="Engine.Frame"/> gives. Hooks a
+/// behaviour does not need, it does not override.
 /// </summary>
 public abstract class Behaviour : Component
 {

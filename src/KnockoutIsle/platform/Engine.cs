@@ -9,11 +9,8 @@ using KnockoutIsle.Platform.Window;
 namespace KnockoutIsle.Platform;
 
 /// <summary>
-/// The engine: scenes, templates, resources, the store, the random generator, physics, input, and the frame loop.
-/// One frame, in order: destruction asked for since the last frame; every physics tick due at the fixed step
-/// (physics-tick hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours;
-/// frame ticks; due timed sequences; late frame ticks; drawing; deferred destruction; scene loads that were asked
-/// for in earlier frames; the audio's end of frame (music fades, streams fed).
+/// The engine: scenes, templates, resources, the store, the random generator, physics, input, and the frame loop,
+/// whose order <see cref="Frame"/> gives.
 /// </summary>
 public sealed class Engine
 {
@@ -111,7 +108,14 @@ public sealed class Engine
         set => _physicsBacklog = value;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds. The frame order, written here only: the frame-starting
+    /// listeners; destruction asked for since the last frame; every physics tick due at the fixed step (physics-tick
+    /// hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due
+    /// timed sequences; late frame ticks; drawing; deferred destruction; scene loads asked for in earlier frames; the
+    /// menu keys' end of frame; the audio's end of frame (music fades, streams fed). While paused the clock, physics
+    /// ticks and timed sequences stand still, and only behaviours that run while paused get their ticks.
+    /// </summary>
     public void Frame(float deltaTime)
     {
         FrameStarting?.Invoke(deltaTime);

@@ -25,7 +25,7 @@ public sealed class EngineRandom
         _random = new Random(seed);
     }
 
-    /// <summary>A float in [min, max], both ends included.</summary>
+    /// <summary>A float from min to max: the top end comes only when the draw rounds up to it (about one draw in 30 million).</summary>
     public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
     /// <summary>An integer in [min, maxExclusive).</summary>

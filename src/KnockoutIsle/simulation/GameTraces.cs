@@ -8,7 +8,7 @@ public static class GameTraces
 {
     static readonly string[] Exact =
     {
-        "PreScene lobby ready", "ShowBanner begin", "ShowBanner host activity absent", "ShowBanner end",
+        "ShowBanner begin", "ShowBanner host activity absent", "ShowBanner end",
     };
 
     public static bool IsTrace(string errorLine) =>

@@ -5,7 +5,7 @@ namespace KnockoutIsle.Platform.Animation;
 /// <summary>A pose of one slot at a time: offset from its rest position, uniform scale, rotation in degrees, opacity.</summary>
 public readonly record struct SkeletonKey(float Time, Vector2 Offset, float Scale = 1f, float Rotation = 0f, float Alpha = 1f)
 {
-    /// <summary>The pose at <paramref name="time"/>, linearly between the keys around it, held before the first and after the last.</summary>
+    /// <summary>The pose at <paramref name="time"/>, eased out between the keys around it, held before the first and after the last.</summary>
     public static SkeletonKey Sample(List<SkeletonKey> keys, float time)
     {
         if (time <= keys[0].Time)

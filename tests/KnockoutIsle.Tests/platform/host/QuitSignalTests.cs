@@ -19,7 +19,7 @@ public class QuitSignalTests
         _ = game.StandardOutput.ReadToEndAsync();
         string log = Path.Combine(data, "knockout-isle.log");
         var waited = Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains("lobby ready")) && waited.Elapsed < TimeSpan.FromSeconds(60))
+        while (!(File.Exists(log) && ReadShared(log).Contains("UIManager PreScene loaded mode is Single")) && waited.Elapsed < TimeSpan.FromSeconds(60))
             await Task.Delay(50);
 
         Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();

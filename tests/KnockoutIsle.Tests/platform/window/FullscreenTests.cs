@@ -31,7 +31,7 @@ public sealed class FullscreenTests : IDisposable
     async Task PressAndQuit(string keys, string logged)
     {
         using var game = GameProcess.Start(Data, null, "--lang", "en");
-        await game.WaitForLog("lobby ready");
+        await game.WaitForLog("UIManager PreScene loaded mode is Single");
         Xdotool.Hold(game.Id, keys);
         try
         {
