@@ -115,4 +115,7 @@ public sealed class TimedSequences
     }
 
     internal void Clear() => _running.Clear();
+
+    /// <summary>Sequences still running, for the soak's census.</summary>
+    internal int Count => _running.Count;
 }
