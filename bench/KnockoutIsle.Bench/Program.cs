@@ -7,8 +7,8 @@ if (args is [BareWindow.Command, var picture, var frames])
 // "-- soak [N] [seed]" plays N matches (default 100) back to back instead.
 if (args is ["soak", ..])
 {
-    int matches = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 100;
-    int seed = args.Length > 2 && int.TryParse(args[2], out int s) ? s : 1;
+    int matches = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 100;
+    int seed = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out int s) ? s : 1;
     Soak.Run(matches, seed);
     return 0;
 }
