@@ -31,10 +31,10 @@ static class Soak
     ];
 
     /// <summary>What lives in the game at one moment.</summary>
-    readonly record struct Census(long HeapBytes, int Objects, int Behaviours, int Bodies, int Sequences, int Cars)
+    readonly record struct Census(int MapIndex, long HeapBytes, int Objects, int Behaviours, int Bodies, int Sequences, int Cars)
     {
         public override string ToString() =>
-            $"heap {HeapBytes / 1024.0:0} KB, scene objects {Objects}, behaviours {Behaviours}, bodies {Bodies}, " +
+            $"map index {MapIndex}: heap {HeapBytes / 1024.0:0} KB, scene objects {Objects}, behaviours {Behaviours}, bodies {Bodies}, " +
             $"timed sequences {Sequences}, cars registered {Cars}";
     }
 
@@ -224,7 +224,7 @@ static class Soak
         foreach (var scene in engine.Scenes.Loaded)
             foreach (var root in scene.Roots)
                 objects += Subtree(root);
-        return new Census(GC.GetTotalMemory(forceFullCollection: true), objects, engine.Lifecycle.Behaviours.Count,
+        return new Census(game.mapIndex, GC.GetTotalMemory(forceFullCollection: true), objects, engine.Lifecycle.Behaviours.Count,
             engine.Physics.BodyCount, engine.Sequences.Count, game.getAllCell().Count);
     }
 
@@ -249,6 +249,6 @@ static class Soak
         Console.WriteLine($"  matches after which rank or gold on disk differed from the game: {report.StoreMismatches}");
         Console.WriteLine($"  in the lobby after the first match: {report.First}");
         Console.WriteLine($"  in the lobby after the last match:  {report.Last}");
-        Console.WriteLine("  (scene objects and bodies depend on the map drawn for the next game)");
+        Console.WriteLine("  (scene objects and bodies are those of the map drawn for the next game)");
     }
 }
