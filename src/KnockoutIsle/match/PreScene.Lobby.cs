@@ -380,6 +380,7 @@ public partial class PreScene
             return;
         var game = GameController.instance();
         PlayingPage.Object.SetActive(true);
+        Log.Info("match started");
         game.isOver = false;
         game.AIStartMove = true;
         var player = game.getMainPayerCell();

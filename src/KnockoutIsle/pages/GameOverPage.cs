@@ -60,6 +60,7 @@ public sealed class GameOverPage : DiagnosticPage
         int reward = GrantReward(place);
         rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
         SoundTable.Play(Engine, GameSound.GoldCount);
+        Log.Info($"game over in place {place} with {kills} kills: {reward} gold");
     }
 
     /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
@@ -146,6 +147,7 @@ public sealed class GameOverPage : DiagnosticPage
 
     public void goonBtnClicked()
     {
+        Log.Info("continue: back to the lobby");
         CountGame();
         var manager = UIManager.Instance();
         manager.PopPage();

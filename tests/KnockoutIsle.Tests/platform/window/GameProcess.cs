@@ -45,13 +45,20 @@ public sealed class GameProcess : IDisposable
     {
         string log = LogFile(DataFolder);
         var waited = Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log, _logStart).Contains(text)))
+        while (!Logged(text))
         {
             if (_process.HasExited || waited.Elapsed > Patience)
                 throw new Xunit.Sdk.XunitException(
                     $"the game never logged \"{text}\"; its log:\n{(File.Exists(log) ? ReadShared(log, _logStart) : "(none)")}");
             await Task.Delay(50);
         }
+    }
+
+    /// <summary>Whether the game's log holds <paramref name="text"/> by now.</summary>
+    public bool Logged(string text)
+    {
+        string log = LogFile(DataFolder);
+        return File.Exists(log) && ReadShared(log, _logStart).Contains(text);
     }
 
     public void Signal(string name) => Process.Start("kill", new[] { "-" + name, Id.ToString() })!.WaitForExit();
