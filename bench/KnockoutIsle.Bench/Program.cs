@@ -2,6 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
+// and, to run only some of them, their names after a "--": match, window, launch, world, audio.
 if (args is [BareWindow.Command, var picture, var frames])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
 // "-- soak [N] [seed]" plays N matches (default 100) back to back instead.
@@ -12,8 +13,15 @@ if (args is ["soak", ..])
     Soak.Run(matches, seed);
     return 0;
 }
-MatchStepBench.Run();
-LaunchBench.Run();
-PhysicsStepBench.Run();
-AudioBench.Run();
+bool Chosen(string name) => args.Length == 0 || args.Contains(name);
+if (Chosen("match"))
+    MatchStepBench.Run();
+if (Chosen("window"))
+    WindowFrameBench.Run();
+if (Chosen("launch"))
+    LaunchBench.Run();
+if (Chosen("world"))
+    PhysicsStepBench.Run();
+if (Chosen("audio"))
+    AudioBench.Run();
 return 0;

@@ -65,7 +65,8 @@ internal sealed class MeshUpload
         u.Mesh.GpuMesh = null;
     }
 
-    unsafe RL.Mesh? Upload(Mesh mesh)
+    /// <summary>A new GPU copy of <paramref name="mesh"/>, kept by the caller; null (logged once) for a mesh raylib cannot take.</summary>
+    internal unsafe RL.Mesh? Upload(Mesh mesh)
     {
         int vertexCount = mesh.Vertices.Length;
         int triangleCount = mesh.Triangles.Length / 3;

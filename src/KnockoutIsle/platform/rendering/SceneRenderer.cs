@@ -28,6 +28,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
     readonly List<MeshRenderer> _transparent = new();
+    /// <summary>Made once: a method group passed every frame would make a new delegate every frame.</summary>
+    readonly Action<Mesh, Matrix4x4> _drawUnlit;
     RL.Material _material;
     bool _warnedNoCamera;
 
@@ -42,6 +44,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _ui = new UIRenderer(_textures, _font);
         _material = RL.Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _drawUnlit = DrawUnlit;
     }
 
     /// <summary>The UI as last drawn, in drawing order: what the player saw, and so what a click hits.</summary>
@@ -100,7 +103,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
-        _shadows.Draw(_contents.Bodies, DrawUnlit);
+        _shadows.Draw(_contents.Bodies, _drawUnlit);
         foreach (var renderer in _transparent)
             DrawMesh(renderer, engine.Clock.Now);
         _trails.Draw(_contents.Trails, engine.Clock.Now, eye);
