@@ -1,4 +1,6 @@
+using System.Numerics;
 using KnockoutIsle.Cars;
+using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Tests.Cars;
 
@@ -148,18 +150,30 @@ public class BotBrainTests
     }
 
     [Fact]
-    public void Planning_WithNoLegThatStaysOnTheIsland_TakesAnUntestedLegInTheEnd()
+    public void Planning_WithNoLegThatStaysOnTheIsland_TakesAnUntestedLegAfterTheLimitOfRejectedOnes()
     {
         using var arena = new CarArena(islandHalfSize: 0.3f, water: false);
         arena.Controller.AIFault = 0;
         var bot = arena.AddBot(2, 0f, 0f);
         arena.Game.Frames(1);
+        arena.Game.Engine.Random.Reseed(77);
 
         var move = new MoveState();
         bot.machine!.changeState(move);
 
+        // The same draws from the same seed: the carelessness roll, 200 rejected legs, then the one taken untested.
+        var replay = new EngineRandom(77);
+        replay.NextOfNewGenerator(0, 100);
+        float moveTime = 0f;
+        var direction = Vector2.Zero;
+        for (int leg = 0; leg <= 200; leg++)
+        {
+            moveTime = replay.Range(0.1f, arena.Controller.onceMoveMaxTime);
+            direction = replay.InsideUnitCircle();
+        }
         Assert.Same(move, bot.machine.currentState);
-        Assert.InRange(move.moveTime, 0.1f, arena.Controller.onceMoveMaxTime);
+        Assert.Equal(moveTime, move.moveTime);
+        Assert.Equal(Heading.Of(direction.X, direction.Y), bot.carAngle);
         Assert.Equal(bot.Object.LocalEulerAngles.Y, bot.carAngle);
     }
 }

@@ -53,15 +53,13 @@ public class CarDriveTests
         arena.AddCar(3, 0.6f, 0f, heading: 180f);
         Assert.True(arena.StepUntil(() => CarArena.Velocity(car).X < 0f), "the cars never bumped");
 
+        // Ticks after which the car still coasts at the push's speed; the next one gives the drive back.
         int coastTicks = 0;
-        while (MathF.Abs(CarArena.Velocity(car).X + 3f) < 0.05f)
-        {
-            arena.Steps(1);
+        for (arena.Steps(1); MathF.Abs(CarArena.Velocity(car).X + 3f) < 0.05f; arena.Steps(1))
             coastTicks++;
-        }
 
-        // 0.3 s of 0.02 s ticks without drive, then the drive back; the float countdown may leave a sliver for one more.
-        Assert.InRange(coastTicks, 16, 17);
+        // 0.3 s counted down by 0.02 s ticks in single precision: fifteen ticks leave a sliver, the sixteenth ends it.
+        Assert.Equal(16, coastTicks);
         Assert.Equal(1.5f, CarArena.Velocity(car).X, 3);
     }
 
