@@ -27,7 +27,7 @@ public sealed class CameraController : Behaviour
     const float MostZoom = 2.2f;
     /// <summary>Seconds in which the distance, or a glide to a new car, covers most of the way (63%).</summary>
     const float EaseTime = 0.45f;
-    /// <summary>Portrait width over height: the width the view always shows, whatever the window's shape.</summary>
+    /// <summary>Portrait width over height: the view's shape before the camera has drawn into a window.</summary>
     const float ViewAspect = 9f / 16f;
 
     private Vector3 offset;
@@ -110,8 +110,10 @@ public sealed class CameraController : Behaviour
     float ZoomToShow(Vector3 focus, Vector3 car, float size)
     {
         var camera = Object.GetComponent<Camera>();
-        float tanUp = MathF.Tan((camera?.FieldOfView ?? 50f) * MathF.PI / 360f) * ViewMargin;
-        float tanSide = tanUp * ViewAspect;
+        // The view of the window drawn into: a landscape window shows less height and more breadth than portrait.
+        float aspect = camera is { Aspect: > 0f } ? camera.Aspect : ViewAspect;
+        float tanUp = MathF.Tan((camera?.VerticalFieldOfView(aspect) ?? 50f) * MathF.PI / 360f) * ViewMargin;
+        float tanSide = tanUp * aspect;
         var rotation = Object.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);

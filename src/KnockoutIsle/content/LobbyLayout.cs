@@ -60,8 +60,9 @@ public static class LobbyLayout
 
         // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
         // window onto the car leaves them out.
-        controller.SelectSkinBtn = UIFactory.Button(page, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
-        controller.ShowAdBtn = UIFactory.Button(page, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
+        var beside = UIFactory.Column(page, "besideCar");
+        controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
+        controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
 
         var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;
@@ -101,8 +102,9 @@ public static class LobbyLayout
         controller.skinSprite.PreserveAspect = true;
         controller.btnClose = UIFactory.Button(top, "btnClose", Picture(engine, "UIPic/btn_close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f));
 
-        controller.LeftBtn = UIFactory.Button(page, "LeftBtn", Picture(engine, "UIPic/btn_left"), Anchors.Left, new Vector2(40f, -20f), new Vector2(120f, 120f));
-        controller.RightBtn = UIFactory.Button(page, "RightBtn", Picture(engine, "UIPic/btn_right"), Anchors.Right, new Vector2(-40f, -20f), new Vector2(120f, 120f));
+        var beside = UIFactory.Column(page, "besideCar");
+        controller.LeftBtn = UIFactory.Button(beside, "LeftBtn", Picture(engine, "UIPic/btn_left"), Anchors.Left, new Vector2(40f, -20f), new Vector2(120f, 120f));
+        controller.RightBtn = UIFactory.Button(beside, "RightBtn", Picture(engine, "UIPic/btn_right"), Anchors.Right, new Vector2(-40f, -20f), new Vector2(120f, 120f));
 
         var bottom = Band(page, "bottom", Anchors.Bottom, BottomBandHeight);
         controller.doSelectBtn = UIFactory.Button(bottom, "doSelectBtn", Picture(engine, "UIPic/btn_green"), Anchors.Top, new Vector2(0f, -90f), new Vector2(340f, 130f));

@@ -71,7 +71,7 @@ public static class PreSceneScene
     static SceneObject MainCamera()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent(new Camera { FieldOfView = 50f, Far = 150f, Background = new Color(126, 206, 244) });
+        camera.AddComponent(new Camera { FieldOfView = 50f, DesignAspect = 9f / 16f, Far = 150f, Background = new Color(126, 206, 244) });
         camera.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         // Placed at its follow distance from the origin: the follow camera keeps that offset to the player's car.
         camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraDistance;

@@ -27,7 +27,8 @@ public static class StartSceneContent
         splash.AddComponent(UIRects.Stretch());
         // The picture is drawn separately and may not be there yet: a sky-blue screen stands in for it.
         var picture = engine.Resources.Exists(SplashPicture, ".png") ? engine.Resources.LoadPicture(SplashPicture) : null;
-        splash.AddComponent(new Image { Picture = picture, Color = picture is null ? SplashBackground : Color.White });
+        // In a wide window the picture is cut above and below, keeping the island and the horizon over it.
+        splash.AddComponent(new Image { Picture = picture, Color = picture is null ? SplashBackground : Color.White, Cover = true, CoverFocus = new Vector2(0.5f, 0.3f) });
         splash.SetParent(canvas);
 
         var loading = new SceneObject("Loading");

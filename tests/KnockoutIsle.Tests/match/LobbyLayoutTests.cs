@@ -8,10 +8,10 @@ public class LobbyLayoutTests
 {
     static readonly Vector2 Window = new(540, 960);
 
-    static List<UIElement> Layout(LoopFixture f)
+    static List<UIElement> Layout(LoopFixture f, Vector2? window = null)
     {
         var elements = new List<UIElement>();
-        UILayout.Collect(f.Engine, Window, elements);
+        UILayout.Collect(f.Engine, window ?? Window, elements);
         return elements;
     }
 
@@ -63,5 +63,26 @@ public class LobbyLayoutTests
         var over = Layout(f).Where(e => e.Rect.Contains(middle) && e.Component is Image).Select(e => (Image)e.Component);
 
         Assert.All(over, image => Assert.True(image.Picture is null && image.Color.A <= 60, image.Object.PathName));
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    public void InALandscapeWindow_TheSkinPanelCoversIt_AndEveryButtonIsPressableInsideIt(float width, float height)
+    {
+        using var f = new LoopFixture();
+        var window = new Vector2(width, height);
+        var lobby = Layout(f, window);
+        f.Controller.SelectSkinBtn.Click();
+        var panel = Layout(f, window);
+
+        Assert.Equal(new RectF(0, 0, width, height), panel.Single(e => e.Component == f.Controller.SelectSkinPage).Rect);
+        foreach (var (elements, buttons) in new[] { (lobby, LobbyButtons(f)), (panel, SkinPanelButtons(f)) })
+            foreach (var button in buttons)
+            {
+                var rect = elements.Single(e => e.Component == button).Rect;
+                Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, button.Object.PathName);
+                Assert.Same(button, UILayout.HitTest(elements, Centre(elements, button)));
+            }
     }
 }

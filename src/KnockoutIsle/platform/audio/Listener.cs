@@ -22,7 +22,7 @@ internal static class Listener
         float distance = relative.Length();
         float gain = distance <= FullDistance ? 1f : FullDistance * FullDistance / (distance * distance);
         float depth = MathF.Max(Vector3.Dot(relative, Vector3.Transform(Vector3.UnitZ, rotation)), 0.1f);
-        float halfWidth = depth * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * aspect;
+        float halfWidth = depth * MathF.Tan(camera.VerticalFieldOfView(aspect) * (MathF.PI / 360f)) * aspect;
         float across = Vector3.Dot(relative, Vector3.Transform(Vector3.UnitX, rotation));
         return (gain, Math.Clamp(across / halfWidth, -1f, 1f) * EdgePan);
     }

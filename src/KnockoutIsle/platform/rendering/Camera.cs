@@ -3,11 +3,33 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>A perspective camera looking along its object's forward axis (+z of its rotation).</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, at the window shape of <see cref="DesignAspect"/>.</summary>
     public float FieldOfView { get; set; } = 40f;
+    /// <summary>
+    /// The window shape (width over height, narrower than square) the field of view is chosen for. In any other
+    /// window the view keeps, across the window's shorter side, the breadth of the world this shape shows across its
+    /// width: a taller window sees more height, a landscape window as much across its height as the designed one
+    /// across its width. 0 keeps the vertical field of view at every shape.
+    /// </summary>
+    public float DesignAspect { get; set; }
+
+    float _aspect;
+
+    /// <summary>The shape (width over height) of the window the camera last drew into; until then the designed one.</summary>
+    public float Aspect { get => _aspect > 0f ? _aspect : DesignAspect; internal set => _aspect = value; }
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 200f;
     public Color Background { get; set; } = new(120, 200, 240);
+
+    /// <summary>Vertical field of view in degrees in a window of <paramref name="aspect"/> (width over height).</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (DesignAspect <= 0f || aspect <= 0f)
+            return FieldOfView;
+        float shortSideTan = MathF.Tan(FieldOfView * (MathF.PI / 360f)) * DesignAspect;
+        float halfTan = aspect < 1f ? shortSideTan / aspect : shortSideTan;
+        return MathF.Atan(halfTan) * (360f / MathF.PI);
+    }
 
     /// <summary>The camera of the active scene's object tagged "MainCamera", or null.</summary>
     public static Camera? FindMain(Engine engine)

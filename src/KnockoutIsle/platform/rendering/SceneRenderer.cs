@@ -83,8 +83,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var eye = camera.Object.Position + (camera.Object.GetComponent<CameraShake>()?.Offset ?? Vector3.Zero);
         var rotation = camera.Object.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        camera.Aspect = window.X / MathF.Max(1f, window.Y);
+        float fieldOfView = camera.VerticalFieldOfView(camera.Aspect);
         var view = new RL.Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(eye + forward),
-            Handedness.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, RL.CameraProjection.Perspective);
+            Handedness.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)), fieldOfView, RL.CameraProjection.Perspective);
 
         var sun = _contents.Sun;
         var sunDirection = sun is null ? DefaultSunDirection : Vector3.Transform(Vector3.UnitZ, sun.Object.Rotation);
@@ -115,7 +117,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, view, eye, forward, camera.FieldOfView, window, engine.Clock.DeltaTime);
+        _labels.Draw(_contents.Labels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
         PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
     }
 

@@ -11,6 +11,13 @@ public class Image : Component
     public bool BlocksClicks { get; set; } = true;
     /// <summary>Keep the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+    /// <summary>
+    /// Keep the picture's proportions and cover the whole rectangle, cutting what overflows (a backdrop in a window
+    /// of another shape than the picture's).
+    /// </summary>
+    public bool Cover { get; set; }
+    /// <summary>The point of the picture (0–1, y upward) that stays in view when <see cref="Cover"/> cuts it.</summary>
+    public System.Numerics.Vector2 CoverFocus { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Sizes the rectangle to the picture's own size in reference pixels.</summary>
     public void SetNativeSize()

@@ -37,6 +37,21 @@ public static class UIFactory
         return obj;
     }
 
+    /// <summary>
+    /// An empty UI object of the canvas's designed width, centred and as tall as its parent: what sits beside the
+    /// middle of the screen keeps its designed distance from it in a window wider than designed.
+    /// </summary>
+    public static SceneObject Column(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent(new UIRect
+        {
+            AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 1f), SizeDelta = new Vector2(UI.Canvas.DefaultReferenceResolution.X, 0f),
+        });
+        obj.SetParent(parent);
+        return obj;
+    }
+
     /// <summary>A picture, or a plain colour when <paramref name="picture"/> is null.</summary>
     public static Image Image(SceneObject parent, string name, Picture? picture, Vector2 anchor, Vector2 position, Vector2? size = null, Color? color = null)
     {

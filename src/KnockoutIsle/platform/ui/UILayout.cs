@@ -7,7 +7,7 @@ public readonly record struct UIElement(Component Component, RectF Rect, float S
 
 /// <summary>
 /// Lays out every live canvas on the window: each canvas's reference rectangle scaled uniformly to fit and centred,
-/// its objects' rectangles resolved parent first. Elements come in drawing order: canvases by sort order, then
+/// then widened (or heightened) to the window's shape, its objects' rectangles resolved parent first. Elements come in drawing order: canvases by sort order, then
 /// each tree depth first, a parent before its children, components in their order.
 /// </summary>
 public static class UILayout
@@ -45,8 +45,11 @@ public static class UILayout
         {
             var canvas = Canvases[i].Canvas;
             var reference = canvas.ReferenceResolution;
-            var (scale, offset) = Fit(reference, window);
-            Visit(canvas.Object, new RectF(0, 0, reference.X, reference.Y), scale, 1f, offset, into);
+            float scale = Fit(reference, window).Scale;
+            // The canvas spans the whole window, not only the designed rectangle centred in it: what stretches
+            // covers the window, what is anchored to an edge or a corner sits at the window's, and what is
+            // centred keeps its designed size and place.
+            Visit(canvas.Object, new RectF(0, 0, window.X / scale, window.Y / scale), scale, 1f, into);
         }
     }
 
@@ -74,7 +77,7 @@ public static class UILayout
     }
 
     /// <param name="grown">The product of the local scales above: text grows with the pictures round it.</param>
-    static void Visit(SceneObject node, RectF parent, float scale, float grown, Vector2 offset, List<UIElement> into)
+    static void Visit(SceneObject node, RectF parent, float scale, float grown, List<UIElement> into)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
@@ -89,13 +92,13 @@ public static class UILayout
             rect = new RectF(at.X - rect.Width * pivot.X * own.X, at.Y - rect.Height * pivot.Y * own.Y, rect.Width * own.X, rect.Height * own.Y);
             grown *= own.Y;
         }
-        var onWindow = new RectF(offset.X + rect.X * scale, offset.Y + rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        var onWindow = new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i].Enabled && components[i] is Image or Text)
                 into.Add(new UIElement(components[i], onWindow, scale * grown));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i], rect, scale, grown, offset, into);
+            Visit(children[i], rect, scale, grown, into);
     }
 }

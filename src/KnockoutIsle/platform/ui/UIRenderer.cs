@@ -72,7 +72,8 @@ internal sealed class UIRenderer
         if (image.PreserveAspect)
             rect = FitAspect(rect, picture.Width / (float)picture.Height);
         var texture = _textures.Get(picture, repeat: false);
-        RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), ToScreen(rect), Vector2.Zero, 0f, tint);
+        var source = image.Cover ? CoverSource(texture.Width, texture.Height, rect, image.CoverFocus) : new RL.Rectangle(0, 0, texture.Width, texture.Height);
+        RL.Raylib.DrawTexturePro(texture, source, ToScreen(rect), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A bright frame just outside the focused button, as thick as the window's scale makes four reference pixels.</summary>
@@ -166,6 +167,16 @@ internal sealed class UIRenderer
     {
         float w = rect.Width * factor, h = rect.Height * factor;
         return new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
+    }
+
+    /// <summary>The part of a picture, in texture pixels (y downward), that covers <paramref name="rect"/> at the picture's own proportions.</summary>
+    internal static RL.Rectangle CoverSource(float width, float height, RectF rect, Vector2 focus)
+    {
+        float scale = MathF.Max(rect.Width / width, rect.Height / height);
+        float shownWidth = rect.Width / scale, shownHeight = rect.Height / scale;
+        float x = Math.Clamp(focus.X * width - shownWidth / 2f, 0f, width - shownWidth);
+        float top = Math.Clamp((1f - focus.Y) * height - shownHeight / 2f, 0f, height - shownHeight);
+        return new RL.Rectangle(x, top, shownWidth, shownHeight);
     }
 
     static RectF FitAspect(RectF rect, float aspect)

@@ -135,4 +135,36 @@ public class UILayoutTests
         Assert.Same(image, Layout(game).Single().Component);
         Assert.Equal(new RectF(710 - coin.Width, 1270 - coin.Height, coin.Width, coin.Height), rect);
     }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(360f, 800f)]
+    public void Collect_InAWindowOfAnotherShape_StretchedLayersCoverIt_EdgeItemsSitAtItsEdges_CentredItemsKeepTheirSize(float width, float height)
+    {
+        using var game = TestGame.Create();
+        var canvas = UIFactory.Canvas();
+        var shade = UIFactory.Stretch(canvas, "shade").AddComponent(new Image());
+        var corner = UIFactory.Image(canvas, "corner", null, Anchors.TopRight, new Vector2(-10, -10), new Vector2(100, 50));
+        var panel = UIFactory.Image(canvas, "panel", null, Anchors.Centre, Vector2.Zero, new Vector2(600, 400));
+        var beside = UIFactory.Image(UIFactory.Column(canvas, "column"), "beside", null, Anchors.Left, new Vector2(20, 0), new Vector2(100, 100));
+        game.CreateRoot().Scene!.AddRoot(canvas);
+        var window = new Vector2(width, height);
+        float scale = MathF.Min(width / 720f, height / 1280f);
+
+        var rects = Layout(game, window).ToDictionary(e => e.Component, e => e.Rect);
+
+        AssertNear(new RectF(0, 0, width, height), rects[shade]);
+        AssertNear(new RectF(width - 110 * scale, height - 60 * scale, 100 * scale, 50 * scale), rects[corner]);
+        AssertNear(new RectF(width / 2 - 300 * scale, height / 2 - 200 * scale, 600 * scale, 400 * scale), rects[panel]);
+        AssertNear(new RectF(width / 2 - 340 * scale, height / 2 - 50 * scale, 100 * scale, 100 * scale), rects[beside]);
+    }
+
+    static void AssertNear(RectF expected, RectF actual)
+    {
+        const float pixel = 0.01f;
+        Assert.True(MathF.Abs(expected.X - actual.X) < pixel && MathF.Abs(expected.Y - actual.Y) < pixel
+            && MathF.Abs(expected.Width - actual.Width) < pixel && MathF.Abs(expected.Height - actual.Height) < pixel,
+            $"expected {expected}, got {actual}");
+    }
 }
