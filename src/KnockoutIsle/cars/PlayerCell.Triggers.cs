@@ -106,7 +106,7 @@ public partial class PlayerCell
         }
 
         var kind = credited is null ? KnockOutKind.Fall : GameData.IsMagmaMap(game.mapIndex) ? KnockOutKind.Magma : KnockOutKind.Water;
-        game.knockOuts.Add(new KnockOut(car.pid, shownName, credited?.car.pid ?? 0, credited?.shownName ?? "", kind, Engine.Clock.Now));
+        game.knockOuts.Add(new KnockOut(car.pid, shownName, credited?.car.pid ?? 0, credited?.shownName ?? "", kind));
         car.isAlive = false;
         Object.SetActive(false);
         Post(GameEvent.GameEventType.PlayerToWater);

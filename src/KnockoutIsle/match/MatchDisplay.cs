@@ -37,6 +37,9 @@ public sealed class MatchDisplay : Behaviour
     /// <summary>The knock-out each feed row shows, and the one the banner tells.</summary>
     KnockOut?[] _rowShows = [];
     KnockOut? _bannerShows;
+    /// <summary>The display's own time, which holds while the match is paused, and when it first saw each knock-out.</summary>
+    double _clock;
+    readonly List<double> _seenAt = new();
 
     protected internal override void OnBeforeFirstFrame()
     {
@@ -61,6 +64,7 @@ public sealed class MatchDisplay : Behaviour
         {
             sinceGo = 0f;
             _shownAlive = _shownSeconds = _shownWatched = -1;
+            _seenAt.Clear();
             return;
         }
         int alive = game.getAliveCount();
@@ -73,7 +77,12 @@ public sealed class MatchDisplay : Behaviour
         if ((int)sinceGo != _shownSeconds)
             timeText.Value = Clock(sinceGo);
         _shownSeconds = (int)sinceGo;
-        ShowFeed(game.knockOuts, Engine.Clock.Now);
+        _clock += deltaTime;
+        if (_seenAt.Count > game.knockOuts.Count)
+            _seenAt.Clear();
+        while (_seenAt.Count < game.knockOuts.Count)
+            _seenAt.Add(_clock);
+        ShowFeed(game.knockOuts);
         ShowBanner(game);
         ShowWatched(game);
     }
@@ -86,14 +95,14 @@ public sealed class MatchDisplay : Behaviour
     }
 
     /// <summary>Newest at the top; the player's own name stands out.</summary>
-    void ShowFeed(List<KnockOut> knockOuts, double now)
+    void ShowFeed(List<KnockOut> knockOuts)
     {
         string me = GameController.instance().playerName;
         int shown = 0;
         for (int i = knockOuts.Count - 1; i >= 0 && shown < feed.Length; i--)
         {
             var knockOut = knockOuts[i];
-            float age = (float)(now - knockOut.time);
+            float age = (float)(_clock - _seenAt[i]);
             if (age >= FeedStay)
                 break;
             var row = feed[shown];

@@ -13,5 +13,4 @@ public enum KnockOutKind
 /// the record stays true when the cars are gone.
 /// </summary>
 /// <param name="killerPid">The credited car, 0 for a fall.</param>
-/// <param name="time">Game time of the fall, in seconds.</param>
-public sealed record KnockOut(int victimPid, string victimName, int killerPid, string killerName, KnockOutKind kind, double time);
+public sealed record KnockOut(int victimPid, string victimName, int killerPid, string killerName, KnockOutKind kind);

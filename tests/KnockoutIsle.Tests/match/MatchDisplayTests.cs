@@ -48,6 +48,21 @@ public class MatchDisplayTests
         Assert.Equal(afterTwo, display.carsLeftText.Value);
     }
 
+    [Fact]
+    public void TheNameLabelsSetting_HidesAndShowsTheBotsNames()
+    {
+        using var f = new LoopFixture();
+        f.StartMatch();
+
+        PlayerSettings.NameLabels = false;
+        f.Game.Frames(1);
+        Assert.All(f.Bots, bot => Assert.False(bot.playerName.Enabled));
+
+        PlayerSettings.NameLabels = true;
+        f.Game.Frames(1);
+        Assert.All(f.Bots, bot => Assert.True(bot.playerName.Enabled));
+    }
+
     [Theory]
     [InlineData(0f, "0:00")]
     [InlineData(7.9f, "0:07")]
@@ -88,6 +103,24 @@ public class MatchDisplayTests
         Assert.All(rows, row => Assert.False(row.text.Object.ActiveSelf));
     }
 
+    [Fact]
+    public void APause_HoldsTheFeedAndTheTime()
+    {
+        using var f = new LoopFixture();
+        f.StartMatch();
+        f.Drown(f.Bots.First());
+        f.Game.Frames(1);
+        float time = Display(f).sinceGo;
+
+        f.Controller.pauseMatch();
+        f.Game.Frames(60 * (int)(MatchDisplay.FeedStay + 1f));
+        f.Controller.resumeMatch();
+        f.Game.Frames(1);
+
+        Assert.True(Display(f).feed[0].text.Object.ActiveSelf);
+        Assert.InRange(Display(f).sinceGo, time, time + 0.1f);
+    }
+
     [Theory]
     [InlineData(0, KnockOutKind.Water)]
     [InlineData(7, KnockOutKind.Magma)]
@@ -109,7 +142,7 @@ public class MatchDisplayTests
         Assert.Equal(killer.playerName.Text + " → " + victim.playerName.Text, row.text.Value);
         Assert.Equal(MatchDisplay.IconPath(kind), row.icon.Picture!.Path);
         Assert.Equal("", row.text.Emphasis);
-        Assert.Equal(new KnockOut(victim.car.pid, victim.playerName.Text, killer.car.pid, killer.playerName.Text, kind, f.State.knockOuts[0].time),
+        Assert.Equal(new KnockOut(victim.car.pid, victim.playerName.Text, killer.car.pid, killer.playerName.Text, kind),
             f.State.knockOuts[0]);
     }
 
