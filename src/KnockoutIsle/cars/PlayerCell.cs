@@ -81,7 +81,7 @@ public partial class PlayerCell : Behaviour
     protected internal override void OnFrameTick(float deltaTime)
     {
         var game = GameController.instance();
-        playerName.Enabled = PlayerSettings.NameLabels;
+        playerName.Enabled = game.nameLabelsShown;
         if (machine is not null && game.AIStartMove)
             machine.update(deltaTime);
     }

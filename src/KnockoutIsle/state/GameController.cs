@@ -26,6 +26,8 @@ public sealed partial class GameController
     public List<PlayerCell> allCell;
     /// <summary>The cars out of the current match, oldest first; cleared when the next world is built.</summary>
     public readonly List<KnockOut> knockOuts = new();
+    /// <summary>Name labels over the bots; the settings switch sets it.</summary>
+    public bool nameLabelsShown = true;
     public int playerLevel;
     public int highestLevel;
     /// <summary>Item-drop clock in seconds.</summary>
