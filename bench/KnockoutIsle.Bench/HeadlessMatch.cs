@@ -1,6 +1,5 @@
 using System.Numerics;
 using KnockoutIsle.Cars;
-using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
@@ -52,16 +51,7 @@ sealed class HeadlessMatch : IDisposable
         LanguageManager.Reset();
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        var engine = new Engine(new EngineOptions
-        {
-            DataFolder = dataFolder,
-            Seed = seed,
-            Language = SystemLanguage.English,
-            ContainHookFailures = true,
-        });
-        ContentCatalog.Register(engine);
-        GameController.instance().useMapIndex = mapIndex;
-        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);
         engine.Run(1.1f, GameClock.PhysicsStep);
         var controller = engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
         engine.Frame(GameClock.PhysicsStep);

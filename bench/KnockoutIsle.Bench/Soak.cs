@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -56,15 +55,7 @@ static class Soak
         AppDomain.CurrentDomain.FirstChanceException += OnException;
         try
         {
-            var engine = new Engine(new EngineOptions
-            {
-                DataFolder = dataFolder,
-                Seed = seed,
-                Language = SystemLanguage.English,
-                ContainHookFailures = true,
-            });
-            ContentCatalog.Register(engine);
-            engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+            var engine = GameLaunch.Headless(dataFolder, seed);
             var report = Play(engine, matches, seed);
             engine.Shutdown();
             Print(report, exceptions, firstExceptions);
