@@ -4,17 +4,29 @@ namespace KnockoutIsle.Platform.Audio;
 
 /// <summary>
 /// The sound device through raylib (miniaudio). Each effect has a few voices (aliases sharing its samples), so a sound
-/// can overlap itself a little and no more; music streams loop and are fed once a frame.
+/// can overlap itself a little and no more. Music is decoded once and fed to a raw stream once a frame, wrapping
+/// round at its end: raylib's own music streams pad the last buffer of a loop with silence, which was heard as a gap
+/// of about 20 ms at every seam.
 /// </summary>
-internal sealed class RaylibSoundOutput : ISoundOutput
+internal sealed unsafe class RaylibSoundOutput : ISoundOutput
 {
     /// <summary>Copies of one effect that may sound at once; a further play takes over the oldest.</summary>
     public const int VoicesPerSound = 4;
+    /// <summary>Frames in each of a music stream's two buffers: 0.19 s at 22.05 kHz, refilled well within a frame's time.</summary>
+    const int StreamFrames = 4096;
+
+    sealed class MusicTrack(RL.AudioStream stream, WaveFile wave)
+    {
+        public RL.AudioStream Stream { get; } = stream;
+        public WaveFile Wave { get; } = wave;
+        public int Cursor { get; set; }
+        public bool Playing { get; set; }
+    }
 
     readonly List<RL.Sound[]> _sounds = new();
     readonly List<int> _nextVoice = new();
-    readonly List<RL.Music> _music = new();
-    readonly List<bool> _musicPlaying = new();
+    readonly List<MusicTrack> _music = new();
+    short[] _scratch = new short[StreamFrames];
     bool _held;
 
     RaylibSoundOutput()
@@ -45,12 +57,15 @@ internal sealed class RaylibSoundOutput : ISoundOutput
 
     public int LoadMusic(string path, string file)
     {
-        var music = RL.Raylib.LoadMusicStream(file);
-        if (!RL.Raylib.IsMusicValid(music))
+        if (WaveFile.Read(file) is not { } wave)
             return -1;
-        music.Looping = true;
-        _music.Add(music);
-        _musicPlaying.Add(false);
+        RL.Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        var stream = RL.Raylib.LoadAudioStream((uint)wave.SampleRate, 16, (uint)wave.Channels);
+        if (!RL.Raylib.IsAudioStreamValid(stream))
+            return -1;
+        if (_scratch.Length < StreamFrames * wave.Channels)
+            _scratch = new short[StreamFrames * wave.Channels];
+        _music.Add(new MusicTrack(stream, wave));
         return _music.Count - 1;
     }
 
@@ -79,42 +94,68 @@ internal sealed class RaylibSoundOutput : ISoundOutput
     /// </summary>
     static float ToDevicePan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
+    /// <summary>Starts from the top with both buffers full, so a tune and its layer started together stay in step.</summary>
     public void StartMusic(int music)
     {
-        RL.Raylib.SetMusicVolume(_music[music], 0f);
-        RL.Raylib.PlayMusicStream(_music[music]);
+        var track = _music[music];
+        RL.Raylib.StopAudioStream(track.Stream);
+        track.Cursor = 0;
+        Feed(track);
+        RL.Raylib.SetAudioStreamVolume(track.Stream, 0f);
+        RL.Raylib.PlayAudioStream(track.Stream);
         if (_held)
-            RL.Raylib.PauseMusicStream(_music[music]);
-        _musicPlaying[music] = true;
+            RL.Raylib.PauseAudioStream(track.Stream);
+        track.Playing = true;
     }
 
     public void StopMusic(int music)
     {
-        RL.Raylib.StopMusicStream(_music[music]);
-        _musicPlaying[music] = false;
+        RL.Raylib.StopAudioStream(_music[music].Stream);
+        _music[music].Playing = false;
     }
 
-    public void SetMusicVolume(int music, float volume) => RL.Raylib.SetMusicVolume(_music[music], volume);
+    public void SetMusicVolume(int music, float volume) => RL.Raylib.SetAudioStreamVolume(_music[music].Stream, volume);
 
     public void HoldMusic(bool held)
     {
         _held = held;
-        for (int i = 0; i < _music.Count; i++)
+        foreach (var track in _music)
         {
-            if (!_musicPlaying[i])
+            if (!track.Playing)
                 continue;
             if (held)
-                RL.Raylib.PauseMusicStream(_music[i]);
+                RL.Raylib.PauseAudioStream(track.Stream);
             else
-                RL.Raylib.ResumeMusicStream(_music[i]);
+                RL.Raylib.ResumeAudioStream(track.Stream);
         }
     }
 
     public void Update()
     {
-        for (int i = 0; i < _music.Count; i++)
-            if (_musicPlaying[i])
-                RL.Raylib.UpdateMusicStream(_music[i]);
+        foreach (var track in _music)
+            if (track.Playing)
+                Feed(track);
+    }
+
+    /// <summary>Refills every buffer the device has played, going on from the start of the loop past its end.</summary>
+    void Feed(MusicTrack track)
+    {
+        var samples = track.Wave.Samples;
+        int channels = track.Wave.Channels;
+        int frames = samples.Length / channels;
+        // Two buffers at most: a refused write would otherwise leave the buffer wanting for ever.
+        for (int fill = 0; fill < 2 && RL.Raylib.IsAudioStreamProcessed(track.Stream); fill++)
+        {
+            for (int copied = 0; copied < StreamFrames;)
+            {
+                int run = Math.Min(StreamFrames - copied, frames - track.Cursor);
+                Array.Copy(samples, track.Cursor * channels, _scratch, copied * channels, run * channels);
+                copied += run;
+                track.Cursor = (track.Cursor + run) % frames;
+            }
+            fixed (short* data = _scratch)
+                RL.Raylib.UpdateAudioStream(track.Stream, data, StreamFrames);
+        }
     }
 
     public void Close()
@@ -126,8 +167,8 @@ internal sealed class RaylibSoundOutput : ISoundOutput
             RL.Raylib.UnloadSound(voices[0]);
         }
         _sounds.Clear();
-        foreach (var music in _music)
-            RL.Raylib.UnloadMusicStream(music);
+        foreach (var track in _music)
+            RL.Raylib.UnloadAudioStream(track.Stream);
         _music.Clear();
         RL.Raylib.CloseAudioDevice();
     }

@@ -30,7 +30,10 @@ public static class WindowHost
         var window = OpenWindow(options, display);
         // At launch, not at the first sound: the device takes about a second before what it plays is heard.
         if ((SoundDevice.MayExist() ? RaylibSoundOutput.Open() : null) is { } output)
+        {
             engine.Audio.Open(output);
+            Log.Info("sound device open");
+        }
         else
             Log.Info("no sound device: the game runs silent");
 
