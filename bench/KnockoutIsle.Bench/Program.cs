@@ -2,7 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, window, launch, world, audio.
+// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio.
 if (args is [BareWindow.Command, var picture, var frames])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
 // "-- soak [N] [seed]" plays N matches (default 100) back to back instead.
@@ -16,6 +16,8 @@ if (args is ["soak", ..])
 bool Chosen(string name) => args.Length == 0 || args.Contains(name);
 if (Chosen("match"))
     MatchStepBench.Run();
+if (Chosen("simulate"))
+    SimulateBench.Run();
 if (Chosen("window"))
     WindowFrameBench.Run();
 if (Chosen("launch"))

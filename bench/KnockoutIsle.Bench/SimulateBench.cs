@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using KnockoutIsle.Simulation;
+
+namespace KnockoutIsle.Bench;
+
+/// <summary>
+/// The game's own --simulate, run as a player runs it: full matches (every car on a bot brain, the player's one at its
+/// usual fault) over one worker a core, and the same on a single worker for the speed of one core. Game time counts
+/// from the release of the cars to the deciding fall; the lobby and countdown before it are left out.
+/// </summary>
+static class SimulateBench
+{
+    const int MachineMatches = 300;
+    const int CoreMatches = 30;
+    static readonly JsonSerializerOptions RowForm = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static void Run()
+    {
+        int cores = Environment.ProcessorCount;
+        var (machineRows, machineSeconds) = Simulate(MachineMatches, cores);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulate {MachineMatches} --jobs {cores}: {machineSeconds:0.0} s, {MachineMatches / machineSeconds * 60:0} full matches a minute, mean match {machineRows.Average(r => r.Seconds):0.0} s of game time, {machineRows.Count(r => r.Failure.Length > 0)} failed"));
+        var (coreRows, coreSeconds) = Simulate(CoreMatches, 1);
+        double gameTime = coreRows.Sum(r => r.Seconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulate {CoreMatches} --jobs 1: {coreSeconds:0.0} s for {gameTime:0} s of matches, one core at {gameTime / coreSeconds:0}x real time (process start and lobbies included)"));
+    }
+
+    static (List<MatchResult> Rows, double Seconds) Simulate(int matches, int jobs)
+    {
+        string rows = Path.Combine(Path.GetTempPath(), $"knockout-isle-bench-simulate-{Guid.NewGuid():N}.json");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "KnockoutIsle.dll"), "--simulate", matches.ToString(CultureInfo.InvariantCulture),
+                     "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--out", rows })
+            start.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        double seconds = clock.Elapsed.TotalSeconds;
+        _ = errors.Result;
+        var result = JsonSerializer.Deserialize<List<MatchResult>>(File.ReadAllText(rows), RowForm)!;
+        File.Delete(rows);
+        return (result, seconds);
+    }
+}
