@@ -164,7 +164,7 @@ public static class GameHost
             };
             exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count);
         }
-        string hash = FinalState.Hash(GameController.instance());
+        string hash = session.Finish();
         bool complete = session.Frames == times.Count;
         engine.Shutdown();
         Log.CloseFile();

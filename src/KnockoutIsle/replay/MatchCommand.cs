@@ -15,6 +15,8 @@ public enum CommandKind
     SwipeEnd,
     /// <summary>The host reported a watched reward video.</summary>
     Reward,
+    /// <summary>The player left or restarted the match from the pause overlay: the car counts as knocked out.</summary>
+    GiveUp,
 }
 
 /// <summary>

@@ -68,6 +68,12 @@ public sealed class MatchRecorder
 
     void OnWorldBuilding()
     {
+        // A match still running when the next world is built was given up from the pause overlay.
+        if (_setup is not null && _released)
+        {
+            _commands.Add(new MatchCommand(_frames.Count, _engine.PhysicsSteps - _firstStep, CommandKind.GiveUp, false));
+            Save();
+        }
         int seed = MatchSeed(_runSeed, _worlds++);
         _engine.Random.Reseed(seed);
         var game = GameController.instance();

@@ -38,6 +38,8 @@ public sealed class MatchSession
     public double ReleasedAt { get; private set; }
     /// <summary>The first frame at which an action came at another physics step than it was recorded at; null while none has.</summary>
     public int? OutOfStepAt { get; private set; }
+    /// <summary>The fingerprint taken when a new world started to be built after the match's own, or null.</summary>
+    string? _endHash;
     /// <summary>The match was released and then decided.</summary>
     public bool Decided => Released && GameController.instance().isOver;
 
@@ -60,6 +62,8 @@ public sealed class MatchSession
         {
             engine.Random.Reseed(setup.Seed);
             session!.Controller.WorldBuilding -= Reseed;
+            // A give-up builds the next world at once: the match ended as that began.
+            session.Controller.WorldBuilding += () => session._endHash ??= FinalState.Hash(GameController.instance());
         }
         void OnLoaded(Scene scene, SceneLoadMode mode)
         {
@@ -89,8 +93,13 @@ public sealed class MatchSession
         return session;
     }
 
-    /// <summary>Stops applying actions to the engine, which may go on running.</summary>
-    public void Close() => _engine.FrameStarting -= BeforeFrame;
+    /// <summary>Applies the actions taken after the last frame and gives the fingerprint of how the match ended.</summary>
+    public string Finish()
+    {
+        _engine.FrameStarting -= BeforeFrame;
+        ApplyDue(duringFrame: false);
+        return _endHash ?? FinalState.Hash(GameController.instance());
+    }
 
     void BeforeFrame(float deltaTime)
     {
@@ -141,6 +150,9 @@ public sealed class MatchSession
                 break;
             case CommandKind.Reward:
                 Controller.onAdRewarded();
+                break;
+            case CommandKind.GiveUp:
+                Controller.leaveMatch();
                 break;
         }
     }

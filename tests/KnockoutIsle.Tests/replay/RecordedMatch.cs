@@ -11,11 +11,19 @@ namespace KnockoutIsle.Tests.Replay;
 /// <summary>
 /// Matches played headless as a player plays them, recorded: the launch, the lobby, a click on start, two swipes
 /// toward the near shore between frames of uneven length, until the car has driven into the water; then the
-/// game-over page's continue button and the next match the same way. Gives the files the recorder wrote, oldest first.
+/// game-over page's continue button and the next match the same way. Between the two swipes the player may pause
+/// for 40 frames, or pause and restart (giving the match up). Gives the files the recorder wrote, oldest first.
 /// </summary>
-static class RecordedMatch
+public static class RecordedMatch
 {
-    public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1)
+    public enum Interlude
+    {
+        None,
+        Pause,
+        GiveUp,
+    }
+
+    public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1, Interlude interlude = Interlude.None)
     {
         var engine = game.Engine;
         ContentCatalog.Register(engine);
@@ -38,14 +46,25 @@ static class RecordedMatch
             controller.startBtn.Click();
             Frames(200);
             Swipe(engine, new Vector2(300f, 500f), new Vector2(10f, -40f));
-            Frames(20);
+            Frames(10);
+            if (interlude != Interlude.None)
+            {
+                controller.pauseMatch();
+                Frames(40);
+                if (interlude == Interlude.Pause)
+                    controller.resumeMatch();
+                else
+                    controller.restartMatch();
+            }
+            Frames(10);
             Swipe(engine, new Vector2(200f, 400f), new Vector2(-30f, -40f));
             for (int i = 0; i < 60 * 120 && !state.isOver; i++)
                 Frames(1);
             Frames(1);
             made.Add(Directory.GetFiles(recorder.Folder).Except(made).Single(f => !Path.GetFileName(f).StartsWith("match-2000")));
             Frames(100);
-            canvas.FindChild("GameOverPage")!.GetComponent<GameOverPage>()!.goonBtn.Click();
+            if (match + 1 < matches)
+                canvas.FindChild("GameOverPage")!.GetComponent<GameOverPage>()!.goonBtn.Click();
         }
         return made;
     }

@@ -29,6 +29,25 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(_recording.Commands, c => c.Kind == CommandKind.Swipe);
     }
 
+    [Theory]
+    [InlineData(RecordedMatch.Interlude.Pause)]
+    [InlineData(RecordedMatch.Interlude.GiveUp)]
+    public void MatchPausedOrGivenUpOnTheWay_ReplaysToItsHash_WithoutThePausedFrames(RecordedMatch.Interlude interlude)
+    {
+        using var game = TestGame.Create(seed: 3);
+        string file = RecordedMatch.Play(game, seed: 3, interlude: interlude).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+        if (interlude == RecordedMatch.Interlude.Pause)
+            Assert.Equal(_recording.FrameTimes.Count, recording.FrameTimes.Count);
+        else
+            Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
+    }
+
     [DisplayFact]
     public void RecordedMatch_ReplayedInTheWindow_EndsWithTheRecordedHash()
     {
