@@ -3,6 +3,7 @@ using System.Numerics;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Bench;
@@ -22,12 +23,6 @@ static class Soak
     /// <summary>A match still running after this much game time ends with the player's car dropped into the water.</summary>
     const float LongestMatch = 240f;
     const int ErrorsShown = 10;
-
-    /// <summary>The error lines the game writes by design in every match: traces, not faults.</summary>
-    static readonly string[] TracePrefixes =
-    [
-        "ShowBanner ", "my name is ", "PreScene lobby ready", "Message type is ", "OnReceiveData is ", "qel the page ShowInfoPage Refresh.",
-    ];
 
     /// <summary>What lives in the game at one moment.</summary>
     readonly record struct Census(int MapIndex, long HeapBytes, int Objects, int Behaviours, int Bodies, int Sequences, int Cars)
@@ -190,17 +185,13 @@ static class Soak
     {
         foreach (string line in log.Errors)
         {
-            if (IsTrace(line))
+            if (GameTraces.IsTrace(line))
                 continue;
             report.ErrorLines++;
             if (report.FirstErrors.Count < ErrorsShown && !report.FirstErrors.Contains(line))
                 report.FirstErrors.Add(line);
         }
     }
-
-    /// <summary>The game's own diagnostic traces, among them the kill credit: the killer's name, then "quality add ".</summary>
-    static bool IsTrace(string line) =>
-        TracePrefixes.Any(line.StartsWith) || line.Contains("quality add ", StringComparison.Ordinal);
 
     /// <summary>Whether the rank and gold on disk are the game's own after a match.</summary>
     static bool StoreMatches(Engine engine, GameController game)

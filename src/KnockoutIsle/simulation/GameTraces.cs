@@ -1,18 +1,17 @@
 namespace KnockoutIsle.Simulation;
 
 /// <summary>
-/// The game's own diagnostic traces, written at error level as the game always has: a simulated match that writes
-/// only these has not failed. Any other error line is a fault worth a look.
+/// The game's own diagnostic traces, written at error level as the game always has: a match that writes only these
+/// has not failed. Any other error line is a fault worth a look (simulations and the soak both judge by this).
 /// </summary>
 public static class GameTraces
 {
-    static readonly string[] Exact =
-    {
-        "ShowBanner begin", "ShowBanner host activity absent", "ShowBanner end",
-    };
+    static readonly string[] Prefixes =
+    [
+        "ShowBanner ", "my name is ", "PreScene lobby ready", "Message type is ", "OnReceiveData is ", "qel the page ShowInfoPage Refresh.",
+    ];
 
+    /// <summary>Whether <paramref name="errorLine"/> is a trace, among them the kill credit: the killer's name, then "quality add ".</summary>
     public static bool IsTrace(string errorLine) =>
-        Exact.Contains(errorLine)
-        || errorLine.StartsWith("my name is ", StringComparison.Ordinal)
-        || errorLine.Contains("quality add ", StringComparison.Ordinal);
+        Prefixes.Any(errorLine.StartsWith) || errorLine.Contains("quality add ", StringComparison.Ordinal);
 }
