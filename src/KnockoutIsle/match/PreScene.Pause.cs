@@ -81,8 +81,8 @@ public partial class PreScene
         Engine.Analytics?.Event("drop");
         PlayingPage.Object.SetActive(false);
         saveRank();
-        GameOverPage.CountGame();
-        int reward = GameOverPage.GrantReward(place);
+        GameOverPage.CountGame(Engine);
+        int reward = GameOverPage.GrantReward(Engine, place);
         Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
         startNewGame();
         if (restart)

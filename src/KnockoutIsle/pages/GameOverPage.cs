@@ -57,19 +57,19 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        int reward = GrantReward(place);
+        int reward = GrantReward(Engine, place);
         rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {reward} gold");
     }
 
     /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
-    public static int GrantReward(int place)
+    public static int GrantReward(Engine engine, int place)
     {
         var game = GameController.instance();
         int reward = RewardFor(place);
         game.gold = StoredRanges.AddGold(game.gold, reward);
-        var store = Engine.Current.Preferences;
+        var store = engine.Preferences;
         store.SetInt(StoredKeys.Gold, game.gold);
         store.Flush();
         return reward;
@@ -148,18 +148,18 @@ public sealed class GameOverPage : DiagnosticPage
     public void goonBtnClicked()
     {
         Log.Info("continue: back to the lobby");
-        CountGame();
+        CountGame(Engine);
         var manager = UIManager.Instance();
         manager.PopPage();
         manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
     }
 
     /// <summary>One more game played, stored.</summary>
-    public static void CountGame()
+    public static void CountGame(Engine engine)
     {
         var game = GameController.instance();
         game.gameCount += 1;
-        Engine.Current.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
+        engine.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
     }
 
     /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>
