@@ -8,7 +8,7 @@ public static class GameTraces
 {
     static readonly string[] Prefixes =
     [
-        "ShowBanner ", "my name is ", "PreScene lobby ready", "Message type is ", "OnReceiveData is ", "qel the page ShowInfoPage Refresh.",
+        "ShowBanner ", "my name is ", "Message type is ", "OnReceiveData is ", "qel the page ShowInfoPage Refresh.",
     ];
 
     /// <summary>Whether <paramref name="errorLine"/> is a trace, among them the kill credit: the killer's name, then "quality add ".</summary>
