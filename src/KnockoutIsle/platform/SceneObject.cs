@@ -10,6 +10,8 @@ public sealed class SceneObject
 {
     readonly List<SceneObject> _children = new();
     readonly List<Component> _components = new();
+    Vector3 _localPosition;
+    Vector3 _localScale = Vector3.One;
     Vector3 _localEulerAngles;
     Quaternion _localRotation = Quaternion.Identity;
     bool _activeSelf = true;
@@ -39,8 +41,46 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            TransformChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            TransformChanged();
+        }
+    }
+
+    /// <summary>Counts transform changes across all objects, so that a later change always bears a larger mark.</summary>
+    static long _transformChanges;
+    long _transformChangedAt;
+
+    void TransformChanged() => _transformChangedAt = ++_transformChanges;
+
+    /// <summary>
+    /// A mark that moves on whenever this object's world transform may have changed: the latest change of its own
+    /// transform, its parent or any object above it. Readers compare it with the mark they last saw.
+    /// </summary>
+    internal long TransformStamp
+    {
+        get
+        {
+            long stamp = 0;
+            for (var node = this; node is not null; node = node.Parent)
+                stamp = Math.Max(stamp, node._transformChangedAt);
+            return stamp;
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y (yaw last).</summary>
     public Vector3 LocalEulerAngles
@@ -50,6 +90,7 @@ public sealed class SceneObject
         {
             _localEulerAngles = value;
             _localRotation = Rotations.FromEuler(value);
+            TransformChanged();
         }
     }
 
@@ -60,6 +101,7 @@ public sealed class SceneObject
         {
             _localRotation = Quaternion.Normalize(value);
             _localEulerAngles = Rotations.ToEuler(_localRotation);
+            TransformChanged();
         }
     }
 
@@ -181,6 +223,7 @@ public sealed class SceneObject
         }
         var oldScene = Scene;
         Parent = parent;
+        TransformChanged();
         parent._children.Add(this);
         MoveToScene(parent.Scene);
         // Within one live scene only the new parent's activity can start or stop the subtree. A move between two
@@ -201,6 +244,7 @@ public sealed class SceneObject
             return;
         Parent._children.Remove(this);
         Parent = null;
+        TransformChanged();
     }
 
     bool IsDescendantOf(SceneObject ancestor)

@@ -61,4 +61,34 @@ public class TransformTests
         child.Rotation = Rotations.FromEuler(new Vector3(0, 30, 0));
         Assert.Equal(300f, child.LocalEulerAngles.Y, 3);
     }
+
+    public static TheoryData<string, Action<SceneObject, SceneObject, SceneObject>> Moves => new()
+    {
+        { "own position", (child, _, _) => child.LocalPosition = new Vector3(1f, 0f, 0f) },
+        { "own turn", (child, _, _) => child.LocalEulerAngles = new Vector3(0f, 30f, 0f) },
+        { "own scale", (child, _, _) => child.LocalScale = new Vector3(2f) },
+        { "parent's scale", (_, parent, _) => parent.LocalScale = new Vector3(0.5f) },
+        { "grandparent's turn", (_, _, root) => root.LocalRotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f) },
+        { "a new parent", (child, _, root) => child.SetParent(root) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void TransformStamp_MovesOn_WhenTheObjectOrAnythingAboveItMoves_AndStaysOtherwise(string move, Action<SceneObject, SceneObject, SceneObject> apply)
+    {
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent");
+        parent.SetParent(root);
+        var child = new SceneObject("child");
+        child.SetParent(parent);
+        var sibling = new SceneObject("sibling");
+        sibling.SetParent(parent);
+        long before = child.TransformStamp;
+
+        sibling.LocalPosition = new Vector3(5f, 0f, 0f);
+        Assert.Equal(before, child.TransformStamp);
+        apply(child, parent, root);
+
+        Assert.True(child.TransformStamp > before, $"{move} left the stamp at {before}");
+    }
 }

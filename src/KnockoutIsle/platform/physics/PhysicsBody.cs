@@ -17,6 +17,8 @@ internal sealed class PhysicsBody
     Vector3 _scale;
     /// <summary>The scale at which the shapes' boxes were last placed in the broad phase.</summary>
     Vector3 _treeScale;
+    /// <summary>The object's transform stamp when its pose was last taken; -1 asks for it at the next step.</summary>
+    long _transformStamp = -1;
     int _layer;
     bool _shapesChanged;
     bool _contactRulesChanged;
@@ -115,6 +117,8 @@ internal sealed class PhysicsBody
         collider.Shape = shape;
         _shapes.Add(shape);
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        // Whether the body is round may have changed, and with it whether its turn counts.
+        _transformStamp = -1;
         UpdateMass();
     }
 
@@ -123,6 +127,7 @@ internal sealed class PhysicsBody
         var shape = collider.Shape!;
         collider.Shape = null;
         _shapes.Remove(shape);
+        _transformStamp = -1;
         Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
     }
@@ -139,6 +144,27 @@ internal sealed class PhysicsBody
     {
         if (_shapesChanged)
             RebuildStaleShapes();
+        // Most bodies stand still between steps: their pose is not worked out again until something moved them.
+        long stamp = Object.TransformStamp;
+        if (stamp != _transformStamp)
+        {
+            _transformStamp = stamp;
+            SyncPose();
+        }
+        if (Object.Layer != _layer)
+        {
+            _layer = Object.Layer;
+            _contactRulesChanged = true;
+        }
+        if (_contactRulesChanged)
+        {
+            _contactRulesChanged = false;
+            Jitter.ClearContactCache();
+        }
+    }
+
+    void SyncPose()
+    {
         var scale = Object.LossyScale;
         if (scale != _scale)
         {
@@ -171,16 +197,6 @@ internal sealed class PhysicsBody
         {
             _rotation = rotation;
             Jitter.Orientation = rotation;
-        }
-        if (Object.Layer != _layer)
-        {
-            _layer = Object.Layer;
-            _contactRulesChanged = true;
-        }
-        if (_contactRulesChanged)
-        {
-            _contactRulesChanged = false;
-            Jitter.ClearContactCache();
         }
     }
 
