@@ -133,9 +133,11 @@ public sealed class PreferencesStore
             _strings[key] = value;
         foreach (string leftOut in contents.LeftOut)
             Log.Error($"preferences: {leftOut}; left out, its default is used");
-        if (contents.Count == 0 && (contents.Fault is not null || contents.LeftOut.Count > 0))
+        if (contents.Fault is null && contents.LeftOut.Count == 0)
+            return;
+        if (contents.Count == 0)
             KeepAside(move: true, $"preferences file unreadable ({contents.Fault ?? "no value reads well"})", "starting from defaults");
-        else if (contents.Fault is not null || contents.LeftOut.Count > 0)
+        else
             // The file itself stays until the next flush rewrites it with what was read, so a crash before then loses nothing.
             KeepAside(move: false, $"preferences file partly unreadable ({contents.Fault ?? "some values left out"})",
                 $"its other {contents.Count} values kept");
