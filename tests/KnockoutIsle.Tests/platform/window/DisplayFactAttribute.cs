@@ -5,9 +5,15 @@ namespace KnockoutIsle.Tests.Platform.Window;
 /// <summary>A test that needs a real window: skipped, with the reason, on a machine without an X display with GLX.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    /// <summary>
+    /// The display is probed once for the whole test run: every probe opens an X connection and a GL context, and a
+    /// probe for each of the window tests, on a busy machine, could find the display refusing connections.
+    /// </summary>
+    internal static readonly string? DisplayProblem = DisplayCheck.Probe().Problem;
+
     public DisplayFactAttribute()
     {
-        if (DisplayCheck.Probe().Problem is { } problem)
+        if (DisplayProblem is { } problem)
             Skip = $"needs a window: {problem}";
     }
 
@@ -39,7 +45,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()
     {
-        if (DisplayCheck.Probe().Problem is { } problem)
+        if (DisplayFactAttribute.DisplayProblem is { } problem)
             Skip = $"needs a window: {problem}";
     }
 }
