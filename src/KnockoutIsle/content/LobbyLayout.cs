@@ -29,7 +29,12 @@ public static class LobbyLayout
         Hud(engine, canvas, controller);
         SkinPanel(engine, canvas, controller);
         var press = SoundTable.Of(GameSound.ButtonPress);
-        foreach (var button in new[] { controller.shakeBtn, controller.videoBtn, controller.SelectSkinBtn, controller.ShowAdBtn, controller.startBtn, controller.btnClose })
+        var plain = new[]
+        {
+            controller.shakeBtn, controller.videoBtn, controller.settingsBtn, controller.SelectSkinBtn, controller.ShowAdBtn,
+            controller.startBtn, controller.btnClose,
+        };
+        foreach (var button in plain)
             button.ClickSound = press;
         controller.LeftBtn.ClickSound = controller.RightBtn.ClickSound = SoundTable.Of(GameSound.SkinBrowse);
         // The select button's sound depends on what it does: a purchase, a refusal or a plain choice.

@@ -135,7 +135,7 @@ public static class ResultPageTemplates
 
         // Under the card, a smaller second choice.
         var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));
-        page.watchBtn = watch.AddComponent(new Button { Picture = engine.Resources.LoadPicture("UIPic/btn_blue") });
+        page.watchBtn = watch.AddComponent(new Button { Picture = engine.Resources.LoadPicture("UIPic/btn_blue"), ClickSound = SoundTable.Of(GameSound.ButtonPress) });
         var caption = UIFactory.Caption(watch, "", 40, Color.White, new Color(15, 50, 120));
         caption.Object.AddComponent(new TextLanguage { value = "watch" });
         return root;

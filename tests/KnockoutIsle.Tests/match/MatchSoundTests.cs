@@ -1,4 +1,6 @@
 using KnockoutIsle.Pages;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.State;
 
@@ -34,6 +36,23 @@ public class MatchSoundTests
         Assert.Equal(new[] { PathOf(GameSound.ButtonPress), PathOf(GameSound.SkinBrowse), PathOf(GameSound.SkinBrowse), PathOf(GameSound.ButtonPress) },
             Effects());
     }
+
+    [Fact]
+    public void EveryButton_OfTheLobbyAndEveryPage_Clicks_SaveTheSkinSelectWhichChoosesItsOwnSound()
+    {
+        using var f = new LoopFixture(sound: _heard);
+        // Pages built off-stage: their hooks do not run, their buttons are all there.
+        var offStage = new SceneObject("offStage");
+        foreach (string path in f.Engine.Templates.Paths.Where(p => p.StartsWith("Prefab/", StringComparison.Ordinal)).ToList())
+            f.Engine.Templates.Instantiate(path, offStage);
+
+        var silent = new[] { f.Canvas, offStage }.SelectMany(ButtonsUnder).Where(b => b.ClickSound is null).Select(b => b.Object.Name);
+
+        Assert.Equal(new[] { "doSelectBtn" }, silent);
+    }
+
+    static IEnumerable<Button> ButtonsUnder(SceneObject node) =>
+        node.Components.OfType<Button>().Concat(node.Children.SelectMany(ButtonsUnder));
 
     [Theory]
     [InlineData(2000, GameSound.Purchase)]
