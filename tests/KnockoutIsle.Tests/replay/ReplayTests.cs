@@ -4,20 +4,30 @@ using KnockoutIsle.Tests.Platform.Window;
 
 namespace KnockoutIsle.Tests.Replay;
 
-/// <summary>One match recorded headless, as a player plays it, then replayed in other processes.</summary>
-public sealed class ReplayTests : IDisposable
+/// <summary>One match recorded headless, as a player plays it, kept for every test of the class in a folder of its own.</summary>
+public sealed class OneRecordedMatch : IDisposable
 {
-    readonly TestGame _game = TestGame.Create(seed: 3);
-    readonly string _file;
-    readonly MatchRecording _recording;
-
-    public ReplayTests()
+    public OneRecordedMatch()
     {
-        _file = RecordedMatch.Play(_game, seed: 3).Single();
-        _recording = MatchRecording.Load(_file).Recording!;
+        Directory.CreateDirectory(Folder);
+        using var game = TestGame.Create(seed: 3);
+        File = Path.Combine(Folder, "recorded.json");
+        System.IO.File.Copy(RecordedMatch.Play(game, seed: 3).Single(), File);
+        Recording = MatchRecording.Load(File).Recording!;
     }
 
-    public void Dispose() => _game.Dispose();
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "knockout-isle-replay-tests", Guid.NewGuid().ToString("N"));
+    public string File { get; }
+    public MatchRecording Recording { get; }
+
+    public void Dispose() => TestGame.DeleteFolder(Folder);
+}
+
+/// <summary>Recorded matches replayed in other processes, as the player replays them.</summary>
+public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRecordedMatch>
+{
+    readonly string _file = recorded.File;
+    readonly MatchRecording _recording = recorded.Recording;
 
     [Fact]
     public void RecordedMatch_ReplayedHeadlessInAnotherProcess_EndsWithTheRecordedHash()
@@ -63,7 +73,7 @@ public sealed class ReplayTests : IDisposable
         var file = JsonNode.Parse(File.ReadAllText(_file))!;
         var swipe = file["commands"]!.AsArray().Last(c => (string)c!["kind"]! == "swipe")!;
         swipe["x"] = (float)swipe["x"]! + 40f;
-        string edited = Path.Combine(_game.DataFolder, "edited.json");
+        string edited = Path.Combine(recorded.Folder, "edited.json");
         File.WriteAllText(edited, file.ToJsonString());
 
         var (exitCode, _, errors) = GameProcess.Run("--replay", edited, "--headless");
@@ -92,7 +102,7 @@ public sealed class ReplayTests : IDisposable
         }
         if (damage is not ("cut" or "not json"))
             text = json.ToJsonString();
-        string damaged = Path.Combine(_game.DataFolder, "damaged.json");
+        string damaged = Path.Combine(recorded.Folder, "damaged.json");
         File.WriteAllText(damaged, text);
 
         var (exitCode, _, errors) = GameProcess.Run("--replay", damaged, "--headless");
