@@ -27,16 +27,17 @@ public class FramingCameraTests
         return cell;
     }
 
-    /// <summary>Whether the point shows inside the view, with the portrait width the view always keeps.</summary>
+    /// <summary>Whether the point shows inside the view of the window shape the camera last drew into.</summary>
     static bool InView(SceneObject camera, Vector3 point)
     {
         var d = point - camera.Position;
         var rotation = camera.Rotation;
+        var lens = camera.GetComponent<Camera>()!;
         float depth = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rotation));
-        float tan = MathF.Tan(camera.GetComponent<Camera>()!.FieldOfView * MathF.PI / 360f);
+        float tan = MathF.Tan(lens.VerticalFieldOfView(lens.Aspect) * MathF.PI / 360f);
         return depth > 0f
             && MathF.Abs(Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rotation))) <= depth * tan
-            && MathF.Abs(Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation))) <= depth * tan * 9f / 16f;
+            && MathF.Abs(Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rotation))) <= depth * tan * lens.Aspect;
     }
 
     static Vector3 CrownTop(PlayerCell cell) => cell.Object.Position + Vector3.UnitY * CameraController.CrownHeight * cell.Object.LocalScale.X;
@@ -59,13 +60,16 @@ public class FramingCameraTests
         Assert.True(distances[^1] > distances[0] * 1.5f, string.Join(", ", distances));
     }
 
-    [Fact]
-    public void AGrownRivalNearby_StaysInView_CrownIncluded()
+    [Theory]
+    [InlineData(9f / 16f, 5.8f, 2f)]
+    [InlineData(16f / 9f, 0f, 5f)]
+    public void AGrownRivalNearby_StaysInView_CrownIncluded_InAnyWindowShape(float aspect, float x, float z)
     {
         using var f = new MatchFixture();
         f.Build(0);
+        CameraObject(f).GetComponent<Camera>()!.Aspect = aspect;
         f.Game.RunSeconds(1f);
-        var rival = AddRival(f, 2, f.Player.Object.Position + new Vector3(5.8f, 0f, 2f), quality: 6f);
+        var rival = AddRival(f, 2, f.Player.Object.Position + new Vector3(x, 0f, z), quality: 6f);
         Assert.False(InView(CameraObject(f), CrownTop(rival)), "at its placed distance the camera cuts the crown");
 
         f.Game.RunSeconds(3f);
