@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace KnockoutIsle.PictureGenerator;
 
-/// <summary>Small pictograms drawn into a box: coins, play, camera, vibration, arrows, close, trophy, medal, skull, car.</summary>
+/// <summary>Small pictograms drawn into a box: coins, play, camera, screen shake, settings, arrows, close, trophy, medal, skull, car.</summary>
 static class Icons
 {
     static readonly SKColor CoinOutline = Palette.Hex(0x8A4B00);
@@ -59,21 +59,25 @@ static class Icons
         Play(canvas, sign, Palette.Hex(0xFF4C5E), Palette.Hex(0xFF4C5E));
     }
 
-    /// <summary>A phone shaking between wave marks; when off, greyed and struck through.</summary>
-    public static void Vibration(SKCanvas canvas, SKRect box, SKColor outline, bool on)
+    /// <summary>A screen on its stand shaking between wave marks; when off, greyed and struck through.</summary>
+    public static void ScreenShake(SKCanvas canvas, SKRect box, SKColor outline, bool on)
     {
         float s = Math.Min(box.Width, box.Height);
         float line = s * 0.055f;
-        var c = new SKPoint(box.MidX, box.MidY);
-        var phone = new SKRect(c.X - s * 0.2f, c.Y - s * 0.34f, c.X + s * 0.2f, c.Y + s * 0.34f);
-        using var phonePath = Shapes.RoundRect(phone, s * 0.08f);
+        var c = new SKPoint(box.MidX, box.MidY - s * 0.04f);
         using var white = Gloss.Fill(on ? SKColors.White : Palette.Hex(0xE6EAF0));
-        Gloss.Outlined(canvas, phonePath, white, outline, line);
-        var screen = new SKRect(phone.Left + s * 0.06f, phone.Top + s * 0.08f, phone.Right - s * 0.06f, phone.Bottom - s * 0.15f);
+        var foot = new SKRect(c.X - s * 0.14f, c.Y + s * 0.26f, c.X + s * 0.14f, c.Y + s * 0.32f);
+        using (var footPath = Shapes.RoundRect(foot, s * 0.03f))
+            Gloss.Outlined(canvas, footPath, white, outline, line);
+        var neck = new SKRect(c.X - s * 0.05f, c.Y + s * 0.16f, c.X + s * 0.05f, c.Y + s * 0.28f);
+        using (var neckPath = Shapes.RoundRect(neck, s * 0.01f))
+            Gloss.Outlined(canvas, neckPath, white, outline, line);
+        var frame = new SKRect(c.X - s * 0.27f, c.Y - s * 0.22f, c.X + s * 0.27f, c.Y + s * 0.18f);
+        using var framePath = Shapes.RoundRect(frame, s * 0.06f);
+        Gloss.Outlined(canvas, framePath, white, outline, line);
+        var screen = new SKRect(frame.Left + s * 0.05f, frame.Top + s * 0.05f, frame.Right - s * 0.05f, frame.Bottom - s * 0.05f);
         using (var screenPaint = Gloss.Vertical(screen, on ? Palette.Hex(0x7FD8FF) : Palette.Hex(0xB5BECB), on ? Palette.Hex(0x3A9BF0) : Palette.Hex(0x8A95A5)))
             canvas.DrawRoundRect(screen, s * 0.03f, s * 0.03f, screenPaint);
-        using (var dot = Gloss.Fill(outline))
-            canvas.DrawCircle(c.X, phone.Bottom - s * 0.075f, s * 0.032f, dot);
         using (var waves = Gloss.Stroke(on ? SKColors.White : Palette.Hex(0xDDE2EA), line * 1.1f))
         using (var wavesOutline = Gloss.Stroke(outline, line * 2.9f))
         {
@@ -81,11 +85,11 @@ static class Icons
             {
                 for (int i = 0; i < 2; i++)
                 {
-                    float x = c.X + side * (s * 0.29f + i * s * 0.11f);
-                    float h = s * (0.1f + i * 0.07f);
+                    float x = c.X + side * (s * 0.35f + i * s * 0.08f);
+                    float h = s * (0.08f + i * 0.06f);
                     using var b = new SKPathBuilder();
                     b.MoveTo(x, c.Y - h);
-                    b.QuadTo(x + side * s * 0.06f, c.Y, x, c.Y + h);
+                    b.QuadTo(x + side * s * 0.05f, c.Y, x, c.Y + h);
                     using var wave = b.Detach();
                     canvas.DrawPath(wave, wavesOutline);
                     canvas.DrawPath(wave, waves);
@@ -101,6 +105,30 @@ static class Icons
             canvas.DrawLine(a, b2, slashOutline);
             canvas.DrawLine(a, b2, slash);
         }
+    }
+
+    /// <summary>A cog of eight teeth with a hole in its middle: the settings.</summary>
+    public static void Gear(SKCanvas canvas, SKRect box, SKColor outline)
+    {
+        float s = Math.Min(box.Width, box.Height);
+        var c = new SKPoint(box.MidX, box.MidY);
+        const int teeth = 8;
+        float outer = s * 0.4f, inner = s * 0.3f;
+        var points = new List<SKPoint>();
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * MathF.Tau / teeth;
+            float half = MathF.Tau / teeth / 4.4f;
+            foreach (var (angle, radius) in new[] { (a - half * 1.5f, inner), (a - half, outer), (a + half, outer), (a + half * 1.5f, inner) })
+                points.Add(new SKPoint(c.X + MathF.Cos(angle) * radius, c.Y + MathF.Sin(angle) * radius));
+        }
+        using var cog = Shapes.RoundedPolygon(s * 0.02f, points.ToArray());
+        using var white = Gloss.Vertical(cog.TightBounds, SKColors.White, Palette.Hex(0xE3EEFF));
+        Gloss.Outlined(canvas, cog, white, outline, s * 0.055f);
+        using var holeOutline = Gloss.Stroke(outline, s * 0.055f);
+        using var hole = Gloss.Fill(Palette.Hex(0x9FB3CC));
+        canvas.DrawCircle(c, s * 0.12f, hole);
+        canvas.DrawCircle(c, s * 0.12f, holeOutline);
     }
 
     /// <summary>A fat arrow pointing left or right.</summary>

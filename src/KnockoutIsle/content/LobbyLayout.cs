@@ -50,8 +50,6 @@ public static class LobbyLayout
         controller.goldText.OutlineColor = Shadow;
         controller.shakeBtn = UIFactory.Button(page, "shakeBtn", Picture(engine, "UIPic/btn_shake"), Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(110f, 110f));
         controller.videoBtn = UIFactory.Button(page, "videoBtn", Picture(engine, "UIPic/btn_video"), Anchors.TopRight, new Vector2(-24f, -150f), new Vector2(110f, 110f));
-        controller.settingsBtn = UIFactory.Button(page, "settingsBtn", Picture(engine, "UIPic/panel_small"), Anchors.TopRight, new Vector2(-24f, -276f), new Vector2(110f, 110f));
-        UIFactory.Caption(controller.settingsBtn.Object, "", 26f, Ink, Shadow).Object.AddComponent(new TextLanguage { value = "settings" });
 
         controller.logo = UIFactory.Image(page, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
         controller.logo.PreserveAspect = true;
@@ -68,6 +66,8 @@ public static class LobbyLayout
         var beside = UIFactory.Column(page, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
+        // Beside the name field, clear of the logo and the skin button above it.
+        controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
 
         var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;

@@ -130,7 +130,7 @@ public static class ResultPageTemplates
             ClickSound = SoundTable.Of(GameSound.ButtonPress),
         });
 
-        var keys = Label(card, "keys", new Vector2(0, -390), 26, Hint);
+        var keys = Label(card, "keys", new Vector2(0, -212), 26, Hint);
         keys.Object.AddComponent(new TextLanguage { value = "keys_over" });
 
         // Under the card, a smaller second choice.
