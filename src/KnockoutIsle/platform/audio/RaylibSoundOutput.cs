@@ -19,7 +19,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     {
         public RL.AudioStream Stream { get; } = stream;
         public WaveFile Wave { get; } = wave;
-        public int Cursor { get; set; }
+        public LoopCursor Cursor;
         public bool Playing { get; set; }
     }
 
@@ -99,7 +99,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     {
         var track = _music[music];
         RL.Raylib.StopAudioStream(track.Stream);
-        track.Cursor = 0;
+        track.Cursor = default;
         Feed(track);
         RL.Raylib.SetAudioStreamVolume(track.Stream, 0f);
         RL.Raylib.PlayAudioStream(track.Stream);
@@ -140,19 +140,11 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     /// <summary>Refills every buffer the device has played, going on from the start of the loop past its end.</summary>
     void Feed(MusicTrack track)
     {
-        var samples = track.Wave.Samples;
-        int channels = track.Wave.Channels;
-        int frames = samples.Length / channels;
+        var buffer = _scratch.AsSpan(0, StreamFrames * track.Wave.Channels);
         // Two buffers at most: a refused write would otherwise leave the buffer wanting for ever.
         for (int fill = 0; fill < 2 && RL.Raylib.IsAudioStreamProcessed(track.Stream); fill++)
         {
-            for (int copied = 0; copied < StreamFrames;)
-            {
-                int run = Math.Min(StreamFrames - copied, frames - track.Cursor);
-                Array.Copy(samples, track.Cursor * channels, _scratch, copied * channels, run * channels);
-                copied += run;
-                track.Cursor = (track.Cursor + run) % frames;
-            }
+            track.Cursor.Copy(track.Wave.Samples, track.Wave.Channels, buffer);
             fixed (short* data = _scratch)
                 RL.Raylib.UpdateAudioStream(track.Stream, data, StreamFrames);
         }
