@@ -63,11 +63,18 @@ public static class GameHost
         _recorder = options.Demo is null && !options.Showcase ? MatchRecorder.Attach(engine, engine.Random.Seed!.Value, map.File) : null;
         Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
-        // Ctrl+C or a terminating desktop session ends the run through the normal exit, which saves the store.
+        // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
         _quitAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, display, firstScene);
+        return Finish(engine, exitCode);
+    }
+
+    /// <summary>The end of every run, however it was asked for: the match record closed, the scenes unloaded, the store saved.</summary>
+    static int Finish(Engine engine, int exitCode)
+    {
         _recorder?.Finish();
         engine.Shutdown();
         engine.Preferences.Flush();
@@ -203,6 +210,8 @@ public static class GameHost
         {
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
+            // Nothing can be drawn or returned to once the X connection is gone: save and end here.
+            ConnectionLost = () => Environment.Exit(Finish(engine, 0)),
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
         return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)));

@@ -11,6 +11,8 @@ public readonly record struct DisplayProbe(string? Problem, int ScreenWidth, int
 /// </summary>
 public static partial class DisplayCheck
 {
+    const int ConnectAttempts = 3;
+
     public static DisplayProbe Probe()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -19,7 +21,13 @@ public static partial class DisplayCheck
         nint handle;
         try
         {
+            // A busy X server may refuse a connection for a moment: ask again before giving up.
             handle = XOpenDisplay(null);
+            for (int attempt = 1; handle == 0 && attempt < ConnectAttempts; attempt++)
+            {
+                Thread.Sleep(100);
+                handle = XOpenDisplay(null);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

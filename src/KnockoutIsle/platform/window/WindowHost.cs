@@ -48,7 +48,8 @@ public static class WindowHost
             engine.Renderer = null;
         }
         engine.Window = null;
-        options.Closing?.Invoke(window.Placement);
+        if (!XConnectionWatch.WindowLost)
+            options.Closing?.Invoke(window.Placement);
         engine.Audio.Close();
         RL.Raylib.CloseWindow();
         return exitCode;
@@ -62,6 +63,7 @@ public static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, options.Title);
+        XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
@@ -83,7 +85,7 @@ public static class WindowHost
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
         int frames = 0;
-        while (!RL.Raylib.WindowShouldClose())
+        while (!RL.Raylib.WindowShouldClose() && !XConnectionWatch.WindowLost)
         {
             long workStart = Stopwatch.GetTimestamp();
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.

@@ -10,6 +10,11 @@ public sealed record WindowOptions
     public int? Monitor { get; init; }
     /// <summary>Told where the window stood as it closes, so the next launch can open it there.</summary>
     public Action<WindowPlacement>? Closing { get; init; }
+    /// <summary>
+    /// The run's normal exit, for when the X connection breaks under the window: it saves what must be saved and
+    /// ends the process, since nothing can be drawn or returned to after it.
+    /// </summary>
+    public Action? ConnectionLost { get; init; }
     /// <summary>Save this frame's picture as a PNG here, then close.</summary>
     public string? ScreenshotPath { get; init; }
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>

@@ -17,7 +17,7 @@ public sealed class FullscreenTests : IDisposable
     {
         await PressAndQuit("F11", "fullscreen");
         string shot = Path.Combine(_folder, "next.png");
-        using (var next = GameProcess.Start(Data, null, "--showcase", "--screenshot", shot, "--frames", "3"))
+        using (var next = RunningGame.Start(Data, null, "--showcase", "--screenshot", shot, "--frames", "3"))
             Assert.Equal(0, (await next.Ended()).ExitCode);
         var probe = DisplayCheck.Probe();
         var png = PngPixels.Read(shot);
@@ -30,7 +30,7 @@ public sealed class FullscreenTests : IDisposable
 
     async Task PressAndQuit(string keys, string logged)
     {
-        using var game = GameProcess.Start(Data, null, "--lang", "en");
+        using var game = RunningGame.Start(Data, null, "--lang", "en");
         await game.WaitForLog("UIManager PreScene loaded mode is Single");
         Xdotool.Hold(game.Id, keys);
         try

@@ -10,7 +10,7 @@ public sealed class MenuKeysWindowTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public async Task Esc_PausesARunningMatch_AndEscAgainResumes()
     {
-        using var game = GameProcess.Start(_folder, null, "--lang", "en", "--seed", "5", "--demo", "match");
+        using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5", "--demo", "match");
         await game.WaitForLog("match started");
         await Press(game, "Escape", "match paused");
         await Press(game, "Escape", "match resumed");
@@ -20,7 +20,7 @@ public sealed class MenuKeysWindowTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public async Task Enter_ContinuesFromTheGameOverPage_ToTheLobby()
     {
-        using var game = GameProcess.Start(_folder, null, "--lang", "en", "--seed", "5", "--demo", "gameover");
+        using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5", "--demo", "gameover");
         await game.WaitForLog("game over in place");
         // The page ignores presses for a moment after it shows; a player presses again.
         for (int attempt = 0; !game.Logged("continue: back to the lobby"); attempt++)
@@ -33,7 +33,7 @@ public sealed class MenuKeysWindowTests : IDisposable
         await Quit(game);
     }
 
-    static async Task Press(GameProcess game, string key, string logged)
+    static async Task Press(RunningGame game, string key, string logged)
     {
         Xdotool.Hold(game.Id, key);
         try
@@ -46,7 +46,7 @@ public sealed class MenuKeysWindowTests : IDisposable
         }
     }
 
-    static async Task Quit(GameProcess game)
+    static async Task Quit(RunningGame game)
     {
         game.Signal("TERM");
         var (exitCode, errors) = await game.Ended();

@@ -5,21 +5,30 @@ namespace KnockoutIsle.Tests.Platform.Window;
 /// <summary>Presses keys in a game's window as a player would, through the X server (xdotool).</summary>
 public static class Xdotool
 {
-    public static bool Installed =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
+    public static bool Installed => OnPath("xdotool");
+
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
 
     /// <summary>
     /// Focuses the window of process <paramref name="pid"/> and holds <paramref name="keys"/> (e.g. "alt+Return") down
     /// until <see cref="Release"/>: a key held across frames is seen however slow a frame is.
     /// </summary>
-    public static void Hold(int pid, string keys) =>
-        Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Knockout Isle$", "windowfocus", "--sync", "keydown", keys);
+    public static void Hold(int pid, string keys) => OnWindow(pid, null, "windowfocus", "--sync", "keydown", keys);
 
-    public static void Release(string keys) => Run("keyup", keys);
+    public static void Release(string keys) => Run(null, "keyup", keys);
 
-    static void Run(params string[] args)
+    /// <summary>Runs an xdotool window command (e.g. "windowclose") on the game window of process <paramref name="pid"/>.</summary>
+    /// <param name="display">The X display, when not the test's own.</param>
+    public static void OnWindow(int pid, string? display, params string[] command) =>
+        Run(display, ["search", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Knockout Isle$", .. command]);
+
+    static void Run(string? display, params string[] args)
     {
-        using var xdotool = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardError = true })!;
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardError = true };
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        using var xdotool = Process.Start(start)!;
         string errors = xdotool.StandardError.ReadToEnd();
         if (!xdotool.WaitForExit(TimeSpan.FromSeconds(30)))
         {

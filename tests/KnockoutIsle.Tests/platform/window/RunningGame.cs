@@ -6,14 +6,14 @@ namespace KnockoutIsle.Tests.Platform.Window;
 /// The game run as its own process on its own data folder, for faults that need one (signals, the X connection,
 /// the window): started, watched through its log file, signalled, and waited for.
 /// </summary>
-public sealed class GameProcess : IDisposable
+public sealed class RunningGame : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     readonly Process _process;
     readonly Task<string> _errors;
     readonly long _logStart;
 
-    GameProcess(Process process, string dataFolder, long logStart)
+    RunningGame(Process process, string dataFolder, long logStart)
     {
         _process = process;
         DataFolder = dataFolder;
@@ -25,7 +25,7 @@ public sealed class GameProcess : IDisposable
     public string DataFolder { get; }
     public int Id => _process.Id;
 
-    public static GameProcess Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
+    public static RunningGame Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
@@ -37,7 +37,7 @@ public sealed class GameProcess : IDisposable
             start.Environment[key] = value;
         // The log file is appended to: only what this run writes counts.
         var log = new FileInfo(LogFile(dataFolder));
-        return new GameProcess(Process.Start(start)!, dataFolder, log.Exists ? log.Length : 0);
+        return new RunningGame(Process.Start(start)!, dataFolder, log.Exists ? log.Length : 0);
     }
 
     /// <summary>Waits until the game's log holds <paramref name="text"/>; fails if the game ends or never writes it.</summary>
