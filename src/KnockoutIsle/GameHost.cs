@@ -140,7 +140,7 @@ public static class GameHost
             Console.Error.WriteLine($"KnockoutIsle: {problem}");
             return ReplayRefusedExitCode;
         }
-        string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-replay-" + Guid.NewGuid().ToString("N"));
+        string dataFolder = DataFolder.Throwaway("replay");
         Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
         var engine = new Engine(new EngineOptions
         {
@@ -175,7 +175,7 @@ public static class GameHost
         bool complete = session.Frames == times.Count;
         engine.Shutdown();
         Log.CloseFile();
-        DeleteFolder(dataFolder);
+        DataFolder.Remove(dataFolder);
         if (exitCode != 0)
             return exitCode;
         if (!complete)
@@ -191,17 +191,6 @@ public static class GameHost
         }
         Console.WriteLine($"replay {path} matches: hash {hash} after {times.Count} frames");
         return 0;
-    }
-
-    static void DeleteFolder(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     static int RunWindow(Engine engine, LaunchOptions options, DisplayProbe display, string firstScene)

@@ -1,8 +1,6 @@
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Platform.Analytics;
-using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 
@@ -20,7 +18,7 @@ public static class SimulatedMatch
 
     public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "knockout-isle-simulation", Guid.NewGuid().ToString("N"));
+        string folder = DataFolder.Throwaway("simulation");
         GameController.Reset();
         UIManager.Reset();
         LanguageManager.Reset();
@@ -76,13 +74,7 @@ public static class SimulatedMatch
         finally
         {
             engine.Shutdown();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DataFolder.Remove(folder);
         }
     }
 
