@@ -7,6 +7,11 @@ public partial class PlayerCell
 {
     /// <summary>Half the side of the cube a car can never leave.</summary>
     const float WorldBound = 14f;
+    /// <summary>A car on ice skids again after this many physics steps (0.7 s), a little before the last skid has died away.</summary>
+    const int SkidSteps = 35;
+
+    /// <summary>Physics steps until the car on ice skids again; 0 off the ice, so the first step on it skids at once.</summary>
+    int _skidIn;
 
     /// <summary>
     /// Sets the velocity from the heading and the speed factors, unless the car is coasting after a bump; a coasting
@@ -18,6 +23,7 @@ public partial class PlayerCell
         if (car.isStart)
         {
             CountDownTimers(step);
+            Skid();
             if (frizeTime > 0f)
             {
                 if (Object.LocalPosition.Y > game.fallDefine)
@@ -47,6 +53,20 @@ public partial class PlayerCell
                 Sound(GameSound.OilBoostEnd);
             }
         }
+    }
+
+    /// <summary>A driving car on ice skids, from the step it reaches the ice until it is off it.</summary>
+    void Skid()
+    {
+        if (iceCount == 0)
+        {
+            _skidIn = 0;
+            return;
+        }
+        if (--_skidIn > 0)
+            return;
+        Sound(GameSound.IceSkid);
+        _skidIn = SkidSteps;
     }
 
     /// <summary>A timer above 0 loses <paramref name="step"/> and stops at 0; one at or below 0 is left as it is.</summary>

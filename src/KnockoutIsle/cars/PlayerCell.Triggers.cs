@@ -40,8 +40,6 @@ public partial class PlayerCell
                 }
                 break;
             case Tags.Ice:
-                if (iceCount == 0)
-                    Sound(GameSound.IceSkid);
                 iceCount++;
                 if (!car.isMySelf)
                     machine?.changeState(new IceState()); // a fresh one for every patch entered

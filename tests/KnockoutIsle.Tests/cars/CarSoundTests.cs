@@ -109,22 +109,42 @@ public class CarSoundTests
         Assert.Equal(new[] { PathOf(GameSound.OilBoostEnd) }, Effects(heard));
     }
 
-    [Theory]
-    [InlineData("ice", GameSound.IceSkid)]
-    [InlineData("fog", GameSound.FogEnter)]
-    public void EnteringOverlappingZones_SoundsOnlyTheFirstEntry(string tag, GameSound sound)
+    [Fact]
+    public void EnteringOverlappingFogBanks_SoundsOnlyTheFirstEntry()
     {
         var (arena, heard) = Listening();
         using var _ = arena;
         var bot = arena.AddBot(2, -4f, 0f);
-        arena.AddStrip(tag, -2f, 0f);
-        arena.AddStrip(tag, -1f, 1f);
-        int Inside() => tag == "ice" ? bot.iceCount : bot.fogCount;
+        arena.AddStrip("fog", -2f, 0f);
+        arena.AddStrip("fog", -1f, 1f);
 
-        Assert.True(arena.StepUntil(() => Inside() == 2), "the car never got into both zones");
-        Assert.True(arena.StepUntil(() => Inside() == 0), "the car never left them");
+        Assert.True(arena.StepUntil(() => bot.fogCount == 2), "the car never got into both banks");
+        Assert.True(arena.StepUntil(() => bot.fogCount == 0), "the car never left them");
 
-        Assert.Equal(new[] { PathOf(sound) }, Effects(heard));
+        Assert.Equal(new[] { PathOf(GameSound.FogEnter) }, Effects(heard));
+    }
+
+    [Fact]
+    public void ACarOnIce_SkidsFromTheStepItGetsThere_AndAgainEverySevenTenths_UntilItIsOff()
+    {
+        var (arena, heard) = Listening();
+        using var _ = arena;
+        var car = arena.AddCar(2, -4f, 0f);
+        arena.AddStrip("ice", -2f, 0f);
+        arena.AddStrip("ice", -1f, 1f);
+        var onIce = new List<int>();
+        for (int step = 0; step < 300; step++)
+        {
+            arena.Steps(1);
+            if (car.iceCount > 0)
+                onIce.Add(heard.Frame - 1);
+        }
+
+        // Frames here are physics steps: a skid every 35 steps, the first in the step after the car reached the ice.
+        var skids = heard.PlaysOf(PathOf(GameSound.IceSkid)).Select(p => p.Frame).ToList();
+        Assert.Equal(Enumerable.Range(0, skids.Count).Select(i => onIce[0] + 1 + 35 * i), skids);
+        Assert.InRange(skids[^1], onIce[0], onIce[^1]);
+        Assert.True(onIce[^1] - skids[^1] < 35, "the car went on skidless on the ice");
     }
 
     [Fact]
