@@ -17,9 +17,9 @@ public static class MatchDisplayLayout
     static readonly Color Ink = Color.White;
     static readonly Color Outline = new(16, 22, 46, 230);
     const float FeedTop = -150f;
-    const float FeedRowHeight = 46f;
-    const float FeedWidth = 480f;
-    const float IconSize = 38f;
+    const float FeedRowHeight = 50f;
+    const float FeedWidth = 520f;
+    const float IconSize = 42f;
 
     public static void Build(Engine engine, SceneObject canvas)
     {
@@ -40,7 +40,7 @@ public static class MatchDisplayLayout
         for (int i = 0; i < display.feed.Length; i++)
         {
             var row = UIFactory.Rect(feed, "row" + (i + 1), Anchors.TopRight, new Vector2(0f, -i * FeedRowHeight), new Vector2(FeedWidth, FeedRowHeight));
-            var text = Label(row, "text", 28f, Anchors.Right, new Vector2(-IconSize - 10f, 0f), new Vector2(FeedWidth - IconSize - 10f, FeedRowHeight), TextAlignment.Right);
+            var text = Label(row, "text", 32f, Anchors.Right, new Vector2(-IconSize - 10f, 0f), new Vector2(FeedWidth - IconSize - 10f, FeedRowHeight), TextAlignment.Right);
             // The icon is the text's child, so a row shows and hides as one.
             var icon = UIFactory.Image(text.Object, "icon", null, Anchors.Right, new Vector2(IconSize + 10f, 0f), new Vector2(IconSize, IconSize));
             icon.BlocksClicks = false;
@@ -49,7 +49,10 @@ public static class MatchDisplayLayout
             text.Object.SetActive(false);
         }
 
-        var banner = UIFactory.Rect(panel, "banner", Anchors.Top, new Vector2(0f, -330f), new Vector2(720f, 120f));
+        // A band across the whole window, whatever its shape.
+        var banner = new SceneObject("banner");
+        banner.AddComponent(new UIRect { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, AnchoredPosition = new Vector2(0f, -330f), SizeDelta = new Vector2(0f, 120f) });
+        banner.SetParent(panel);
         banner.AddComponent(new Image { Color = new Color(14, 18, 40, 150), BlocksClicks = false });
         display.banner = banner.AddComponent(new Text { FontSize = 54f, Color = Ink, OutlineColor = Outline, Wrap = true });
         banner.SetActive(false);
