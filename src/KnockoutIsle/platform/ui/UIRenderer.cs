@@ -76,10 +76,10 @@ internal sealed class UIRenderer
         RL.Raylib.DrawTexturePro(texture, source, ToScreen(rect), Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>A bright frame just outside the focused button, as thick as the window's scale makes four reference pixels.</summary>
+    /// <summary>A bright frame just outside the focused button, as thick as the window's scale makes six reference pixels.</summary>
     void DrawFocus(UIElement element)
     {
-        float thickness = MathF.Max(2f, 4f * element.Scale);
+        float thickness = MathF.Max(3f, 6f * element.Scale);
         float gap = thickness * 1.5f;
         var r = element.Rect;
         var frame = ToScreen(new RectF(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap));
