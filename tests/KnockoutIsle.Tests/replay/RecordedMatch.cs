@@ -23,11 +23,18 @@ public static class RecordedMatch
         GiveUp,
     }
 
-    public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1, Interlude interlude = Interlude.None)
+    /// <param name="designerMap">A designer's map played instead of the game's own, as --map FILE plays it.</param>
+    public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1, Interlude interlude = Interlude.None,
+        DesignerMap? designerMap = null)
     {
         var engine = game.Engine;
         ContentCatalog.Register(engine);
-        var recorder = MatchRecorder.Attach(engine, seed, null);
+        if (designerMap is not null)
+        {
+            Islands.UseDesignerMap(engine, MapFile.Read(designerMap.Name, designerMap.Json));
+            GameController.instance().useMapIndex = Islands.DesignerSlot;
+        }
+        var recorder = MatchRecorder.Attach(engine, seed, designerMap);
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
         int frame = 0;
         void Frames(int count)

@@ -58,6 +58,22 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
     }
 
+    [Fact]
+    public void MatchOnADesignersMap_CarriesTheMap_AndReplaysToItsHash()
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "maps", "map8.json"))
+            .Replace("\"zones\": [", "\"zones\": [{\"tag\": \"ice\", \"center\": [0, -5], \"size\": [3, 2]}, ", StringComparison.Ordinal);
+        using var game = TestGame.Create(seed: 5);
+        string file = RecordedMatch.Play(game, seed: 5, designerMap: new DesignerMap("icy", text)).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+        Assert.Equal(text, recording.Setup.DesignerMap!.Json);
+    }
+
     [DisplayFact]
     public void RecordedMatch_ReplayedInTheWindow_EndsWithTheRecordedHash()
     {
