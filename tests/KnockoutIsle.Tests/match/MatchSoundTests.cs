@@ -146,6 +146,29 @@ public class MatchSoundTests
         Assert.Equal(SoundTable.LobbyMusic.Volume * MusicShare, _heard.MusicVolume(SoundTable.LobbyMusic.Path), 3);
     }
 
+    [Theory]
+    [InlineData(4f, 0f, true, 1f)] // beside the player's car, right of it on screen
+    [InlineData(-4f, 0f, true, -1f)]
+    [InlineData(0f, 30f, false, 0f)] // far up the screen: quieter
+    public void ABotsSound_IsHeardFromTheMatchCamera_ThePlayersInFull(float right, float up, bool full, float side)
+    {
+        using var f = new LoopFixture(sound: _heard);
+        f.StartMatch();
+        var at = f.Player.Object.Position + new System.Numerics.Vector3(right, 0f, up);
+        // A sound the running match never makes by itself, so the bots' bumps cannot get in the way.
+        var cue = SoundTable.Of(GameSound.RewardClipDone);
+
+        SoundTable.PlayFrom(f.Engine, GameSound.RewardClipDone, at, playersCar: false);
+        f.Game.Frames(1);
+        SoundTable.PlayFrom(f.Engine, GameSound.RewardClipDone, at, playersCar: true);
+
+        var plays = _heard.PlaysOf(cue.Path);
+        var (bot, player) = (plays[0], plays[1]);
+        Assert.Equal((cue.Volume, 0f), (player.Volume, player.Pan));
+        Assert.Equal(full, bot.Volume > cue.Volume * 0.99f);
+        Assert.Equal(side, MathF.Sign(MathF.Round(bot.Pan, 2)));
+    }
+
     [Fact]
     public void TheCrown_SoundsWhenItChangesHands_NotWhenItStays()
     {
