@@ -14,7 +14,7 @@ internal sealed class LabelDrawer
     /// <summary>The shorter window side at which a label's screen size is its size in pixels.</summary>
     public const float ReferenceShortSide = 540f;
     /// <summary>Share of the full label shown while it is covered.</summary>
-    const float CoveredShown = 0.15f;
+    internal const float CoveredShown = 0.15f;
     /// <summary>Seconds a fade takes.</summary>
     const float FadeTime = 0.2f;
 
@@ -22,7 +22,8 @@ internal sealed class LabelDrawer
     readonly List<Placed> _visible = new();
     readonly List<RectF> _taken = new();
 
-    record struct Placed(float Depth, TextLabel Label, Vector2 TopLeft, Vector2 Extent, float Pixels);
+    /// <summary>A label on the screen: its depth, top-left corner and extent in pixels, and its line height.</summary>
+    internal record struct Placed(float Depth, TextLabel Label, Vector2 TopLeft, Vector2 Extent, float Pixels);
 
     public LabelDrawer(FontAtlas font) => _font = font;
 
@@ -47,32 +48,40 @@ internal sealed class LabelDrawer
             var extent = _font.Measure(label.Text, pixels);
             _visible.Add(new Placed(depth, label, screen - extent / 2f, extent, pixels));
         }
-        // Nearest first: labels that never fade claim their place, then each fading one is shown only where it is free.
         _visible.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        _taken.Clear();
-        foreach (var placed in _visible)
-            if (!placed.Label.FadesWhenCovered)
-                _taken.Add(Box(placed));
-        float step = deltaTime / FadeTime;
-        foreach (var placed in _visible)
-        {
-            if (!placed.Label.FadesWhenCovered)
-                continue;
-            var box = Box(placed);
-            bool covered = false;
-            for (int i = 0; i < _taken.Count && !covered; i++)
-                covered = _taken[i].Overlaps(box);
-            if (!covered)
-                _taken.Add(box);
-            float target = covered ? CoveredShown : 1f;
-            float shown = placed.Label.Shown;
-            placed.Label.Shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
-        }
+        SettleFades(_visible, _taken, deltaTime / FadeTime);
         for (int i = _visible.Count - 1; i >= 0; i--)
         {
             var (_, label, topLeft, _, pixels) = _visible[i];
             float shown = label.FadesWhenCovered ? label.Shown : 1f;
             _font.Draw(label.Text, topLeft, pixels, Faded(label.Color, shown), Faded(label.OutlineColor, shown));
+        }
+    }
+
+    /// <summary>
+    /// Eases each fading label toward full or covered, <paramref name="step"/> of the way a frame. Taken nearest first
+    /// (<paramref name="nearestFirst"/>): labels that never fade claim their place, then each fading one shows only
+    /// where it is free. <paramref name="taken"/> is working room.
+    /// </summary>
+    internal static void SettleFades(List<Placed> nearestFirst, List<RectF> taken, float step)
+    {
+        taken.Clear();
+        foreach (var placed in nearestFirst)
+            if (!placed.Label.FadesWhenCovered)
+                taken.Add(Box(placed));
+        foreach (var placed in nearestFirst)
+        {
+            if (!placed.Label.FadesWhenCovered)
+                continue;
+            var box = Box(placed);
+            bool covered = false;
+            for (int i = 0; i < taken.Count && !covered; i++)
+                covered = taken[i].Overlaps(box);
+            if (!covered)
+                taken.Add(box);
+            float target = covered ? CoveredShown : 1f;
+            float shown = placed.Label.Shown;
+            placed.Label.Shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
         }
     }
 
