@@ -1,6 +1,11 @@
+using System.Diagnostics;
+
 namespace KnockoutIsle.Tests.Platform.Window;
 
-/// <summary>The keys a player presses in a real window: Esc pauses a running match, Enter continues from the game-over page.</summary>
+/// <summary>
+/// The keys a player presses in a real window: Esc pauses a running match, Enter continues from the game-over page; and
+/// another window taking the keyboard pauses the match too.
+/// </summary>
 public sealed class MenuKeysWindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
@@ -14,6 +19,30 @@ public sealed class MenuKeysWindowTests : IDisposable
         await game.WaitForLog("match started");
         await Press(game, "Escape", "match paused");
         await Press(game, "Escape", "match resumed");
+        await Quit(game);
+    }
+
+    [DisplayFact(NeedsXdotool = true)]
+    public async Task AnotherWindowTakingTheKeyboard_PausesTheMatch()
+    {
+        using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5", "--demo", "match");
+        await game.WaitForLog("match started");
+        // The game's window has the keyboard first; then a small window of another program takes it.
+        Xdotool.Hold(game.Id, "shift");
+        Xdotool.Release("shift");
+        using var other = Process.Start(new ProcessStartInfo("xmessage", ["-name", "knockout-isle-focus-thief", "-geometry", "200x80+0+0", "focus"])
+        {
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            Xdotool.Focus("^knockout-isle-focus-thief$");
+            await game.WaitForLog("match paused");
+        }
+        finally
+        {
+            other.Kill();
+        }
         await Quit(game);
     }
 

@@ -18,6 +18,9 @@ public static class Xdotool
 
     public static void Release(string keys) => Run(null, "keyup", keys);
 
+    /// <summary>Gives the keyboard to the visible window named <paramref name="name"/> (another program's).</summary>
+    public static void Focus(string name) => Run(null, "search", "--sync", "--onlyvisible", "--name", name, "windowfocus", "--sync");
+
     /// <summary>Runs an xdotool window command (e.g. "windowclose") on the game window of process <paramref name="pid"/>.</summary>
     /// <param name="display">The X display, when not the test's own.</param>
     public static void OnWindow(int pid, string? display, params string[] command) =>
