@@ -74,6 +74,38 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.Equal(text, recording.Setup.DesignerMap!.Json);
     }
 
+    [DisplayFact(NeedsXdotool = true)]
+    public async Task MatchPlayedInTheWindowWithKeys_IsRecordedThere_AndReplaysHeadlessToItsHash()
+    {
+        string data = Path.Combine(recorded.Folder, "window");
+        using var game = RunningGame.Start(data, null, "--lang", "en", "--seed", "6");
+        await game.WaitForLog("ShowBanner end");
+        Xdotool.Hold(game.Id, "Return");
+        await game.WaitForLog("match started");
+        Xdotool.Release("Return");
+        Xdotool.Hold(game.Id, "Down");
+        try
+        {
+            await game.WaitForLog("match recorded in");
+        }
+        finally
+        {
+            Xdotool.Release("Down");
+        }
+        game.Signal("TERM");
+        var (gameExit, gameErrors) = await game.Ended();
+        Assert.True(gameExit == 0, gameErrors);
+        string file = Directory.GetFiles(Path.Combine(data, MatchRecorder.FolderName)).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.Start);
+        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.SwipeStart);
+    }
+
     [DisplayFact]
     public void RecordedMatch_ReplayedInTheWindow_EndsWithTheRecordedHash()
     {
