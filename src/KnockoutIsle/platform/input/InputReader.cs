@@ -6,13 +6,16 @@ namespace KnockoutIsle.Platform.Input;
 /// <summary>
 /// Turns each frame's device state into the game's input: pointer edges, typed text, menu keys from the key-press
 /// queue and the gamepad's button edges, and the steering direction from the steering keys (held, or tapped within
-/// the frame), the d-pad and the left stick beyond its dead zone. The window feeds it from raylib; tests feed it
+/// the frame), the d-pad and the left stick beyond its dead zone; a flick of the stick moves through the menus like
+/// the d-pad. The window feeds it from raylib; tests feed it
 /// recorded states.
 /// </summary>
 public sealed class InputReader
 {
     /// <summary>Stick travel, out of 1, that is still taken for a resting stick.</summary>
     public const float StickDeadZone = 0.25f;
+    /// <summary>Stick travel along one axis that counts as a flick for the menus, like a d-pad press.</summary>
+    public const float StickFlick = 0.6f;
 
     static readonly (KeyboardKey Key, MenuKey Menu)[] MenuKeyTable =
     [
@@ -33,6 +36,7 @@ public sealed class InputReader
     readonly DiagonalHold _hold = new();
     bool _wasDown;
     PadButtons _padHeld;
+    PadButtons _stickHeld;
 
     public InputFrame Read(DeviceState state, float seconds)
     {
@@ -82,6 +86,9 @@ public sealed class InputReader
         var pad = state.Pad.Connected ? state.Pad : PadState.Absent;
         var padPressed = pad.Held & ~_padHeld;
         _padHeld = pad.Held;
+        var stick = Flicked(pad.LeftStick);
+        padPressed |= stick & ~_stickHeld;
+        _stickHeld = stick;
         foreach (var (button, command) in PadTable)
             if ((padPressed & button) != 0)
                 menu |= command;
@@ -114,6 +121,11 @@ public sealed class InputReader
             return pad.LeftStick;
         return held;
     }
+
+    /// <summary>The d-pad directions the stick stands in for, past <see cref="StickFlick"/> along their axis.</summary>
+    static PadButtons Flicked(Vector2 stick) =>
+        (stick.X > StickFlick ? PadButtons.Right : 0) | (stick.X < -StickFlick ? PadButtons.Left : 0)
+        | (stick.Y > StickFlick ? PadButtons.Up : 0) | (stick.Y < -StickFlick ? PadButtons.Down : 0);
 
     /// <summary>1 when the key is held or was tapped this frame, or the pad's button is held.</summary>
     static float Axis(DeviceState state, in PadState pad, KeyboardKey arrow, KeyboardKey letter, PadButtons button) =>

@@ -144,6 +144,18 @@ public class InputReaderTests
     }
 
     [Fact]
+    public void StickFlicks_MoveThroughTheMenusOncePerFlick()
+    {
+        var reader = new InputReader();
+        PadState Stick(float x, float y) => new(true, new Vector2(x, y), PadButtons.None);
+
+        var menus = new[] { Stick(0.3f, 0f), Stick(0.9f, 0f), Stick(0.95f, 0.1f), Stick(0f, 0f), Stick(0f, -0.8f) }
+            .Select(pad => reader.Read(Keys(pad: pad), Frame).Menu);
+
+        Assert.Equal([(MenuKey)0, MenuKey.Right, (MenuKey)0, (MenuKey)0, MenuKey.Down], menus);
+    }
+
+    [Fact]
     public void RecordedPadSession_DpadSteers_ButtonsPressOnce_AndUnpluggingLetsGo()
     {
         var reader = new InputReader();
