@@ -5,12 +5,12 @@ namespace KnockoutIsle.Simulation;
 
 /// <summary>
 /// The end-of-simulation table: a line a map (matches, mean and longest duration, kills, items and falls by cause a
-/// match, the player's car's wins, failures), then for each map how often the car of each spawn marker was still on
+/// match, the player's car's wins, failures; every figure but the count of matches is of the matches that did not fail), then for each map how often the car of each spawn marker was still on
 /// the island at the end, then every failed match with the command that repeats it alone.
 /// </summary>
 public static class ResultTable
 {
-    const string Header = "map            matches   mean s longest s  kills  items knocked  alone  wins  failed";
+    const string Header = "map            matches   mean s longest s  kills  items knocked  alone  player won  failed";
 
     /// <param name="repeat">The command line that plays a match again alone.</param>
     public static void Print(TextWriter output, IReadOnlyList<MatchResult> rows, Func<MatchResult, string> repeat)
@@ -51,7 +51,7 @@ public static class ResultTable
         var played = all.Where(r => r.Failure.Length == 0).ToList();
         double Mean(Func<MatchResult, double> value) => played.Count == 0 ? 0 : played.Average(value);
         double longest = played.Count == 0 ? 0 : played.Max(r => r.Seconds);
-        return Invariant($"{map,-14} {all.Count,7} {Mean(r => r.Seconds),8:0.0} {longest,9:0.0} {Mean(r => r.Kills),6:0.00} {Mean(r => r.Items),6:0.00} {Mean(r => r.Knocked),7:0.00} {Mean(r => r.Alone),6:0.00} {Percent(played.Count(r => r.Place == 1), played.Count),5} {all.Count - played.Count,7}");
+        return Invariant($"{map,-14} {all.Count,7} {Mean(r => r.Seconds),8:0.0} {longest,9:0.0} {Mean(r => r.Kills),6:0.00} {Mean(r => r.Items),6:0.00} {Mean(r => r.Knocked),7:0.00} {Mean(r => r.Alone),6:0.00} {Percent(played.Count(r => r.Place == 1), played.Count),11} {all.Count - played.Count,7}");
     }
 
     static string Percent(int count, int of) => of == 0 ? "-" : Invariant($"{100.0 * count / of:0}%");

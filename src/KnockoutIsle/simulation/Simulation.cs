@@ -78,17 +78,27 @@ public static class Simulation
 
         public MatchResult Play(int match, int seed, int mapIndex)
         {
-            var process = _process ??= Start();
-            process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
-            process.StandardInput.Flush();
-            if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize<MatchResult>(line) is { } result)
-                return result;
-            // The worker died: the match failed, and the next one gets a new worker.
-            process.WaitForExit();
-            string failure = $"worker process ended with code {process.ExitCode} {_lastError}".Trim();
-            process.Dispose();
-            _process = null;
-            return new MatchResult { Match = match, Seed = seed, Map = mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "", Failure = failure };
+            try
+            {
+                var process = _process ??= Start();
+                process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
+                process.StandardInput.Flush();
+                if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize<MatchResult>(line) is { } result)
+                    return result;
+                process.WaitForExit();
+                return Failed($"worker process ended with code {process.ExitCode} {_lastError}".Trim());
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or JsonException or System.ComponentModel.Win32Exception)
+            {
+                return Failed($"worker process failed: {e.Message} {_lastError}".Trim());
+            }
+
+            // The match failed with its worker, and the next one gets a new worker.
+            MatchResult Failed(string failure)
+            {
+                Stop();
+                return new MatchResult { Match = match, Seed = seed, Map = mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "", Failure = failure };
+            }
         }
 
         Process Start()
@@ -121,14 +131,24 @@ public static class Simulation
             return process;
         }
 
-        public void Dispose()
+        public void Dispose() => Stop();
+
+        void Stop()
         {
             if (_process is null)
                 return;
-            _process.StandardInput.Close();
-            if (!_process.WaitForExit(TimeSpan.FromSeconds(10)))
-                _process.Kill();
+            try
+            {
+                _process.StandardInput.Close();
+                if (!_process.WaitForExit(TimeSpan.FromSeconds(10)))
+                    _process.Kill();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+                // Already gone.
+            }
             _process.Dispose();
+            _process = null;
         }
     }
 
