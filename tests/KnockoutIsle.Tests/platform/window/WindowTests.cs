@@ -114,4 +114,21 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(WindowSize.Fit(width, height, screen.ScreenWidth, screen.ScreenHeight), (png.Width, png.Height));
         Assert.Contains($"a {width}x{height} window does not fit the {screen.ScreenWidth}x{screen.ScreenHeight} screen", errors);
     }
+
+    [DisplayFact]
+    public void InALandscapeWindow_TheSkinPanelsBackdropReachesTheSides()
+    {
+        string shot = Path.Combine(_folder, "skins.png");
+
+        var (exitCode, errors) = RunGame(null, "--lang", "en", "--seed", "5", "--window", "1280x720", "--demo", "skins", "--screenshot", shot, "--frames", "150");
+
+        Assert.True(exitCode == 0, errors);
+        var png = PngPixels.Read(shot);
+        // The panel's upper band is dark navy; the water that showed beside a phone-shaped panel is bright.
+        foreach (int x in new[] { 8, 200, 1080, 1271 })
+        {
+            var (r, g, b) = png.At(x, 120);
+            Assert.True(r + g + b < 200, $"at x {x}: ({r}, {g}, {b}) is not the panel's backdrop");
+        }
+    }
 }
