@@ -60,6 +60,23 @@ public class FramingCameraTests
         Assert.True(distances[^1] > distances[0] * 1.5f, string.Join(", ", distances));
     }
 
+    [Fact]
+    public void TheCamera_StandsFurtherBack_AsTheIslandShrinks()
+    {
+        using var f = new MatchFixture();
+        f.Build(0);
+        f.Release();
+        f.HoldPlayer();
+        f.Game.RunSeconds(2f);
+        float full = Vector3.Distance(CameraObject(f).Position, f.Player.Object.Position);
+
+        f.State.gameLimitTime = f.State.timeStartToScaleMap + 60f;
+        f.Game.RunSeconds(3f);
+
+        Assert.True(f.State.islandShrink() < 0.5f);
+        Assert.True(Vector3.Distance(CameraObject(f).Position, f.Player.Object.Position) > full * 1.1f);
+    }
+
     [Theory]
     [InlineData(9f / 16f, 5.8f, 2f)]
     [InlineData(16f / 9f, 0f, 5f)]
