@@ -5,9 +5,9 @@ using RL = Raylib_cs;
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// A bare raylib program launched as its own process: the game's window with the same flags, the launch picture
-/// uploaded with mipmaps and drawn over the window, for as many frames as asked. Says when its first frame was drawn,
-/// in the same words as the game.
+/// A bare raylib program launched as its own process, drawing what the game's first frame shows: the game's window with
+/// the same flags, the launch picture uploaded with mipmaps over the window and an outlined loading line in the bundled
+/// font, for as many frames as asked. Says when its first frame was drawn, in the same words as the game.
 /// </summary>
 static class BareWindow
 {
@@ -22,15 +22,28 @@ static class BareWindow
         var texture = RL.Raylib.LoadTexture(picture);
         RL.Raylib.GenTextureMipmaps(ref texture);
         RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        var codepoints = Enumerable.Range(32, 95).ToArray();
+        var font = RL.Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "wqy-microhei.ttf"), 72, codepoints, codepoints.Length);
+        var atlas = font.Texture;
+        RL.Raylib.GenTextureMipmaps(ref atlas);
+        RL.Raylib.SetTextureFilter(atlas, RL.TextureFilter.Trilinear);
+        font.Texture = atlas;
+        var outline = new RL.Color(40, 60, 90, 255);
         for (int frame = 1; frame <= frames && !RL.Raylib.WindowShouldClose(); frame++)
         {
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(RL.Color.Black);
             RL.Raylib.DrawTexturePro(texture, new RL.Rectangle(0, 0, texture.Width, texture.Height), new RL.Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, RL.Color.White);
+            for (int i = 0; i < 9; i++)
+            {
+                var at = new Vector2(200f, 850f) + (i < 8 ? new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)) * 2f : Vector2.Zero);
+                RL.Raylib.DrawTextEx(font, "Loading...", at, 30f, 0.6f, i < 8 ? outline : RL.Color.White);
+            }
             if (frame == 1)
                 Console.Error.WriteLine($"[info] first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms from launch");
             RL.Raylib.EndDrawing();
         }
+        RL.Raylib.UnloadFont(font);
         RL.Raylib.UnloadTexture(texture);
         RL.Raylib.CloseWindow();
         return 0;
