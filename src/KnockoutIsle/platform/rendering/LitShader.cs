@@ -90,8 +90,14 @@ internal sealed class LitShader
         RL.Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, RL.ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>The material values the shader holds now; a draw that needs the same ones sets nothing.</summary>
+    (Vector2 Tiling, Vector2 Offset, bool Unlit)? _material;
+
     public void SetMaterial(Vector2 tiling, Vector2 offset, bool unlit)
     {
+        if (_material is { } held && held.Tiling == tiling && held.Offset == offset && held.Unlit == unlit)
+            return;
+        _material = (tiling, offset, unlit);
         RL.Raylib.SetShaderValue(Shader, _uvTiling, tiling, RL.ShaderUniformDataType.Vec2);
         RL.Raylib.SetShaderValue(Shader, _uvOffset, offset, RL.ShaderUniformDataType.Vec2);
         RL.Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, RL.ShaderUniformDataType.Int);
