@@ -14,7 +14,7 @@ namespace KnockoutIsle.Cars;
 /// tick (PlayerCell.Drive.cs), throws itself away from cars and rocks it bumps into (PlayerCell.Collisions.cs) and
 /// reacts to water, pick-ups, doors, ice and fog (PlayerCell.Triggers.cs). A bot's brain is its <see cref="machine"/>.
 /// </summary>
-public partial class PlayerCell : Behaviour
+public partial class PlayerCell : Behaviour, ILocalised
 {
     public CarData car = new();
     /// <summary>Name label over the car.</summary>
@@ -72,10 +72,16 @@ public partial class PlayerCell : Behaviour
         if (!car.isMySelf)
             arrow.SetActive(false);
         marker.SetActive(car.isMySelf);
-        if (car.isMySelf && marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
-            you.Text = LanguageManager.getInstance().getValueByKey("you");
+        Relocalise();
         crow.SetActive(false);
         bodyLight.SetActive(false);
+    }
+
+    /// <summary>The "You" over the player's car, in the language of the moment.</summary>
+    public void Relocalise()
+    {
+        if (car.isMySelf && marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
+            you.Text = LanguageManager.getInstance().getValueByKey("you");
     }
 
     protected internal override void OnFrameTick(float deltaTime)

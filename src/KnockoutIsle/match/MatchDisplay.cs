@@ -13,7 +13,7 @@ namespace KnockoutIsle.Match;
 /// (the last knock-outs, each fading after a few seconds), the banner that says how the player's car went out, and
 /// whom the camera watches once it is out.
 /// </summary>
-public sealed class MatchDisplay : Behaviour
+public sealed class MatchDisplay : Behaviour, ILocalised
 {
     public const int FeedLength = 4;
     /// <summary>Seconds a knock-out stays in the feed; it fades over the last <see cref="FeedFade"/> of them.</summary>
@@ -46,6 +46,15 @@ public sealed class MatchDisplay : Behaviour
         foreach (var kind in Enum.GetValues<KnockOutKind>())
             _icons[kind] = Engine.Resources.LoadPicture(IconPath(kind));
         _rowShows = new KnockOut?[feed.Length];
+    }
+
+    /// <summary>The language switched (from the settings over a paused match): the words shown change at once.</summary>
+    public void Relocalise()
+    {
+        if (_shownAlive >= 0)
+            carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(_shownAlive));
+        _shownWatched = -1;
+        _bannerShows = null;
     }
 
     public static string IconPath(KnockOutKind kind) => kind switch

@@ -95,6 +95,25 @@ public class SettingsPageTests
     }
 
     [Fact]
+    public void Language_SwitchedOverAPausedMatch_ChangesItsHudAndTheMarkerAtOnce()
+    {
+        using var f = new LoopFixture(language: SystemLanguage.English);
+        f.StartMatch();
+        f.Controller.pauseMatch();
+        f.Game.Frames(1);
+        f.Page<PausePage>("PausePage")!.settingsBtn.Click();
+        f.Game.Frames(1);
+        var display = f.Engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponentInChildren<KnockoutIsle.Match.MatchDisplay>()!;
+        var you = f.Player.marker.FindChild("you")!.GetComponent<KnockoutIsle.Platform.Rendering.TextLabel>()!;
+        Assert.Equal(("12 left", "You"), (display.carsLeftText.Value, you.Text));
+
+        f.Page<SettingsPage>(SettingsPage.Name)!.languageBtn.Click();
+
+        Assert.Equal(("剩余 12", "你"), (display.carsLeftText.Value, you.Text));
+        Assert.Equal("继续比赛", f.Page<PausePage>("PausePage")!.resumeBtn.Object.FindChild("Caption")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void Language_SwitchesEveryVisibleTextAndPictureAtOnce_AndOutlastsTheDeviceLanguage()
     {
         using var scratch = TestGame.Create();
