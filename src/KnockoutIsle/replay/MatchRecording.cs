@@ -117,6 +117,9 @@ public sealed record MatchRecording(
             return "swipe start is not a point";
         if (form.Frames is null || form.Commands is null)
             return "no frames or no actions";
+        // A null inside a list parses; it would only fail where the list is read.
+        if (form.Frames.Contains(null!) || form.Commands.Contains(null!))
+            return "a frame run or an action that is null";
         long frames = 0;
         foreach (var run in form.Frames)
         {

@@ -136,6 +136,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [InlineData("frame time", "is damaged (frame times [-1, 3])")]
     [InlineData("action", "is damaged (action start at frame 99999999)")]
     [InlineData("not json", "is damaged or cut short")]
+    [InlineData("null run", "is damaged (a frame run or an action that is null)")]
+    [InlineData("null action", "is damaged (a frame run or an action that is null)")]
     public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
     {
         string text = File.ReadAllText(_file);
@@ -147,6 +149,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             case "frame time": json["frames"]!.AsArray().Insert(0, new JsonArray(-1, 3)); break;
             case "action": json["commands"]![0]!["frame"] = 99999999; break;
             case "not json": text = "\u0000\u0001 replay"; break;
+            case "null run": json["frames"]!.AsArray().Insert(0, null); break;
+            case "null action": json["commands"]!.AsArray().Insert(0, null); break;
         }
         if (damage is not ("cut" or "not json"))
             text = json.ToJsonString();
