@@ -1,6 +1,7 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
 
@@ -42,10 +43,13 @@ public sealed class PausePage : UIPage
 
     protected internal override void OnFrameTick(float deltaTime)
     {
+        var keys = Engine.Keys;
+        // M mutes here as in the lobby: the match scene, which hears it there, holds while paused.
+        if (keys.WasPressed(MenuKey.Mute))
+            SoundSettings.ToggleMute(Engine);
         // The settings screen over the overlay has the keys until it closes.
         if (UIManager.Instance().GetUIPageByName(Object.Scene?.Name ?? "", SettingsPage.Name) is not null)
             return;
-        var keys = Engine.Keys;
         if (keys.WasPressed(MenuKey.Confirm))
             resumeBtn.Click();
         else if (keys.WasPressed(MenuKey.Back | MenuKey.Pause))

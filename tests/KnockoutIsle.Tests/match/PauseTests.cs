@@ -77,6 +77,19 @@ public class PauseTests
     }
 
     [Fact]
+    public void M_MutesWhilePaused_AndThePauseHolds()
+    {
+        using var f = RunningMatch();
+        f.Controller.pauseMatch();
+        f.Game.Frames(1);
+        f.Engine.Keys.Press(MenuKey.Mute);
+        f.Game.Frames(1);
+
+        Assert.True(f.Engine.Audio.Muted);
+        Assert.True(f.Engine.Paused);
+    }
+
+    [Fact]
     public void LosingTheWindowsFocus_PausesTheMatch_AndEnterResumes()
     {
         using var f = RunningMatch();
