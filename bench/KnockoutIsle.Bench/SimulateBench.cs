@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Simulation;
 
 namespace KnockoutIsle.Bench;
@@ -14,6 +15,7 @@ static class SimulateBench
 {
     const int MachineMatches = 300;
     const int CoreMatches = 30;
+    const int WarmUpMatches = 5;
     static readonly JsonSerializerOptions RowForm = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static void Run()
@@ -26,7 +28,20 @@ static class SimulateBench
         double gameTime = coreRows.Sum(r => r.Seconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulate {CoreMatches} --jobs 1: {coreSeconds:0.0} s for {gameTime:0} s of matches, one core at {gameTime / coreSeconds:0}x real time (process start and lobbies included)"));
+
+        // The same matches in this process once its code is warm: the speed of a worker that has played a few.
+        Log.EchoToConsole = false;
+        for (int i = 0; i < WarmUpMatches; i++)
+            SimulatedMatch.Play(i, 1000 + i, -1, null, playerFault: 1);
+        var clock = Stopwatch.StartNew();
+        double warmTime = 0;
+        for (int i = 0; i < CoreMatches; i++)
+            warmTime += SimulatedMatch.Play(i, MatchSeed(i), -1, null, playerFault: 1).Seconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulate {CoreMatches} in a warm worker: {clock.Elapsed.TotalSeconds:0.0} s for {warmTime:0} s of matches, one core at {warmTime / clock.Elapsed.TotalSeconds:0}x real time"));
     }
+
+    static int MatchSeed(int match) => KnockoutIsle.Replay.MatchRecorder.MatchSeed(1, match);
 
     static (List<MatchResult> Rows, double Seconds) Simulate(int matches, int jobs)
     {
