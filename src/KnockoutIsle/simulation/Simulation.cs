@@ -25,6 +25,12 @@ public static class Simulation
             Console.Error.WriteLine($"KnockoutIsle: {error}");
             return 2;
         }
+        // A file that cannot be written is found before the matches are played, not after.
+        if (options.OutPath is { } outPath && Written(outPath, []) is { } outProblem)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {outProblem}");
+            return 2;
+        }
         int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
         int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, matches);
         Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
@@ -56,10 +62,28 @@ public static class Simulation
         ResultTable.Print(Console.Out, rows, Repeat);
         if (options.OutPath is { } path)
         {
-            ResultFile.Write(path, rows);
+            if (Written(path, rows) is { } problem)
+            {
+                Console.Error.WriteLine($"KnockoutIsle: {problem}");
+                return FailedExitCode;
+            }
             Console.Error.WriteLine($"simulate: {rows.Count} rows written to {path}");
         }
         return rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
+    }
+
+    /// <summary>Writes the rows to <paramref name="path"/>; null when written, else why not.</summary>
+    static string? Written(string path, IReadOnlyList<MatchResult> rows)
+    {
+        try
+        {
+            ResultFile.Write(path, rows);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"rows not written to {path} ({e.Message})";
+        }
     }
 
     /// <summary>One worker: the game's own executable run with --worker, fed one order at a time.</summary>

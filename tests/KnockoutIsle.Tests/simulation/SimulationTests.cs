@@ -65,4 +65,19 @@ public sealed class SimulationTests : IDisposable
         var alone = SimulatedMatch.Play(0, third.Seed, -1, null, playerFault: 100);
         Assert.Equal(third with { Match = 0 }, alone);
     }
+
+    [Fact]
+    public void AnOutFileThatCannotBeWritten_IsRefusedBeforeAnyMatchIsPlayed()
+    {
+        string notAFolder = Path.Combine(_folder, "plain-file");
+        File.WriteAllText(notAFolder, "");
+        string path = Path.Combine(notAFolder, "rows.csv");
+
+        var (exitCode, output, errors) = GameProcess.Run("--simulate", "4", "--jobs", "1", "--out", path);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"KnockoutIsle: rows not written to {path} (", line);
+    }
 }
