@@ -5,7 +5,7 @@ namespace KnockoutIsle.PictureGenerator;
 /// <summary>Every picture and texture the game loads, by resource path, with how each is drawn.</summary>
 static class PictureList
 {
-    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures);
+    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Menus).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures);
 
     static IEnumerable<PictureEntry> Lobby =>
     [
@@ -40,6 +40,16 @@ static class PictureList
         PictureEntry.Plain("UIPic/btn_right", () => Buttons.Icon(100, Palette.Blue, (c, face) => Icons.Arrow(c, face, left: false, Palette.Blue.Outline), 0.5f)),
         PictureEntry.Plain("UIPic/btn_close", () => Buttons.Icon(90, Palette.Red, (c, face) => Icons.Cross(c, face, Palette.Red.Outline), 0.5f)),
         PictureEntry.Plain("UIPic/panel", () => Panels.Panel(640, 860)),
+    ];
+
+    /// <summary>The pause overlay, the settings screen and the quit question: their cards and buttons.</summary>
+    static IEnumerable<PictureEntry> Menus =>
+    [
+        PictureEntry.Plain("UIPic/panel_pause", () => Panels.Panel(580, 780)),
+        PictureEntry.Plain("UIPic/panel_settings", () => Panels.Panel(640, 1040)),
+        PictureEntry.Plain("UIPic/panel_quit", () => Panels.Panel(600, 460)),
+        PictureEntry.Plain("UIPic/btn_red", () => Buttons.Blank(260, 100, Palette.Red)),
+        PictureEntry.Plain("UIPic/btn_step", () => Buttons.Blank(80, 80, Palette.Blue)),
     ];
 
     static readonly (string Chinese, string English)[] Cheers =

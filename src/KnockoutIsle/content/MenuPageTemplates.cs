@@ -14,49 +14,79 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class MenuPageTemplates
 {
-    static readonly Color Play = new(66, 133, 222);
-    static readonly Color Quiet = new(118, 128, 150);
+    const string Green = "UIPic/btn_green";
+    const string Blue = "UIPic/btn_blue";
+    const string Grey = "UIPic/btn_gray";
+    const string Red = "UIPic/btn_red";
     static readonly Color Hint = new(120, 112, 104);
+    static readonly Color CaptionOutline = new(30, 40, 60, 200);
     static readonly Vector2 WideButton = new(440, 96);
     static readonly Vector2 ValueButton = new(230, 80);
     static readonly Vector2 StepButton = new(70, 70);
+    static readonly Vector2 QuitButton = new(220, 90);
     const float RowGap = 92f;
 
     public static void Register(Engine engine)
     {
-        engine.Templates.Register(PausePage.Path, _ => BuildPausePage());
-        engine.Templates.Register(SettingsPage.Path, _ => BuildSettingsPage());
-        engine.Templates.Register(QuitPage.Path, _ => BuildQuitPage());
+        engine.Templates.Register(PausePage.Path, BuildPausePage);
+        engine.Templates.Register(SettingsPage.Path, BuildSettingsPage);
+        engine.Templates.Register(QuitPage.Path, BuildQuitPage);
     }
 
-    static SceneObject BuildQuitPage()
+    /// <summary>A page that dims the screen, holding a card drawn for its size.</summary>
+    static SceneObject Screen(Engine engine, string name, string panel, Vector2 size, out SceneObject card)
     {
-        var root = PageTemplates.Screen(QuitPage.Name, out var card);
+        var root = PageTemplates.Screen(name, out card, size);
+        var image = card.GetComponent<Image>()!;
+        image.Picture = engine.Resources.LoadPicture(panel);
+        image.Color = Color.White;
+        return root;
+    }
+
+    /// <summary>A glossy button of <paramref name="picture"/>, captioned with the localised text of <paramref name="key"/> (or its page's words).</summary>
+    static Button Candy(Engine engine, SceneObject card, string name, string? key, Vector2 at, string picture, Vector2 size)
+    {
+        var button = PageTemplates.LabelledButton(card, name, key, at, Color.White, size);
+        Gloss(engine, button, picture);
+        return button;
+    }
+
+    static void Gloss(Engine engine, Button button, string picture)
+    {
+        button.Picture = engine.Resources.LoadPicture(picture);
+        button.Color = Color.White;
+        if (button.Object.FindChild("Caption")?.GetComponent<Text>() is { } caption)
+            caption.OutlineColor = CaptionOutline;
+    }
+
+    static SceneObject BuildQuitPage(Engine engine)
+    {
+        var root = Screen(engine, QuitPage.Name, "UIPic/panel_quit", new Vector2(600, 460), out var card);
         var page = root.AddComponent<QuitPage>();
         PageTemplates.Label(card, "Title", "quit_title", new Vector2(0, 120), 52);
-        page.quitBtn = PageTemplates.LabelledButton(card, "QuitBtn", "quit", new Vector2(-140, -40), PageTemplates.Dismiss);
-        page.stayBtn = PageTemplates.LabelledButton(card, "StayBtn", "stay", new Vector2(140, -40), PageTemplates.Confirm);
+        page.quitBtn = Candy(engine, card, "QuitBtn", "quit", new Vector2(-140, -40), Red, QuitButton);
+        page.stayBtn = Candy(engine, card, "StayBtn", "stay", new Vector2(140, -40), Green, QuitButton);
         PageTemplates.Label(card, "Keys", "keys_quit", new Vector2(0, -160), 26).Color = Hint;
         return root;
     }
 
-    static SceneObject BuildPausePage()
+    static SceneObject BuildPausePage(Engine engine)
     {
-        var root = PageTemplates.Screen("PausePage", out var card, new Vector2(580, 780));
+        var root = Screen(engine, "PausePage", "UIPic/panel_pause", new Vector2(580, 780), out var card);
         var page = root.AddComponent<PausePage>();
         PageTemplates.Label(card, "Title", "paused", new Vector2(0, 300), 56);
-        page.resumeBtn = PageTemplates.LabelledButton(card, "ResumeBtn", "resume", new Vector2(0, 170), PageTemplates.Confirm, WideButton);
-        page.restartBtn = PageTemplates.LabelledButton(card, "RestartBtn", "restart", new Vector2(0, 50), Play, WideButton);
-        page.settingsBtn = PageTemplates.LabelledButton(card, "SettingsBtn", "settings", new Vector2(0, -70), Quiet, WideButton);
-        page.leaveBtn = PageTemplates.LabelledButton(card, "LeaveBtn", "leave", new Vector2(0, -190), PageTemplates.Dismiss, WideButton);
+        page.resumeBtn = Candy(engine, card, "ResumeBtn", "resume", new Vector2(0, 170), Green, WideButton);
+        page.restartBtn = Candy(engine, card, "RestartBtn", "restart", new Vector2(0, 50), Blue, WideButton);
+        page.settingsBtn = Candy(engine, card, "SettingsBtn", "settings", new Vector2(0, -70), Grey, WideButton);
+        page.leaveBtn = Candy(engine, card, "LeaveBtn", "leave", new Vector2(0, -190), Red, WideButton);
         PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -275), 26).Color = Hint;
         PageTemplates.Label(card, "Keys", "keys_pause", new Vector2(0, -338), 26).Color = Hint;
         return root;
     }
 
-    static SceneObject BuildSettingsPage()
+    static SceneObject BuildSettingsPage(Engine engine)
     {
-        var root = PageTemplates.Screen(SettingsPage.Name, out var card, new Vector2(640, 1040));
+        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
         var page = root.AddComponent<SettingsPage>();
         PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
         float y = 330f;
@@ -68,7 +98,7 @@ public static class MenuPageTemplates
         Button Row(string name, string key)
         {
             Caption(name, key);
-            var button = PageTemplates.LabelledButton(card, name + "Btn", null, new Vector2(165, y), Play, ValueButton);
+            var button = Candy(engine, card, name + "Btn", null, new Vector2(165, y), Blue, ValueButton);
             y -= RowGap;
             return button;
         }
@@ -78,9 +108,9 @@ public static class MenuPageTemplates
         foreach (var (name, key) in new[] { ("Master", "volume_master"), ("Music", "volume_music"), ("Effects", "volume_effects") })
         {
             Caption(name, key);
-            downs.Add(Step(card, name + "DownBtn", "\u2212", new Vector2(90, y)));
+            downs.Add(Step(engine, card, name + "DownBtn", "\u2212", new Vector2(90, y)));
             values.Add(Value(card, name + "Volume", new Vector2(165, y)));
-            ups.Add(Step(card, name + "UpBtn", "+", new Vector2(240, y)));
+            ups.Add(Step(engine, card, name + "UpBtn", "+", new Vector2(240, y)));
             y -= RowGap;
         }
         page.volumeDownBtn = downs.ToArray();
@@ -91,16 +121,17 @@ public static class MenuPageTemplates
         page.shakeBtn = Row("Shake", "screen_shake");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
-        page.backBtn = PageTemplates.LabelledButton(card, "BackBtn", "back", new Vector2(0, -410), Quiet, WideButton);
-        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -482), 26).Color = Hint;
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(0, -390), Grey, WideButton);
+        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -455), 26).Color = Hint;
         return root;
     }
 
     /// <summary>A square − or + button with a fixed sign for a caption.</summary>
-    static Button Step(SceneObject card, string name, string sign, Vector2 at)
+    static Button Step(Engine engine, SceneObject card, string name, string sign, Vector2 at)
     {
-        var button = UIFactory.Rect(card, name, Anchors.Centre, at, StepButton).AddComponent(new Button { Color = Play, ClickSound = SoundTable.Of(GameSound.ButtonPress) });
-        UIFactory.Caption(button.Object, sign, 48f);
+        var button = UIFactory.Rect(card, name, Anchors.Centre, at, StepButton).AddComponent(new Button { ClickSound = SoundTable.Of(GameSound.ButtonPress) });
+        UIFactory.Caption(button.Object, sign, 48f).Object.Name = "Caption";
+        Gloss(engine, button, "UIPic/btn_step");
         return button;
     }
 

@@ -14,8 +14,8 @@ public static class PageTemplates
     static readonly Color Dim = new(0, 0, 0, 150);
     static readonly Color Card = new(255, 248, 235);
     internal static readonly Color Ink = new(60, 52, 45);
-    internal static readonly Color Confirm = new(76, 175, 80);
-    internal static readonly Color Dismiss = new(229, 115, 115);
+    static readonly Color Confirm = new(76, 175, 80);
+    static readonly Color Dismiss = new(229, 115, 115);
     static readonly Vector2 CardSize = new(600, 460);
     static readonly Vector2 ButtonSize = new(220, 90);
 
