@@ -16,18 +16,8 @@ public static class MapCheck
         int refused = 0;
         foreach (string file in files)
         {
-            string? text;
-            try
-            {
-                text = File.ReadAllText(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                refused++;
-                output.WriteLine($"{file}: refused ({e.Message})");
-                continue;
-            }
-            var (map, refusal) = MapFile.Check(text);
+            var (text, problem) = MapFile.ReadFileText(file);
+            var (map, refusal) = text is null ? (null, problem) : MapFile.Check(text);
             if (map is null)
             {
                 refused++;

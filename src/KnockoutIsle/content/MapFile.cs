@@ -40,6 +40,25 @@ public sealed class MapFile
     /// <summary>Widest a zone may be along x or z.</summary>
     public const float WidestZone = 2f * FarthestPoint;
 
+    /// <summary>
+    /// The text of the map file at <paramref name="path"/>, or why it cannot be opened. At most one character more than
+    /// <see cref="MostCharacters"/> is read, so that <see cref="Check"/> refuses a huge or endless file (a device, a pipe)
+    /// without it filling memory first.
+    /// </summary>
+    public static (string? Text, string? Problem) ReadFileText(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(path);
+            var text = new char[MostCharacters + 1];
+            return (new string(text, 0, reader.ReadBlock(text)), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, e.Message);
+        }
+    }
+
     /// <summary>The map of that name, or a plain round island (logged) when the file is missing or unreadable.</summary>
     public static MapFile Load(Resources resources, string name) => Read(name, resources.LoadData("maps/" + name));
 

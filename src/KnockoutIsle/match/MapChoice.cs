@@ -1,3 +1,4 @@
+using KnockoutIsle.Content;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 
@@ -17,14 +18,10 @@ public sealed record MapChoice(int Index, DesignerMap? File)
         int index = Array.IndexOf(GameData.mapInfo, value);
         if (index >= 0)
             return (new MapChoice(index, null), null);
-        try
-        {
-            return (new MapChoice(-1, new DesignerMap(Path.GetFileNameWithoutExtension(value), System.IO.File.ReadAllText(value))), null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return (null, $"--map {value}: neither a map name (map1 .. map11) nor a readable map file ({e.Message})");
-        }
+        var (text, problem) = MapFile.ReadFileText(value);
+        if (text is null)
+            return (null, $"--map {value}: neither a map name (map1 .. map11) nor a readable map file ({problem})");
+        return (new MapChoice(-1, new DesignerMap(Path.GetFileNameWithoutExtension(value), text)), null);
     }
 
     /// <summary>The map's name, or "" for the game's own pick.</summary>

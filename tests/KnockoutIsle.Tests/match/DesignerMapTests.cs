@@ -1,4 +1,5 @@
 using System.Globalization;
+using KnockoutIsle.Content;
 using KnockoutIsle.Tests.Platform.Window;
 
 namespace KnockoutIsle.Tests.Match;
@@ -75,6 +76,21 @@ public sealed class DesignerMapTests : IDisposable
         Assert.Contains("1 failed (repeat one alone with the command shown):", output);
         Assert.Contains("match 0 seed 3 toofine: error line: map toofine unreadable (the outline has 20000 points, more than 500); using a round island", output);
         Assert.Contains($"(--simulate 1 --seed 3 --map {_tooFine} --player-fault 100)", output);
+    }
+
+    [Fact]
+    public void AnEndlessMapFile_IsRefusedAsTooLong_WhenCheckedAndWhenPlayed()
+    {
+        const string endless = "/dev/zero";
+        string tooLong = $"over {MapFile.MostCharacters} characters";
+        var checkOutput = new StringWriter();
+
+        int checkExit = MapCheck.Run([endless], checkOutput);
+        var (playExit, playOutput, _) = GameProcess.Run("--simulate", "1", "--seed", "3", "--map", endless, "--player-fault", "100");
+
+        Assert.Equal((MapCheck.RefusedExitCode, $"{endless}: refused ({tooLong})"), (checkExit, checkOutput.ToString().TrimEnd('\n')));
+        Assert.Equal(1, playExit);
+        Assert.Contains($"match 0 seed 3 zero: error line: map zero unreadable ({tooLong}); using a round island", playOutput);
     }
 
     [Fact]
