@@ -39,6 +39,7 @@ static class MatchStepBench
         var firstMatch = new List<double>();
         var laterMatches = new List<double>();
         long bytes = 0, frames = 0;
+        var blockBytes = new List<double>();
         for (int m = 0; m < Matches; m++)
         {
             using var match = HeadlessMatch.Start(seed: m + 1, MapIndex);
@@ -54,7 +55,9 @@ static class MatchStepBench
                 for (int i = 0; i < BlockSteps; i++)
                     match.Step();
                 double game = Milliseconds(Stopwatch.GetTimestamp() - start) / BlockSteps;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                long blockAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes += blockAllocated;
+                blockBytes.Add((double)blockAllocated / BlockSteps);
                 frames += BlockSteps;
                 gameWorldSteps.Add(Milliseconds(gameTimer.Ticks) / BlockSteps);
 
@@ -71,7 +74,7 @@ static class MatchStepBench
         }
         Comparison.Print("match step (map 1, 11 bots)", Comparison.Median(gameSteps), Comparison.Median(bareSteps), "ms");
         Comparison.Print("library world step", Comparison.Median(gameWorldSteps), Comparison.Median(bareWorldSteps), "ms");
-        Console.WriteLine($"allocation per frame, headless match: {(double)bytes / frames:F1} B over {frames} frames");
+        Console.WriteLine($"allocation per frame, headless match: {(double)bytes / frames:F1} B over {frames} frames, {Comparison.Median(blockBytes):F1} B in the median block");
         Console.WriteLine($"first match in the process vs later ones: first {firstMatch[0]:F4} ms, later {Comparison.Median(laterMatches):F4} ms, ratio {firstMatch[0] / Comparison.Median(laterMatches):F2}");
     }
 

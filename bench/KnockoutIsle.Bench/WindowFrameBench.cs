@@ -30,6 +30,7 @@ static partial class WindowFrameBench
         var gameFrames = new List<double>();
         var bareFrames = new List<double>();
         long bytes = 0, frames = 0;
+        var blockBytes = new List<double>();
         using (var match = HeadlessMatch.Start(seed: 1, mapIndex: 0))
         using (var renderer = new SceneRenderer(match.Engine.Resources))
         {
@@ -44,7 +45,9 @@ static partial class WindowFrameBench
                 for (int i = 0; i < BlockFrames; i++)
                     GameFrame(match);
                 gameFrames.Add((ThreadNanoseconds() - start) / 1e6 / BlockFrames);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                long blockAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes += blockAllocated;
+                blockBytes.Add((double)blockAllocated / BlockFrames);
                 frames += BlockFrames;
 
                 bare.Take(match.Engine, renderer);
@@ -61,7 +64,7 @@ static partial class WindowFrameBench
         }
         RL.Raylib.CloseWindow();
         Comparison.Print("window frame, main-thread CPU, 540x960", Comparison.Median(gameFrames), Comparison.Median(bareFrames), "ms");
-        Console.WriteLine($"allocation per frame, match in a window: {(double)bytes / frames:F1} B over {frames} frames");
+        Console.WriteLine($"allocation per frame, match in a window: {(double)bytes / frames:F1} B over {frames} frames, {Comparison.Median(blockBytes):F1} B in the median block");
     }
 
     static void GameFrame(HeadlessMatch match)

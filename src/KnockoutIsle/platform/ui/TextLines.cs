@@ -31,8 +31,11 @@ internal sealed class TextLines
         Widths.Clear();
         if (wrap)
             Lines.AddRange(TextLayout.Wrap(text, width, line => font.Measure(line, size).X));
-        else
+        else if (text.Contains('\n', StringComparison.Ordinal))
             Lines.AddRange(text.Split('\n'));
+        else
+            // One line, taken as it is: a text that pulses in size is measured again every frame but copies nothing.
+            Lines.Add(text);
         foreach (string line in Lines)
             Widths.Add(font.Measure(line, size).X);
         _generation = generation;
