@@ -17,6 +17,8 @@ public sealed record MatchRecording(
     const int MostFrames = 3_600_000;
     const int MostCommands = 1_000_000;
     const int LongestName = 256;
+    /// <summary>Larger than the longest recording these bounds allow, written out in full.</summary>
+    const long MostBytes = 256L * 1024 * 1024;
 
     static readonly JsonSerializerOptions Options = new()
     {
@@ -60,7 +62,11 @@ public sealed record MatchRecording(
         FileForm? form;
         try
         {
-            form = JsonSerializer.Deserialize<FileForm>(File.ReadAllText(path), Options);
+            // Parsed as it is read, so a file that is not JSON (an endless device, say) is refused at its first bytes.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+            if (file.CanSeek && file.Length > MostBytes)
+                return (null, $"replay {path} is larger than any recording ({file.Length} bytes)");
+            form = JsonSerializer.Deserialize<FileForm>(file, Options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

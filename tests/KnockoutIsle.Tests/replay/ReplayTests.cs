@@ -165,6 +165,27 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.Contains(message, line);
     }
 
+    [Theory]
+    [InlineData("endless", "is damaged or cut short (")]
+    [InlineData("huge", "is larger than any recording (536870912 bytes)")]
+    public void AnEndlessOrHugeFile_IsRefusedAsAReplay_WithoutFillingMemory(string kind, string message)
+    {
+        string path = "/dev/zero";
+        if (kind == "huge")
+        {
+            // Sparse: half a gigabyte on paper, nothing on disk.
+            path = Path.Combine(recorded.Folder, "huge.json");
+            using var file = File.Create(path);
+            file.SetLength(512L * 1024 * 1024);
+        }
+
+        var (exitCode, _, errors) = GameProcess.Run("--replay", path, "--headless");
+
+        Assert.Equal(GameHost.ReplayRefusedExitCode, exitCode);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"KnockoutIsle: replay {path} {message}", line);
+    }
+
     [Fact]
     public void TheNextMatchOfARun_IsRecordedFromItsOwnWorld_AndReplaysToItsHash_WhileOnlyTheNewestTwentyAreKept()
     {
