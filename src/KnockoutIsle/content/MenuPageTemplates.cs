@@ -79,8 +79,8 @@ public static class MenuPageTemplates
         page.restartBtn = Candy(engine, card, "RestartBtn", "restart", new Vector2(0, 50), Blue, WideButton);
         page.settingsBtn = Candy(engine, card, "SettingsBtn", "settings", new Vector2(0, -70), Grey, WideButton);
         page.leaveBtn = Candy(engine, card, "LeaveBtn", "leave", new Vector2(0, -190), Red, WideButton);
-        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -275), 26).Color = Hint;
-        PageTemplates.Label(card, "Keys", "keys_pause", new Vector2(0, -338), 26).Color = Hint;
+        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -262), 26).Color = Hint;
+        PageTemplates.Label(card, "Keys", "keys_pause", new Vector2(0, -318), 26).Color = Hint;
         return root;
     }
 
