@@ -60,7 +60,8 @@ public sealed record DeploymentSettings(string AnalyticsAppKey, string Channel, 
                 values[name] = text;
             }
         }
-        catch (JsonException e)
+        // Reading a string with a lone surrogate escape ("\ud800") throws InvalidOperationException, not JsonException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"{source} is not usable ({e.Message}); it is left out");
             return this;

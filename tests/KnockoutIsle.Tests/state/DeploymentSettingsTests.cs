@@ -38,6 +38,7 @@ public class DeploymentSettingsTests
     [InlineData("[\"googleplay\"]")]
     [InlineData("{ \"channel\": 7 }")]
     [InlineData("{ \"channel\": \"huawei\", \"channel\": \"xiaomi\" }")]
+    [InlineData("{ \"channel\": \"\\ud800x\" }")]
     public void BadDataFolderSettings_AreLoggedAndLeftOut(string json)
     {
         using var game = TestGame.Create();
