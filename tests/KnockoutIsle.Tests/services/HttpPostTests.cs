@@ -239,10 +239,11 @@ public class HttpPostTests
         RunUntil(game, () => !service.Requests.IsEmpty);
         host.Object.Destroy();
         mayAnswer.SetResult();
-        RunUntil(game, () => answered.Task.IsCompleted);
+        // The service has answered once its handler returns, but the answer still has to cross the socket: wait for
+        // the request to end rather than for a fixed number of frames, which a busy machine can outrun.
+        RunUntil(game, () => answered.Task.IsCompleted && request.IsFinished);
         game.Frames(30);
 
-        Assert.True(request.IsFinished);
         AssertNothingChanged(game, controller);
         Assert.Equal("ad configuration answer arrived after its host Host was gone; not applied", Assert.Single(log.Errors));
     }
