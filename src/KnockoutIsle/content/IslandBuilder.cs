@@ -10,7 +10,8 @@ namespace KnockoutIsle.Content;
 /// <summary>
 /// Builds an island and its collision body from a <see cref="MapFile"/>. The island carries the grass top, the sandy
 /// cliff, the containers "ItemLayer" and "LandLayer" (with the map's ice and fog zones) and the markers; the collision
-/// body carries the ground as convex prisms and the shore band on layer "cc" that bots' shore casts look for.
+/// body carries the ground as convex prisms and the shore band on layer "cc" that bots' shore casts look for (prisms
+/// only line casts see, kept out of the physics world).
 /// </summary>
 public static class IslandBuilder
 {
@@ -65,7 +66,7 @@ public static class IslandBuilder
         {
             var edge = Child(body, "shore" + (i + 1));
             edge.Layer = GameLayers.IslandEdge;
-            edge.AddComponent(new PrismCollider
+            edge.AddComponent(new LineCastPrism
             {
                 Outline = band[i],
                 Bottom = ShoreBottom / ColliderHeightScale,

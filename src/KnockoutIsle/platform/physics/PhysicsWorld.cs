@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld
             // A collider whose new size makes no shape has left the world.
             RemoveIfEmpty(_bodies[i]);
         }
+        SyncCastPrisms();
         _began.Clear();
         _world.Step(step, false);
         for (int i = 0; i < _bodies.Count; i++)

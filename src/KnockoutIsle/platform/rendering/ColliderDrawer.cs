@@ -7,7 +7,7 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>
 /// The debug view of the physics: every collider in the physics world as a wireframe over the scene, seen through
 /// whatever stands in front. Solid colliders, trigger zones and colliders on layers that touch nothing (the island's
-/// edge) each have their own colour.
+/// edge, whose prisms only line casts see) each have their own colour.
 /// </summary>
 internal sealed class ColliderDrawer
 {
@@ -40,8 +40,12 @@ internal sealed class ColliderDrawer
             return;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is Collider collider)
                 DrawCollider(collider);
+            else if (components[i] is LineCastPrism { IsActiveAndEnabled: true } prism)
+                DrawPrism(prism);
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             Walk(children[i]);
@@ -51,8 +55,19 @@ internal sealed class ColliderDrawer
     {
         _segments.Clear();
         ColliderOutline.Add(collider, _segments);
-        var color = collider.Object.Engine!.Physics.Layers.TouchesNothing(collider.Object.Layer) ? TouchesNothing
-            : collider.IsTrigger ? Trigger : Solid;
+        DrawSegments(collider.Object.Engine!.Physics.Layers.TouchesNothing(collider.Object.Layer) ? TouchesNothing
+            : collider.IsTrigger ? Trigger : Solid);
+    }
+
+    void DrawPrism(LineCastPrism prism)
+    {
+        _segments.Clear();
+        ColliderOutline.Add(prism, _segments);
+        DrawSegments(TouchesNothing);
+    }
+
+    void DrawSegments(RL.Color color)
+    {
         foreach (var (a, b) in _segments)
             RL.Raylib.DrawLine3D(Handedness.ToRaylib(a), Handedness.ToRaylib(b), color);
     }

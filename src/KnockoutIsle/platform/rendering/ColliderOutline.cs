@@ -37,6 +37,10 @@ internal static class ColliderOutline
         }
     }
 
+    /// <summary>A prism only line casts see, where it stood at the last physics step.</summary>
+    public static void Add(LineCastPrism prism, List<(Vector3 A, Vector3 B)> into) =>
+        AddPrism(prism.Outline, prism.Bottom, prism.Top, prism.WorldMatrix, into);
+
     static void AddSphere(float radius, Matrix4x4 world, List<(Vector3, Vector3)> into)
     {
         AddArc(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, radius, 0f, MathF.Tau, world, into);
