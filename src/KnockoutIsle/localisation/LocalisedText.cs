@@ -9,15 +9,24 @@ public static class LocalisedText
     /// <summary>The localised format <paramref name="key"/> filled with <paramref name="argument"/>; a text that is no such format is logged and shown as it stands.</summary>
     public static string Format(string key, string argument)
     {
+        if (!TryFormat(key, argument, out string text))
+            Log.Error($"language text {key} is not a format with one argument: {text}");
+        return text;
+    }
+
+    /// <summary>As <see cref="Format"/>, silently: false, with the text as it stands, when it is no such format.</summary>
+    public static bool TryFormat(string key, string argument, out string text)
+    {
         string format = LanguageManager.getInstance().getValueByKey(key);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
+            text = string.Format(CultureInfo.InvariantCulture, format, argument);
+            return true;
         }
         catch (FormatException)
         {
-            Log.Error($"language text {key} is not a format with one argument: {format}");
-            return format;
+            text = format;
+            return false;
         }
     }
 

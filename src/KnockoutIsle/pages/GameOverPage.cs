@@ -31,6 +31,11 @@ public sealed class GameOverPage : DiagnosticPage
     /// <summary>Seconds after the page appears during which it ignores presses: a drag still running from the match must not press its buttons.</summary>
     public const float PressGuardTime = 0.4f;
     float _shownFor;
+    /// <summary>Seconds the reward figure takes to count up from 0: as long as the gold sound ticks, so its ring lands on the final figure.</summary>
+    public const float RewardCountSeconds = 0.82f;
+    int _reward;
+    /// <summary>The figure the reward line shows; the reward itself once the count is done.</summary>
+    int _countedTo = -1;
     /// <summary>The page's visible parts, hidden while the player spectates.</summary>
     SceneObject[] _parts = [];
 
@@ -57,10 +62,11 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        int reward = GrantReward(Engine, place);
-        rewardText.Value = LocalisedText.Format("reward", reward.ToString(CultureInfo.InvariantCulture));
+        _reward = GrantReward(Engine, place);
+        rewardText.Value = LocalisedText.Format("reward", Figure(_reward));
+        CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
-        Log.Info($"game over in place {place} with {kills} kills: {reward} gold");
+        Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
     }
 
     /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
@@ -96,6 +102,7 @@ public sealed class GameOverPage : DiagnosticPage
     protected internal override void OnFrameTick(float deltaTime)
     {
         _shownFor += deltaTime;
+        CountRewardUp();
         bool guarded = _shownFor < PressGuardTime;
         SetGuard(guarded);
         var game = GameController.instance();
@@ -116,6 +123,18 @@ public sealed class GameOverPage : DiagnosticPage
             game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(MenuKey.Left) ? -1 : 1)?.car.pid ?? 0;
         else
             game.keepWatching();
+    }
+
+    static string Figure(int gold) => gold.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The shown reward climbs with the page's time to the granted gold, which was stored in full at once.</summary>
+    void CountRewardUp()
+    {
+        int figure = (int)(_reward * MathF.Min(1f, _shownFor / RewardCountSeconds));
+        if (figure == _countedTo)
+            return;
+        _countedTo = figure;
+        rewardText.Interim = figure < _reward && LocalisedText.TryFormat("reward", Figure(figure), out string line) ? line : null;
     }
 
     void SetGuard(bool guarded)

@@ -44,6 +44,28 @@ public class GameOverPageTests
     }
 
     [Fact]
+    public void TheShownReward_CountsUpFromNothing_WhileTheGoldIsStoredInFullAtOnce()
+    {
+        using var f = Match(playerAlive: true, botsAlive: 0);
+
+        var page = Push(f);
+        var shown = new List<string> { page.rewardText.Shown };
+        Assert.Equal(200, new PreferencesStore(f.Game.Engine.Preferences.File).GetInt("gold"));
+        while (page.rewardText.Interim is not null)
+        {
+            f.Game.Frames(1);
+            shown.Add(page.rewardText.Shown);
+        }
+
+        var figures = shown.Select(line => int.Parse(line.Split(' ')[1])).ToList();
+        Assert.Equal((0, 200), (figures[0], figures[^1]));
+        Assert.Equal(figures.Order(), figures);
+        Assert.Contains(figures, n => n is > 50 and < 150);
+        Assert.InRange(shown.Count * TestGame.FrameTime, GameOverPage.RewardCountSeconds - 0.05f, GameOverPage.RewardCountSeconds + 0.05f);
+        Assert.Equal("Reward: 200 gold", page.rewardText.Value);
+    }
+
+    [Fact]
     public void Reward_OnTheLargestGold_StopsThere_InsteadOfWrappingRound()
     {
         using var f = Match(playerAlive: true, botsAlive: 0);
@@ -83,6 +105,7 @@ public class GameOverPageTests
             var page = Push(f);
 
             Assert.Equal("Reward {1}", page.rewardText.Value);
+            Assert.Equal("Reward {1}", page.rewardText.Shown);
             Assert.Contains("language text reward is not a format with one argument: Reward {1}", log.Errors);
             Assert.Equal(200, GameController.instance().gold);
         }

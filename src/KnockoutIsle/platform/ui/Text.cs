@@ -6,6 +6,10 @@ namespace KnockoutIsle.Platform.UI;
 public sealed class Text : Component
 {
     public string Value { get; set; } = "";
+    /// <summary>Shown in place of <see cref="Value"/> while set: a figure on its way to the value, for the eye only.</summary>
+    public string? Interim { get; set; }
+    /// <summary>What the label shows now.</summary>
+    public string Shown => Interim ?? Value;
     /// <summary>Line height in reference pixels.</summary>
     public float FontSize { get; set; } = 36f;
     public Color Color { get; set; } = Color.White;

@@ -31,7 +31,7 @@ internal sealed class UIRenderer
         foreach (var element in _elements)
         {
             if (element.Component is Text text)
-                _font.Require(text.Value);
+                _font.Require(text.Shown);
             else if (element.Component is TextInput field)
                 _font.Require(field.Text + field.Placeholder);
         }
@@ -88,12 +88,13 @@ internal sealed class UIRenderer
 
     void DrawText(Text text, UIElement element)
     {
-        if (text.Value.Length == 0)
+        string shown = text.Shown;
+        if (shown.Length == 0)
             return;
         float size = text.FontSize * element.Scale;
         var rect = element.Rect;
         var laidOut = text.Lines;
-        laidOut.Update(_font, text.Value, size, rect.Width, text.Wrap);
+        laidOut.Update(_font, shown, size, rect.Width, text.Wrap);
         var lines = laidOut.Lines;
         float lineHeight = size * LineSpacing;
         var screen = ToScreen(rect);
