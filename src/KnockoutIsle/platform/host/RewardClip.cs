@@ -9,13 +9,17 @@ namespace KnockoutIsle.Platform.Host;
 public sealed record RewardClipTexts(string Title, string Watch, string Thanks);
 
 /// <summary>
-/// The desktop's stand-in for a rewarded video: an overlay over the whole screen that counts down for
-/// <see cref="Length"/> seconds of game time, takes every click meanwhile, then removes itself and reports the reward.
+/// The desktop's stand-in for a rewarded video: an overlay over the whole screen that counts down, says the reward
+/// is earned for <see cref="ThanksSeconds"/>, takes every click meanwhile, and after <see cref="Length"/> seconds of
+/// game time removes itself and reports the reward.
 /// A clip that is destroyed before its end (its scene was unloaded) rewards nothing.
 /// </summary>
 public sealed class RewardClip : Behaviour
 {
-    public const float Length = 2.5f;
+    public const float Length = 3f;
+    /// <summary>The last part of the clip, in which the countdown is done and the caption says the reward is earned.</summary>
+    public const float ThanksSeconds = 0.5f;
+    const float CountdownLength = Length - ThanksSeconds;
     public const string ObjectName = "RewardClip";
     const int SortOrder = 1000;
 
@@ -50,9 +54,9 @@ public sealed class RewardClip : Behaviour
         if (_finished)
             return;
         _elapsed += deltaTime;
-        float shown = Math.Min(_elapsed / Length, 1f);
+        float shown = Math.Min(_elapsed / CountdownLength, 1f);
         _progress.AnchorMax = new Vector2(shown, 1f);
-        int secondsLeft = (int)MathF.Ceiling(Length - _elapsed);
+        int secondsLeft = (int)MathF.Ceiling(CountdownLength - _elapsed);
         // The figure changes once a second; writing it only then keeps the frames free of new strings.
         if (secondsLeft != _secondsShown)
         {

@@ -117,6 +117,20 @@ public class DesktopHostActivityTests
     }
 
     [Fact]
+    public void ShowVedioAd_TheClipSaysTheRewardIsEarned_ForAMomentBeforeItEnds()
+    {
+        using var f = new Fixture();
+
+        f.Host.Call("showVedioAd", 1);
+        f.Game.RunSeconds(RewardClip.Length - RewardClip.ThanksSeconds + 0.05f);
+
+        var screen = f.Clip!.FindChild("Screen")!;
+        Assert.Equal(("Reward earned!", ""), (screen.FindChild("Caption")!.GetComponent<Text>()!.Value, screen.FindChild("Countdown")!.GetComponent<Text>()!.Value));
+        Assert.Equal(1f, screen.FindChild("Bar")!.FindChild("Progress")!.GetComponent<UIRect>()!.AnchorMax.X);
+        Assert.Equal(0, f.Rewards);
+    }
+
+    [Fact]
     public void ShowVedioAd_WhileAClipPlays_StartsNoSecondClip()
     {
         using var f = new Fixture();
