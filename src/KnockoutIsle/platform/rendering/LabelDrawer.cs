@@ -7,7 +7,8 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>
 /// Text labels in the world (car names, floating texts): projected to the screen and drawn there facing the camera,
 /// nearest last. A label is sized by its distance, like the cars it hangs over, or in pixels that follow the window.
-/// A label that would cover a nearer one fades away instead of drawing over it.
+/// A label that would cover a nearer one fades away instead of drawing over it; one that a solid UI panel would cut
+/// is left out, so no label shows in part.
 /// </summary>
 internal sealed class LabelDrawer
 {
@@ -31,7 +32,7 @@ internal sealed class LabelDrawer
     public static float ScreenPixels(float screenSize, Vector2 window) =>
         MathF.Max(TextLabel.SmallestPixels, screenSize * MathF.Min(window.X, window.Y) / ReferenceShortSide);
 
-    public void Draw(List<TextLabel> labels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, Vector2 window, float deltaTime)
+    public void Draw(List<TextLabel> labels, List<RectF> panels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, Vector2 window, float deltaTime)
     {
         _visible.Clear();
         float pixelsPerUnitAtOne = window.Y / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
@@ -46,7 +47,9 @@ internal sealed class LabelDrawer
             var screen = RL.Raylib.GetWorldToScreen(Handedness.ToRaylib(position), camera);
             float pixels = label.ScreenSize > 0f ? ScreenPixels(label.ScreenSize, window) : label.Size * pixelsPerUnitAtOne / depth;
             var extent = _font.Measure(label.Text, pixels);
-            _visible.Add(new Placed(depth, label, screen - extent / 2f, extent, pixels));
+            var placed = new Placed(depth, label, screen - extent / 2f, extent, pixels);
+            if (!UnderPanel(Box(placed), panels))
+                _visible.Add(placed);
         }
         _visible.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         SettleFades(_visible, _taken, deltaTime / FadeTime);
@@ -83,6 +86,14 @@ internal sealed class LabelDrawer
             float shown = placed.Label.Shown;
             placed.Label.Shown = shown < target ? MathF.Min(target, shown + step) : MathF.Max(target, shown - step);
         }
+    }
+
+    internal static bool UnderPanel(RectF box, List<RectF> panels)
+    {
+        foreach (var panel in panels)
+            if (panel.Overlaps(box))
+                return true;
+        return false;
     }
 
     static RectF Box(Placed placed) => new(placed.TopLeft.X, placed.TopLeft.Y, placed.Extent.X, placed.Extent.Y);

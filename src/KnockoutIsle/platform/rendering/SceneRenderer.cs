@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly LabelDrawer _labels;
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
+    /// <summary>This frame's solid UI panels on the screen, which world labels keep clear of.</summary>
+    readonly List<RectF> _panels = new();
     readonly List<MeshRenderer> _transparent = new();
     /// <summary>Made once: a method group passed every frame would make a new delegate every frame.</summary>
     readonly Action<Mesh, Matrix4x4> _drawUnlit;
@@ -62,6 +64,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _contents.Gather(engine);
         _particles.Update(_contents.Particles, engine.Clock.DeltaTime);
         var camera = Camera.FindMain(engine);
+        _ui.Layout(engine, new Vector2(width, height));
+        UIRenderer.SolidPanels(_ui.Elements, height, _panels);
         RL.Raylib.ClearBackground(FontAtlas.ToRaylib(camera?.Background ?? NoCameraBackground));
         if (camera is null)
         {
@@ -73,7 +77,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         {
             DrawWorld(engine, camera, new Vector2(width, height));
         }
-        _ui.Draw(engine, new Vector2(width, height));
+        _ui.Draw();
         _meshes.EndFrame();
     }
 
@@ -117,7 +121,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
+        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
         PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
     }
 

@@ -24,7 +24,8 @@ internal sealed class UIRenderer
 
     public IReadOnlyList<UIElement> Elements => _elements;
 
-    public void Draw(Engine engine, Vector2 window)
+    /// <summary>Lays this frame's UI out, before the world is drawn: the world's labels keep clear of its solid panels.</summary>
+    public void Layout(Engine engine, Vector2 window)
     {
         _windowHeight = window.Y;
         UILayout.Collect(engine, window, _elements);
@@ -35,6 +36,23 @@ internal sealed class UIRenderer
             else if (element.Component is TextInput field)
                 _font.Require(field.Text + field.Placeholder);
         }
+    }
+
+    /// <summary>
+    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>: plain opaque fills,
+    /// which hide all that lies under them.
+    /// </summary>
+    public static void SolidPanels(IReadOnlyList<UIElement> elements, float windowHeight, List<RectF> into)
+    {
+        into.Clear();
+        foreach (var element in elements)
+            if (element.Component is Image { Picture: null, Color.A: 255 })
+                into.Add(new RectF(element.Rect.X, windowHeight - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height));
+    }
+
+    /// <summary>Draws the UI laid out by <see cref="Layout"/>.</summary>
+    public void Draw()
+    {
         foreach (var element in _elements)
         {
             switch (element.Component)
