@@ -159,14 +159,16 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     void ShowWatched(GameController game)
     {
         var watched = game.watchedPid == 0 ? null : game.getPlayerCellById(game.watchedPid);
-        watchingText.Object.SetActive(watched is not null);
+        var overPage = UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage");
+        bool spectating = overPage is GameOverPage { watching: true };
+        // Under the results card the caption would only peek out beside it.
+        watchingText.Object.SetActive(watched is not null && (overPage is null || spectating));
         if (watched is not null && watched.car.pid != _shownWatched)
         {
             watchingText.Value = LocalisedText.Format("watching", watched.shownName);
             watchingText.Emphasis = watched.shownName;
         }
         _shownWatched = watched?.car.pid ?? -1;
-        bool spectating = UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is GameOverPage { watching: true };
         watchHint.Object.SetActive(spectating);
     }
 

@@ -116,6 +116,21 @@ public class WatchingTests
     }
 
     [Fact]
+    public void WhomYouWatch_IsNotShownUnderTheResults_OnlyWhileYouSpectate()
+    {
+        var (f, page) = KnockedOut();
+        using var _ = f;
+        var display = f.Canvas.FindChild("MatchDisplay")!.GetComponent<MatchDisplay>()!;
+        f.Game.Frames(1);
+        Assert.NotEqual(0, f.State.watchedPid);
+        Assert.False(display.watchingText.Object.ActiveInHierarchy);
+
+        page.watchBtn.Click();
+        f.Game.Frames(1);
+        Assert.True(display.watchingText.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ThePage_TakesNoPressesForItsFirstFractionOfASecond()
     {
         using var f = new LoopFixture();
