@@ -40,6 +40,7 @@ public static class MenuPageTemplates
         var image = card.GetComponent<Image>()!;
         image.Picture = engine.Resources.LoadPicture(panel);
         image.Color = Color.White;
+        image.Solid = true;
         return root;
     }
 

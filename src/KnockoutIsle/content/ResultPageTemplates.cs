@@ -105,7 +105,7 @@ public static class ResultPageTemplates
 
         var card = Part(root, "Card", UIRects.Centred(new Vector2(0, 20), new Vector2(640, 860)));
         var panel = engine.Resources.LoadPicture("UIPic/panel");
-        card.AddComponent(new Image { Picture = panel, Color = panel is null ? Card : Color.White });
+        card.AddComponent(new Image { Picture = panel, Color = panel is null ? Card : Color.White, Solid = true });
         var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 330), new Vector2(600, 90)));
         title.AddComponent(new Text { FontSize = 68, Color = Ink });
         title.AddComponent(new TextLanguage { value = "game_over" });

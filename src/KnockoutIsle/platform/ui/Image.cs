@@ -9,6 +9,8 @@ public class Image : Component
     public Color Color { get; set; } = Color.White;
     /// <summary>Whether clicks stop at this image (panels block what lies below them).</summary>
     public bool BlocksClicks { get; set; } = true;
+    /// <summary>The picture hides its whole rectangle (a card): world labels it would cut are left out, as under a plain opaque fill.</summary>
+    public bool Solid { get; set; }
     /// <summary>Keep the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
     /// <summary>

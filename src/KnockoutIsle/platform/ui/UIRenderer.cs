@@ -39,14 +39,14 @@ internal sealed class UIRenderer
     }
 
     /// <summary>
-    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>: plain opaque fills,
-    /// which hide all that lies under them.
+    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>: plain opaque fills and
+    /// solid pictures, which hide all that lies under them.
     /// </summary>
     public static void SolidPanels(IReadOnlyList<UIElement> elements, float windowHeight, List<RectF> into)
     {
         into.Clear();
         foreach (var element in elements)
-            if (element.Component is Image { Picture: null, Color.A: 255 })
+            if (element.Component is Image { Solid: true } or Image { Picture: null, Color.A: 255 })
                 into.Add(new RectF(element.Rect.X, windowHeight - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height));
     }
 

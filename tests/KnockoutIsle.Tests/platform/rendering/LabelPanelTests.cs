@@ -10,7 +10,10 @@ public class LabelPanelTests
 {
     static readonly Vector2 Window = new(540, 960);
 
-    /// <summary>A band across the top (150 pixels high at this window's scale), a see-through fill over everything and a picture.</summary>
+    /// <summary>
+    /// A band across the top (150 pixels high at this window's scale), a see-through fill over everything, a picture and
+    /// a solid picture, a card, at the bottom left.
+    /// </summary>
     static List<RectF> PanelsOfABandOverTheTop()
     {
         using var game = TestGame.Create();
@@ -18,6 +21,7 @@ public class LabelPanelTests
         UIFactory.Stretch(canvas, "fill").AddComponent(new Image { Color = new Color(0, 0, 0, 40) });
         UIFactory.Image(canvas, "band", null, Anchors.Top, Vector2.Zero, new Vector2(720, 200), new Color(18, 28, 66));
         UIFactory.Image(canvas, "close", game.Engine.Resources.LoadPicture("UIPic/btn_close"), Anchors.Bottom, Vector2.Zero, new Vector2(96, 96));
+        UIFactory.Image(canvas, "card", game.Engine.Resources.LoadPicture("UIPic/panel"), Anchors.BottomLeft, Vector2.Zero, new Vector2(400, 200)).Solid = true;
         game.CreateRoot().Scene!.AddRoot(canvas);
         var elements = new List<UIElement>();
         UILayout.Collect(game.Engine, Window, elements);
@@ -27,8 +31,8 @@ public class LabelPanelTests
     }
 
     [Fact]
-    public void OnlyPlainOpaqueFills_AreSolidPanels_InScreenPixelsFromTheTop() =>
-        Assert.Equal([new RectF(0, 0, 540, 150)], PanelsOfABandOverTheTop());
+    public void PlainOpaqueFillsAndSolidPictures_AreSolidPanels_InScreenPixelsFromTheTop() =>
+        Assert.Equal([new RectF(0, 0, 540, 150), new RectF(0, 810, 300, 150)], PanelsOfABandOverTheTop());
 
     [Theory]
     [InlineData(140f, true)]  // straddles the band's lower edge
