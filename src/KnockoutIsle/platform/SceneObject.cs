@@ -108,7 +108,26 @@ public sealed class SceneObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    Matrix4x4 _worldMatrix;
+    long _worldMatrixStamp = -1;
+
+    /// <summary>
+    /// Kept until the transform stamp moves on: the bodies, prisms and children of a still parent read it many times a
+    /// frame, and only a change on the way up can alter it.
+    /// </summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            long stamp = TransformStamp;
+            if (stamp != _worldMatrixStamp)
+            {
+                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldMatrixStamp = stamp;
+            }
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position; setting it moves the object within its parent's frame.</summary>
     public Vector3 Position

@@ -70,6 +70,7 @@ public class TransformTests
         { "parent's scale", (_, parent, _) => parent.LocalScale = new Vector3(0.5f) },
         { "grandparent's turn", (_, _, root) => root.LocalRotation = Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f) },
         { "a new parent", (child, _, root) => child.SetParent(root) },
+        { "no parent any more", (child, _, _) => child.SetParent(null) },
     };
 
     [Theory]
@@ -91,4 +92,25 @@ public class TransformTests
 
         Assert.True(child.TransformStamp > before, $"{move} left the stamp at {before}");
     }
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void WorldMatrix_ReadBeforeAMove_IsTheChainOfLocalMatricesAfterIt(string move, Action<SceneObject, SceneObject, SceneObject> apply)
+    {
+        var root = new SceneObject("root") { LocalPosition = new Vector3(0f, 1f, 2f), LocalScale = new Vector3(3f, 1f, 1f) };
+        var parent = new SceneObject("parent") { LocalEulerAngles = new Vector3(0f, 45f, 0f) };
+        parent.SetParent(root);
+        var child = new SceneObject("child") { LocalPosition = new Vector3(0f, 0f, 4f) };
+        child.SetParent(parent);
+        _ = child.WorldMatrix;
+        _ = child.Position;
+
+        apply(child, parent, root);
+
+        var expected = Chain(child);
+        Assert.True(expected == child.WorldMatrix, $"after {move}: {child.WorldMatrix}, not {expected}");
+        AssertNear(expected.Translation, child.Position);
+    }
+
+    static Matrix4x4 Chain(SceneObject node) => node.Parent is null ? node.LocalMatrix : node.LocalMatrix * Chain(node.Parent);
 }
