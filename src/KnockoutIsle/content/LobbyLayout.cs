@@ -56,6 +56,8 @@ public static class LobbyLayout
 
         var rank = UIFactory.Rect(page, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
         controller.backSprite = UIFactory.Image(rank, "backSprite", Picture(engine, "UIPic/rank"), Anchors.Centre, Vector2.Zero, new Vector2(420f, 156f));
+        // A grown car's "You" reaches under the rank in a landscape window: left out rather than cut.
+        controller.backSprite.Solid = true;
         controller.rankingImg = UIFactory.Image(rank, "rankingImg", Picture(engine, "UIPic/s1"), Anchors.Left, new Vector2(10f, -6f), new Vector2(120f, 120f));
         controller.rankingImg.PreserveAspect = true;
         controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
