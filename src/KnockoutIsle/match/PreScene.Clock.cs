@@ -13,7 +13,8 @@ public partial class PreScene
     const float FallenLifetime = 5f;
     const float BlinkTime = 3f;
     const float IdleCountdown = -100f;
-    const float ResetInterval = 0.5f;
+    /// <summary>The reset's wait, boxed once: the reset repeats for the rest of the match.</summary>
+    static readonly object ResetInterval = 0.5f;
     /// <summary>The reset that follows a clearance; none before the first one and after a new map build.</summary>
     TimedSequence? normalReset;
 
