@@ -32,6 +32,8 @@ public class LaunchOptionsTests
     [InlineData("--seconds", "-1")]
     [InlineData("--frames", "0")]
     [InlineData("--window", "big")]
+    [InlineData("--window", "119x960")]
+    [InlineData("--window", "540x119")]
     [InlineData("--frobnicate", "")]
     [InlineData("--data-dir", "")]
     [InlineData("--demo", "dance")]
