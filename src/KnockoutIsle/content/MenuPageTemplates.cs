@@ -93,7 +93,7 @@ public static class MenuPageTemplates
         float y = 330f;
         void Caption(string name, string key)
         {
-            var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-140, y), 34, width: 300);
+            var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
             caption.Alignment = TextAlignment.Left;
         }
         Button Row(string name, string key)
