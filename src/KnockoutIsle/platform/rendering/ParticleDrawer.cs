@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Platform.Rendering;
@@ -21,7 +22,8 @@ internal sealed class ParticleDrawer
         public RL.Texture2D Texture;
     }
 
-    sealed class Emitter
+    /// <summary>Held in place in the table, so a new effect costs no object of its own.</summary>
+    struct Emitter
     {
         public float ShowerDebt;
         public bool Seen;
@@ -44,8 +46,7 @@ internal sealed class ParticleDrawer
     {
         foreach (var effect in effects)
         {
-            if (!_emitters.TryGetValue(effect, out var emitter))
-                _emitters[effect] = emitter = new Emitter();
+            ref var emitter = ref CollectionsMarshal.GetValueRefOrAddDefault(_emitters, effect, out _);
             if (!emitter.Seen)
             {
                 emitter.Seen = true;

@@ -12,13 +12,15 @@ internal sealed class TrailDrawer
 
     readonly Dictionary<TrailRenderer, List<TrailPoint>> _trails = new();
     readonly List<TrailRenderer> _gone = new();
+    /// <summary>Point lists of trails that have gone, kept for the next ones: bump effects bring trails and take them away all match.</summary>
+    readonly Stack<List<TrailPoint>> _spare = new();
 
     public void Draw(List<TrailRenderer> trails, double now, Vector3 cameraPosition)
     {
         foreach (var trail in trails)
         {
             if (!_trails.TryGetValue(trail, out var points))
-                _trails[trail] = points = new List<TrailPoint>();
+                _trails[trail] = points = _spare.TryPop(out var spare) ? spare : new List<TrailPoint>();
             var position = trail.Object.Position;
             if (points.Count == 0 || Vector3.Distance(points[^1].Position, position) >= MinimumStep)
                 points.Add(new TrailPoint(position, now));
@@ -33,7 +35,11 @@ internal sealed class TrailDrawer
             if (!trails.Contains(trail))
                 _gone.Add(trail);
         foreach (var trail in _gone)
-            _trails.Remove(trail);
+        {
+            _trails.Remove(trail, out var points);
+            points!.Clear();
+            _spare.Push(points);
+        }
         _gone.Clear();
     }
 
