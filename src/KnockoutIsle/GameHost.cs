@@ -51,7 +51,7 @@ public static class GameHost
             return RunReplay(options, replay, display);
         var engine = CreateEngine(options);
         // A language the player chose in the settings outlasts the device's; --lang still decides for its run.
-        if (options.Language is null && PlayerSettings.Language is { } chosen)
+        if (options.Language is null && new PlayerSettings(engine).Language is { } chosen)
             engine.DeviceLanguage = chosen;
         // Before the game controller is made: it takes the host activity once, when it is constructed.
         engine.Host = options.NoHost ? null : new DesktopHostActivity(engine, RewardClipCaptions.FromLanguage, () => RewardMatchScene(engine));

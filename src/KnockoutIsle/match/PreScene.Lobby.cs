@@ -274,7 +274,7 @@ public partial class PreScene
 
     public void OnShakeBtnClicked()
     {
-        PlayerSettings.SwitchShake();
+        new PlayerSettings(Engine).SwitchShake();
         refrehShake();
     }
 

@@ -21,7 +21,7 @@ public sealed class FrameRateDisplay : Behaviour
     {
         if (text is null)
             return;
-        text.Enabled = PlayerSettings.FrameRateDisplay;
+        text.Enabled = new PlayerSettings(Engine).FrameRateDisplay;
         seconds += deltaTime;
         frames++;
         if (seconds < Span)

@@ -87,7 +87,7 @@ public sealed class SettingsPage : UIPage, ILocalised
 
     void switchShake()
     {
-        PlayerSettings.SwitchShake();
+        new PlayerSettings(Engine).SwitchShake();
         showValues();
     }
 
@@ -95,19 +95,21 @@ public sealed class SettingsPage : UIPage, ILocalised
     void switchLanguage()
     {
         var next = LanguageManager.getCurrentLanguageType() == "zh" ? SystemLanguage.English : SystemLanguage.ChineseSimplified;
-        PlayerSettings.Language = next;
+        new PlayerSettings(Engine).Language = next;
         LanguageManager.switchLanguage(next);
     }
 
     void switchFrameRate()
     {
-        PlayerSettings.FrameRateDisplay = !PlayerSettings.FrameRateDisplay;
+        var settings = new PlayerSettings(Engine);
+        settings.FrameRateDisplay = !settings.FrameRateDisplay;
         showValues();
     }
 
     void switchLabels()
     {
-        PlayerSettings.NameLabels = !PlayerSettings.NameLabels;
+        var settings = new PlayerSettings(Engine);
+        settings.NameLabels = !settings.NameLabels;
         showValues();
     }
 
@@ -121,8 +123,9 @@ public sealed class SettingsPage : UIPage, ILocalised
         Show(fullscreenBtn, OnOff(IsFullscreen));
         Show(shakeBtn, OnOff(GameController.instance().isShake != 0));
         Show(languageBtn, texts.getValueByKey("language_name"));
-        Show(frameRateBtn, OnOff(PlayerSettings.FrameRateDisplay));
-        Show(labelsBtn, OnOff(PlayerSettings.NameLabels));
+        var settings = new PlayerSettings(Engine);
+        Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
+        Show(labelsBtn, OnOff(settings.NameLabels));
     }
 
     static void Show(Button button, string value)

@@ -26,7 +26,7 @@ public sealed class StartScene : UIPage
         var controller = GameController.instance();
         controller.gold = gold;
         controller.isShake = isShake;
-        controller.nameLabelsShown = PlayerSettings.NameLabels;
+        controller.nameLabelsShown = new PlayerSettings(Engine).NameLabels;
         controller.mainPlayerSkin = skin;
         controller.playerName = playerName;
         controller.getSwitch();

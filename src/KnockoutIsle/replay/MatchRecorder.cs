@@ -130,7 +130,8 @@ public sealed class MatchRecorder
     {
         var recording = new MatchRecording(BuildVersion.Text, _setup!, _frames, _commands, FinalState.Hash(GameController.instance()));
         _setup = null;
-        string name = "match-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json";
+        // Universal time, so that names sort by age even across a change of time zone: the oldest are removed by name.
+        string name = "match-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json";
         string path = Path.Combine(Folder, name);
         try
         {

@@ -8,18 +8,18 @@ namespace KnockoutIsle.State;
 /// The player's switches from the settings screen, read from and written to the preferences store. A switch the
 /// player never touched keeps the game as it always was: names shown, no frame rate, the device's language.
 /// </summary>
-public static class PlayerSettings
+public readonly struct PlayerSettings(Engine engine)
 {
-    static PreferencesStore Store => Engine.Current.Preferences;
+    PreferencesStore Store => engine.Preferences;
 
-    public static bool FrameRateDisplay
+    public bool FrameRateDisplay
     {
         get => Store.GetInt(StoredKeys.FrameRateDisplay, 0) == 1;
         set => Save(StoredKeys.FrameRateDisplay, value);
     }
 
     /// <summary>The names over the cars; the game controller shows them as this says.</summary>
-    public static bool NameLabels
+    public bool NameLabels
     {
         get => Store.GetInt(StoredKeys.NameLabels, 1) == 1;
         set
@@ -30,7 +30,7 @@ public static class PlayerSettings
     }
 
     /// <summary>The chosen language, or null while the device's language applies.</summary>
-    public static SystemLanguage? Language
+    public SystemLanguage? Language
     {
         get => Store.GetString(StoredKeys.Language, "") switch
         {
@@ -46,16 +46,16 @@ public static class PlayerSettings
     }
 
     /// <summary>Screen shake (the lobby's vibration switch): on becomes off and off on, reported and stored.</summary>
-    public static void SwitchShake()
+    public void SwitchShake()
     {
         var game = GameController.instance();
         game.isShake = game.isShake != 0 ? 0 : 1;
-        Engine.Current.Analytics?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
+        engine.Analytics?.Event(game.isShake == 0 ? "shakeoff" : "shakeon");
         Store.SetInt(StoredKeys.IsShake, game.isShake);
         Store.Flush();
     }
 
-    static void Save(string key, bool on)
+    void Save(string key, bool on)
     {
         Store.SetInt(key, on ? 1 : 0);
         Store.Flush();

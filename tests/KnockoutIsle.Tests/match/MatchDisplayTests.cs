@@ -54,11 +54,12 @@ public class MatchDisplayTests
         using var f = new LoopFixture();
         f.StartMatch();
 
-        PlayerSettings.NameLabels = false;
+        var settings = new PlayerSettings(f.Engine);
+        settings.NameLabels = false;
         f.Game.Frames(1);
         Assert.All(f.Bots, bot => Assert.False(bot.playerName.Enabled));
 
-        PlayerSettings.NameLabels = true;
+        settings.NameLabels = true;
         f.Game.Frames(1);
         Assert.All(f.Bots, bot => Assert.True(bot.playerName.Enabled));
     }
