@@ -1,6 +1,6 @@
 using System.Globalization;
 using KnockoutIsle.Platform;
-using KnockoutIsle.State;
+using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle;
 
@@ -122,7 +122,7 @@ public sealed record LaunchOptions
                     if (size is not { Length: 2 }
                         || !Whole(size[0], out int w)
                         || !Whole(size[1], out int h)
-                        || w < RememberedWindow.SmallestSide || h < RememberedWindow.SmallestSide)
+                        || w < WindowSize.SmallestSide || h < WindowSize.SmallestSide)
                         return (null, "--window takes a size such as 540x960");
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;

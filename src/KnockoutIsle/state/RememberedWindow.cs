@@ -9,15 +9,12 @@ namespace KnockoutIsle.State;
 /// </summary>
 public static class RememberedWindow
 {
-    /// <summary>Below this a stored size is not the player's (the command line refuses it too).</summary>
-    public const int SmallestSide = 120;
-
     public static WindowOptions Options(PreferencesStore store, LaunchOptions launch)
     {
         var defaults = new WindowOptions();
         int storedWidth = store.GetInt(StoredKeys.WindowWidth, defaults.Width);
         int storedHeight = store.GetInt(StoredKeys.WindowHeight, defaults.Height);
-        if (storedWidth < SmallestSide || storedHeight < SmallestSide)
+        if (storedWidth < WindowSize.SmallestSide || storedHeight < WindowSize.SmallestSide)
             (storedWidth, storedHeight) = (defaults.Width, defaults.Height);
         bool sized = launch.WindowWidth is not null && launch.WindowHeight is not null;
         var opening = new WindowPlacement(
