@@ -40,6 +40,8 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     /// <summary>The display's own time, which holds while the match is paused, and when it first saw each knock-out.</summary>
     double _clock;
     readonly List<double> _seenAt = new();
+    readonly NumberTexts _carsLeftTexts = new(alive => LocalisedText.Format("cars_left", Decimal(alive)));
+    readonly NumberTexts _clockTexts = new(seconds => Clock(seconds));
 
     protected internal override void OnBeforeFirstFrame()
     {
@@ -51,8 +53,9 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     /// <summary>The language switched (from the settings over a paused match): the words shown change at once.</summary>
     public void Relocalise()
     {
+        _carsLeftTexts.Forget();
         if (_shownAlive >= 0)
-            carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(_shownAlive));
+            carsLeftText.Value = _carsLeftTexts.For(_shownAlive);
         _shownWatched = -1;
         _bannerShows = null;
     }
@@ -81,10 +84,10 @@ public sealed class MatchDisplay : Behaviour, ILocalised
             sinceGo += deltaTime;
         // Texts are made again only when what they say changes.
         if (alive != _shownAlive)
-            carsLeftText.Value = LocalisedText.Format("cars_left", Decimal(alive));
+            carsLeftText.Value = _carsLeftTexts.For(alive);
         _shownAlive = alive;
         if ((int)sinceGo != _shownSeconds)
-            timeText.Value = Clock(sinceGo);
+            timeText.Value = _clockTexts.For((int)sinceGo);
         _shownSeconds = (int)sinceGo;
         _clock += deltaTime;
         if (_seenAt.Count > game.knockOuts.Count)

@@ -6,6 +6,10 @@ namespace KnockoutIsle.Match;
 public partial class PreScene
 {
     const int ItemSpotCount = 10;
+    /// <summary>The island's item spots by name, "pos1" to "pos10".</summary>
+    static readonly string[] ItemSpotNames = Enumerable.Range(1, ItemSpotCount).Select(k => "pos" + k).ToArray();
+    /// <summary>The free spots of the latest search, kept for the next one.</summary>
+    readonly List<Vector3> freeItemSpots = new();
 
     /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time.</summary>
     void tickItemClock(float deltaTime)
@@ -29,10 +33,11 @@ public partial class PreScene
     internal bool getOnePoisitionToGenerateItem(out Vector3 pos)
     {
         var game = GameController.instance();
-        var free = new List<Vector3>();
-        for (int k = 1; k <= ItemSpotCount; k++)
+        var free = freeItemSpots;
+        free.Clear();
+        foreach (string name in ItemSpotNames)
         {
-            if (map?.FindChild("pos" + k) is not { } spot)
+            if (map?.FindChild(name) is not { } spot)
                 continue;
             // Cars are measured against where the spot is now: once the island shrinks, its spots move in with it.
             var where = spot.Position;
@@ -51,12 +56,15 @@ public partial class PreScene
                 free.Add(spot.LocalPosition);
         }
         if (ItemLayer is { } items)
-            foreach (var item in items.Children)
+            for (int i = 0; i < items.Children.Count; i++)
             {
-                var at = item.LocalPosition;
-                int taken = free.FindIndex(p => p.X == at.X && p.Z == at.Z);
-                if (taken >= 0)
-                    free.RemoveAt(taken);
+                var at = items.Children[i].LocalPosition;
+                for (int taken = 0; taken < free.Count; taken++)
+                    if (free[taken].X == at.X && free[taken].Z == at.Z)
+                    {
+                        free.RemoveAt(taken);
+                        break;
+                    }
             }
         if (free.Count == 0)
         {

@@ -12,6 +12,8 @@ public sealed class FrameRateDisplay : Behaviour
     Text? text;
     float seconds;
     int frames;
+    readonly NumberTexts shownRates = new(rate => rate.ToString(CultureInfo.InvariantCulture) + " FPS");
+    readonly char[] digits = new char[16];
 
     protected internal override bool RunsWhilePaused => true;
 
@@ -26,7 +28,9 @@ public sealed class FrameRateDisplay : Behaviour
         frames++;
         if (seconds < Span)
             return;
-        text.Value = (frames / seconds).ToString("0", CultureInfo.InvariantCulture) + " FPS";
+        // Rounded as the text always was, into a buffer: the text itself is kept for each rate once made.
+        (frames / seconds).TryFormat(digits, out int length, "0", CultureInfo.InvariantCulture);
+        text.Value = shownRates.For(int.Parse(digits.AsSpan(0, length), CultureInfo.InvariantCulture));
         seconds = 0f;
         frames = 0;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 
 namespace KnockoutIsle.Platform.Physics;
@@ -12,6 +13,7 @@ public abstract class Collider : Component
 {
     bool _isTrigger;
     Vector3 _center;
+    RigidBodyShape? _localShape;
 
     /// <summary>A trigger zone: nothing collides with it; solid colliders of dynamic bodies report entering and leaving it.</summary>
     public bool IsTrigger
@@ -40,13 +42,27 @@ public abstract class Collider : Component
     internal long RegistrationId { get; set; }
 
     /// <summary>The shape at the object's local size, or null (with a log line) when the collider's data cannot make one.</summary>
-    internal abstract RigidBodyShape? CreateLocalShape();
+    private protected abstract RigidBodyShape? CreateLocalShape();
+
+    /// <summary>
+    /// The shape at the object's local size, kept until the collider's data changes: a collider that leaves the world
+    /// and comes back (an obstacle blinking before the island's clearance) costs no new shape each time. A kept shape
+    /// still takes the id a new one would, so every shape made after it is numbered as if it were new.
+    /// </summary>
+    internal RigidBodyShape? LocalShape()
+    {
+        if (_localShape is null)
+            return _localShape = CreateLocalShape();
+        World.RequestId();
+        return _localShape;
+    }
 
     private protected void SetShapeValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
+        _localShape = null;
         Shape?.MarkStale();
     }
 
@@ -65,7 +81,7 @@ public sealed class SphereCollider : Collider
         set => SetShapeValue(ref _radius, value);
     }
 
-    internal override RigidBodyShape? CreateLocalShape()
+    private protected override RigidBodyShape? CreateLocalShape()
     {
         if (_radius > 0f)
             return new SphereShape(_radius);
@@ -85,7 +101,7 @@ public sealed class BoxCollider : Collider
         set => SetShapeValue(ref _size, value);
     }
 
-    internal override RigidBodyShape? CreateLocalShape()
+    private protected override RigidBodyShape? CreateLocalShape()
     {
         if (_size is { X: > 0f, Y: > 0f, Z: > 0f })
             return new BoxShape(_size);
@@ -112,7 +128,7 @@ public sealed class CapsuleCollider : Collider
         set => SetShapeValue(ref _height, value);
     }
 
-    internal override RigidBodyShape? CreateLocalShape()
+    private protected override RigidBodyShape? CreateLocalShape()
     {
         if (_radius > 0f)
             return new CapsuleShape(_radius, MathF.Max(0f, _height - 2f * _radius));
@@ -149,7 +165,7 @@ public sealed class PrismCollider : Collider
         set => SetShapeValue(ref _top, value);
     }
 
-    internal override RigidBodyShape? CreateLocalShape()
+    private protected override RigidBodyShape? CreateLocalShape()
     {
         if (_outline.Count < 3 || !(_top > _bottom))
         {

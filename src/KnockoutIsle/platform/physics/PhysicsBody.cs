@@ -110,7 +110,7 @@ internal sealed class PhysicsBody
     public void AddCollider(Collider collider)
     {
         SyncIn();
-        var localShape = collider.CreateLocalShape();
+        var localShape = collider.LocalShape();
         if (localShape is null)
             return;
         var shape = new ColliderShape(collider, this, localShape, _scale);
