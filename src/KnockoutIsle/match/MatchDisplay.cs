@@ -41,7 +41,8 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     double _clock;
     readonly List<double> _seenAt = new();
     readonly NumberTexts _carsLeftTexts = new(alive => LocalisedText.Format("cars_left", Decimal(alive)));
-    readonly NumberTexts _clockTexts = new(seconds => Clock(seconds));
+    /// <summary>The same in every language and every match: kept for the whole run.</summary>
+    static readonly NumberTexts ClockTexts = new(seconds => Clock(seconds));
 
     protected internal override void OnBeforeFirstFrame()
     {
@@ -87,7 +88,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
             carsLeftText.Value = _carsLeftTexts.For(alive);
         _shownAlive = alive;
         if ((int)sinceGo != _shownSeconds)
-            timeText.Value = _clockTexts.For((int)sinceGo);
+            timeText.Value = ClockTexts.For((int)sinceGo);
         _shownSeconds = (int)sinceGo;
         _clock += deltaTime;
         if (_seenAt.Count > game.knockOuts.Count)

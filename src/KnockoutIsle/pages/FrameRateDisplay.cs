@@ -12,8 +12,8 @@ public sealed class FrameRateDisplay : Behaviour
     Text? text;
     float seconds;
     int frames;
-    readonly NumberTexts shownRates = new(rate => rate.ToString(CultureInfo.InvariantCulture) + " FPS");
-    readonly char[] digits = new char[16];
+    /// <summary>The same in every language: kept for the whole run.</summary>
+    static readonly NumberTexts ShownRates = new(rate => rate.ToString(CultureInfo.InvariantCulture) + " FPS");
 
     protected internal override bool RunsWhilePaused => true;
 
@@ -29,8 +29,9 @@ public sealed class FrameRateDisplay : Behaviour
         if (seconds < Span)
             return;
         // Rounded as the text always was, into a buffer: the text itself is kept for each rate once made.
+        Span<char> digits = stackalloc char[16];
         (frames / seconds).TryFormat(digits, out int length, "0", CultureInfo.InvariantCulture);
-        text.Value = shownRates.For(int.Parse(digits.AsSpan(0, length), CultureInfo.InvariantCulture));
+        text.Value = ShownRates.For(int.Parse(digits[..length], CultureInfo.InvariantCulture));
         seconds = 0f;
         frames = 0;
     }

@@ -1,20 +1,24 @@
 namespace KnockoutIsle.Platform.UI;
 
 /// <summary>
-/// The texts a display shows for whole numbers, each made the first time its number shows and kept: a counter or a
-/// clock comes back to the same few values all the time, and a text made anew at every change is garbage.
+/// The texts a display shows for whole numbers from 0 up, each made the first time its number shows and kept: a
+/// counter or a clock comes back to the same few values, and a text made anew at every change is garbage. Numbers
+/// outside the kept range get a text made each time.
 /// </summary>
 public sealed class NumberTexts(Func<int, string> make)
 {
-    readonly Dictionary<int, string> _made = new();
+    const int KeptUpTo = 1023;
+    string?[] _made = new string?[16];
 
     public string For(int value)
     {
-        if (!_made.TryGetValue(value, out var text))
-            _made.Add(value, text = make(value));
-        return text;
+        if (value < 0 || value > KeptUpTo)
+            return make(value);
+        if (value >= _made.Length)
+            Array.Resize(ref _made, Math.Min(KeptUpTo + 1, Math.Max(value + 1, 2 * _made.Length)));
+        return _made[value] ??= make(value);
     }
 
     /// <summary>Drops the texts made so far, when what they say changes for every number (the language switched).</summary>
-    public void Forget() => _made.Clear();
+    public void Forget() => Array.Clear(_made);
 }

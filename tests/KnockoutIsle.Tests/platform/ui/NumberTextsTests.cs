@@ -23,4 +23,21 @@ public class NumberTextsTests
 
         Assert.Equal(new[] { 12, 11, 12 }, made);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5000)]
+    public void ANumberOutsideTheKeptRange_GetsItsTextMadeEachTime(int number)
+    {
+        int made = 0;
+        var texts = new NumberTexts(n =>
+        {
+            made++;
+            return n.ToString(CultureInfo.InvariantCulture);
+        });
+
+        Assert.Equal(texts.For(number), texts.For(number));
+
+        Assert.Equal(2, made);
+    }
 }
