@@ -40,6 +40,9 @@ public static class GameHost
         }
         if (options.Worker)
             return SimulationWorker.Run(map.File, options.PlayerFault);
+        // The physics code compiles while the display is probed; it writes nothing, so a run without a display loses nothing.
+        if (!options.Headless)
+            Engine.StartWarmUp();
         // Before anything is logged: without a window the player reads one line, and nothing is written.
         var display = options.Headless ? default : DisplayCheck.Probe();
         if (display.Problem is { } problem)
@@ -50,6 +53,21 @@ public static class GameHost
         if (options.ReplayPath is { } replay)
             return RunReplay(options, replay, display);
         var engine = CreateEngine(options);
+        string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
+        // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
+        _quitAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
+        int exitCode = options.Headless
+            ? RunHeadless(engine, options, map, firstScene)
+            : RunWindow(engine, options, map, display, firstScene);
+        return Finish(engine, exitCode);
+    }
+
+    /// <summary>Everything the engine needs before its first scene that no window is needed for: the content, the map, the demo, the recorder.</summary>
+    static void Prepare(Engine engine, LaunchOptions options, MapChoice map)
+    {
         // A language the player chose in the settings outlasts the device's; --lang still decides for its run.
         if (options.Language is null && new PlayerSettings(engine).Language is { } chosen)
             engine.DeviceLanguage = chosen;
@@ -62,14 +80,6 @@ public static class GameHost
         // A demo's drops are no player's action: its matches would not replay, so they are not recorded.
         _recorder = options.Demo is null && !options.Showcase ? MatchRecorder.Attach(engine, engine.Random.Seed!.Value, map.File) : null;
         Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
-        string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
-        // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
-        _quitAsked = false;
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
-        int exitCode = options.Headless ? RunHeadless(engine, options, firstScene) : RunWindow(engine, options, display, firstScene);
-        return Finish(engine, exitCode);
     }
 
     /// <summary>The end of every run, however it was asked for: the match record closed, the scenes unloaded, the store saved.</summary>
@@ -193,7 +203,7 @@ public static class GameHost
         return 0;
     }
 
-    static int RunWindow(Engine engine, LaunchOptions options, DisplayProbe display, string firstScene)
+    static int RunWindow(Engine engine, LaunchOptions options, MapChoice map, DisplayProbe display, string firstScene)
     {
         var window = RememberedWindow.Options(engine.Preferences, options) with
         {
@@ -203,11 +213,14 @@ public static class GameHost
             ConnectionLost = () => Environment.Exit(Finish(engine, 0)),
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
-        return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)));
+        // Only once the window's placement has been read from the store: from here until the window is open, the worker has the engine.
+        var preparing = Task.Run(() => Prepare(engine, options, map));
+        return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)), preparing);
     }
 
-    static int RunHeadless(Engine engine, LaunchOptions options, string firstScene)
+    static int RunHeadless(Engine engine, LaunchOptions options, MapChoice map, string firstScene)
     {
+        Prepare(engine, options, map);
         engine.Scenes.Load(firstScene, SceneLoadMode.Single);
         int frames = 0;
         while (!ShouldStop(engine, options, frames))

@@ -37,6 +37,12 @@ public sealed class Engine
         _current = this;
     }
 
+    /// <summary>
+    /// Starts the one-off work of the process's first engine (compiling the physics code) on a worker thread, so that a
+    /// host can do other work meanwhile; the engine made next waits for it.
+    /// </summary>
+    public static void StartWarmUp() => PhysicsWarmUp.Start();
+
     /// <summary>The engine of this process, for the game's singletons; the latest one made.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine has been made yet");
 

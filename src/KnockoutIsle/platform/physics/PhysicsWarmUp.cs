@@ -7,17 +7,33 @@ namespace KnockoutIsle.Platform.Physics;
 
 /// <summary>
 /// The first step of a new world costs about a tenth of a second while its code compiles. Paying that once per process,
-/// at engine start, keeps it out of the first frame of a match.
+/// at engine start, keeps it out of the first frame of a match. A window run starts it on a worker thread before the
+/// engine is made; the first world is made only once it has finished, so the library's bodies are numbered in the
+/// same order whichever thread warmed up.
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    static bool _done;
+    static readonly object Gate = new();
+    static Task? _warmUp;
 
+    /// <summary>Starts the warm-up on a worker thread, unless it has started already.</summary>
+    public static void Start()
+    {
+        lock (Gate)
+            _warmUp ??= Task.Run(WarmUp);
+    }
+
+    /// <summary>Returns once the warm-up has finished, starting it first if nothing has.</summary>
     public static void Run()
     {
-        if (_done)
-            return;
-        _done = true;
+        Task warmUp;
+        lock (Gate)
+            warmUp = _warmUp ??= Task.Run(WarmUp);
+        warmUp.GetAwaiter().GetResult();
+    }
+
+    static void WarmUp()
+    {
         using var world = PhysicsWorld.CreateWorld(new Layers());
         var ground = world.CreateRigidBody();
         ground.AddShape(new TransformedShape(new PointCloudShape(new JVector[]

@@ -25,9 +25,10 @@ public static class WindowHost
     /// <param name="display">The probe that found the display usable; its screen size bounds the window.</param>
     /// <param name="firstScene">The scene to load once the window is open; null when the scenes are loaded already.</param>
     /// <param name="shouldStop">Asked after each frame with the number of frames drawn.</param>
-    public static int Run(Engine engine, WindowOptions options, DisplayProbe display, string? firstScene, Func<int, bool> shouldStop)
+    /// <param name="preparing">Work on the engine that goes on while the window opens; the engine is touched here only once it has finished.</param>
+    public static int Run(Engine engine, WindowOptions options, DisplayProbe display, string? firstScene, Func<int, bool> shouldStop, Task? preparing = null)
     {
-        var window = OpenWindow(options, display);
+        var window = OpenWindow(options, display, preparing);
         // At launch, not at the first sound: the device takes about a second before what it plays is heard.
         if ((SoundDevice.MayExist() ? RaylibSoundOutput.Open() : null) is { } output)
         {
@@ -55,7 +56,7 @@ public static class WindowHost
         return exitCode;
     }
 
-    static GameWindow OpenWindow(WindowOptions options, DisplayProbe display)
+    static GameWindow OpenWindow(WindowOptions options, DisplayProbe display, Task? preparing)
     {
         var (width, height) = WindowSize.Fit(options.Width, options.Height, display.ScreenWidth, display.ScreenHeight);
         if ((width, height) != (options.Width, options.Height))
@@ -63,6 +64,8 @@ public static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, options.Title);
+        // Before the run's exit can be called on a broken connection: that exit uses the engine.
+        preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(60);
