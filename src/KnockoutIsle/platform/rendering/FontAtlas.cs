@@ -99,22 +99,43 @@ internal sealed class FontAtlas
         _pending.Clear();
         if (_fontData is null)
             return;
-        var codepoints = _codepoints.ToArray();
-        var font = RL.Raylib.LoadFontFromMemory(".ttf", _fontData, GlyphSize, codepoints, codepoints.Length);
+        var font = Load(_fontData, _codepoints.ToArray());
         if (font.Texture.Id == 0)
         {
             Log.Error($"font could not be loaded: {FontPath}");
             return;
         }
-        var texture = font.Texture;
-        RL.Raylib.GenTextureMipmaps(ref texture);
-        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
-        font.Texture = texture;
         // Draws still batched with the old atlas must reach the GPU before it goes.
         RL.Rlgl.DrawRenderBatchActive();
         Unload();
         _font = font;
         _ownsFont = true;
+    }
+
+    /// <summary>
+    /// What raylib's LoadFontFromMemory does, with the atlas uploaded through <see cref="TextureUpload.LoadWithMipmaps"/>:
+    /// the glyphs rasterised, packed into one image with room around each, the image uploaded with its mipmaps.
+    /// </summary>
+    static unsafe RL.Font Load(byte[] fontData, int[] codepoints)
+    {
+        const int padding = 4;
+        RL.GlyphInfo* glyphs;
+        fixed (byte* data = fontData)
+        fixed (int* wanted = codepoints)
+            glyphs = RL.Raylib.LoadFontData(data, fontData.Length, GlyphSize, wanted, codepoints.Length, RL.FontType.Default);
+        if (glyphs == null)
+            return default;
+        RL.Rectangle* recs;
+        var atlas = RL.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GlyphSize, padding, 0);
+        return new RL.Font
+        {
+            BaseSize = GlyphSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = padding,
+            Texture = TextureUpload.LoadWithMipmaps(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     public void Unload()

@@ -25,7 +25,7 @@ internal sealed class TextureUpload
             return White;
         if (picture.GpuTexture is RL.Texture2D texture)
             return texture;
-        texture = RL.Raylib.LoadTexture(picture.File);
+        texture = LoadWithMipmaps(RL.Raylib.LoadImage(picture.File));
         if (texture.Id == 0)
         {
             Log.Error($"texture could not be loaded: {picture.Path}");
@@ -33,13 +33,31 @@ internal sealed class TextureUpload
         }
         else
         {
-            RL.Raylib.GenTextureMipmaps(ref texture);
-            RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
             RL.Raylib.SetTextureWrap(texture, repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
             _owned.Add(texture);
         }
         picture.GpuTexture = texture;
         _uploaded.Add(picture);
+        return texture;
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="image"/> with its mipmaps, made on the processor, filtered trilinearly; frees the image.
+    /// Not the driver's own mipmaps: a software OpenGL (Mesa's llvmpipe) compiles a shader the first time it makes them
+    /// for each pixel format, about a tenth of a second each, paid in the first frame; the processor takes a few
+    /// milliseconds for the largest picture. An image that did not load gives texture 0.
+    /// </summary>
+    public static RL.Texture2D LoadWithMipmaps(RL.Image image)
+    {
+        if (!RL.Raylib.IsImageValid(image))
+        {
+            RL.Raylib.UnloadImage(image);
+            return default;
+        }
+        RL.Raylib.ImageMipmaps(ref image);
+        var texture = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
         return texture;
     }
 
