@@ -82,13 +82,39 @@ internal sealed class ParticleDrawer
         }
     }
 
+    /// <summary>
+    /// Adds every particle to raylib's batch as an upright square turned to face the camera across (as raylib's own
+    /// billboards), all in one go: the batch breaks only where the texture changes.
+    /// </summary>
     public void Draw(RL.Camera3D camera)
     {
+        var right = Vector3.Normalize(Vector3.Cross(camera.Up, camera.Position - camera.Target));
+        uint texture = 0;
         foreach (var p in _particles)
         {
+            if (p.Texture.Id != texture)
+            {
+                if (texture != 0)
+                    RL.Rlgl.End();
+                texture = p.Texture.Id;
+                RL.Rlgl.SetTexture(texture);
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+            }
             float fade = 1f - MathF.Max(0f, (p.Age / p.Life - 0.6f) / 0.4f);
-            var tint = new RL.Color(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
-            RL.Raylib.DrawBillboard(camera, p.Texture, Handedness.ToRaylib(p.Position), p.Size, tint);
+            RL.Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
+            var middle = Handedness.ToRaylib(p.Position);
+            // The texture's own proportions, as tall as the particle's size.
+            var across = right * (p.Size * p.Texture.Width / p.Texture.Height / 2f);
+            var up = new Vector3(0f, p.Size / 2f, 0f);
+            BatchedQuad.Corner(middle - across - up, 0f, 1f);
+            BatchedQuad.Corner(middle + across - up, 1f, 1f);
+            BatchedQuad.Corner(middle + across + up, 1f, 0f);
+            BatchedQuad.Corner(middle - across + up, 0f, 0f);
+        }
+        if (texture != 0)
+        {
+            RL.Rlgl.End();
+            RL.Rlgl.SetTexture(0);
         }
     }
 

@@ -30,8 +30,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>This frame's solid UI panels on the screen, which world labels keep clear of.</summary>
     readonly List<RectF> _panels = new();
     readonly List<MeshRenderer> _transparent = new();
-    /// <summary>Made once: a method group passed every frame would make a new delegate every frame.</summary>
-    readonly Action<Mesh, Matrix4x4> _drawUnlit;
     RL.Material _material;
     bool _warnedNoCamera;
 
@@ -40,13 +38,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _textures = new TextureUpload();
         _shader = new LitShader();
         _font = new FontAtlas(resources);
-        _shadows = new ShadowDrawer();
+        _shadows = new ShadowDrawer(_textures);
         _particles = new ParticleDrawer(_textures);
         _labels = new LabelDrawer(_font);
         _ui = new UIRenderer(_textures, _font);
         _material = RL.Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _drawUnlit = DrawUnlit;
     }
 
     /// <summary>The UI as last drawn, in drawing order: what the player saw, and so what a click hits.</summary>
@@ -109,7 +106,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
-        _shadows.Draw(_contents.Bodies, _drawUnlit);
+        _shadows.Draw(_contents.Bodies);
+        // Meshes draw straight away and the batch only later: see-through ones must still blend over the blobs.
+        if (_transparent.Count > 0)
+            RL.Rlgl.DrawRenderBatchActive();
         foreach (var renderer in _transparent)
             DrawMesh(renderer, engine.Clock.Now);
         _trails.Draw(_contents.Trails, engine.Clock.Now, eye);
@@ -136,17 +136,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         map.Texture = _textures.Get(material.MainTexture, repeat: true);
         map.Color = FontAtlas.ToRaylib(material.Color);
         RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(renderer.Object.WorldMatrix));
-    }
-
-    unsafe void DrawUnlit(Mesh mesh, Matrix4x4 world)
-    {
-        if (_meshes.Get(mesh) is not { } gpu)
-            return;
-        _shader.SetMaterial(Vector2.One, Vector2.Zero, unlit: true);
-        ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
-        map.Texture = _textures.White;
-        map.Color = RL.Color.White;
-        RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(world));
     }
 
     public void Dispose()
