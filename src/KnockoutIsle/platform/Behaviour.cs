@@ -12,6 +12,13 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
     internal bool Registered { get; set; }
 
+    internal override void Renew(bool enabled)
+    {
+        base.Renew(enabled);
+        Started = false;
+        Registered = false;
+    }
+
     /// <summary>Whether its frame ticks go on while the engine is paused (menus over a paused match); read every frame.</summary>
     protected internal virtual bool RunsWhilePaused => false;
 

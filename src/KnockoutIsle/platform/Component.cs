@@ -13,6 +13,14 @@ public abstract class Component
     internal bool Created { get; set; }
     internal bool EnabledHookRan { get; set; }
 
+    /// <summary>Back to not yet created, enabled as its template built it: its object is handed out again.</summary>
+    internal virtual void Renew(bool enabled)
+    {
+        Created = false;
+        EnabledHookRan = false;
+        _enabled = enabled;
+    }
+
     /// <summary>Engine of the scene the component lives in; only valid while the object is live.</summary>
     protected Engine Engine => Object.Engine ?? throw new InvalidOperationException($"'{Object.PathName}' is not in a loaded scene");
 

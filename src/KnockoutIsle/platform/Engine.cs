@@ -118,9 +118,10 @@ public sealed class Engine
     /// Runs one frame of <paramref name="deltaTime"/> seconds. The frame order, written here only: the frame-starting
     /// listeners; destruction asked for since the last frame; every physics tick due at the fixed step (physics-tick
     /// hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due
-    /// timed sequences; late frame ticks; drawing; deferred destruction; scene loads asked for in earlier frames; the
-    /// menu keys' end of frame; the audio's end of frame (music fades, streams fed). While paused the clock, physics
-    /// ticks and timed sequences stand still, and only behaviours that run while paused get their ticks.
+    /// timed sequences; late frame ticks; drawing; deferred destruction; template instances destroyed in earlier frames
+    /// made ready to be handed out again; scene loads asked for in earlier frames; the menu keys' end of frame; the
+    /// audio's end of frame (music fades, streams fed). While paused the clock, physics ticks and timed sequences stand
+    /// still, and only behaviours that run while paused get their ticks.
     /// </summary>
     public void Frame(float deltaTime)
     {
@@ -148,6 +149,7 @@ public sealed class Engine
                 RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnLateFrameTick(dt));
         Renderer?.Draw(this);
         Lifecycle.ApplyDestruction();
+        Templates.ReleaseRested();
         Scenes.FinishRequests();
         Keys.EndFrame();
         Audio.EndFrame(deltaTime);

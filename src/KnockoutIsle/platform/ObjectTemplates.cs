@@ -8,10 +8,30 @@ public sealed class ObjectTemplates
 {
     readonly Engine _engine;
     readonly Dictionary<string, Func<Engine, SceneObject>> _builders = new();
+    readonly List<ReusableTemplate> _reusable = new();
 
     internal ObjectTemplates(Engine engine) => _engine = engine;
 
     public void Register(string path, Func<Engine, SceneObject> build) => _builders[path] = build;
+
+    /// <summary>
+    /// A template of one object whose destroyed instances are handed out again (see <see cref="ReusableTemplate"/>):
+    /// <paramref name="build"/> makes the object and its components, <paramref name="renew"/> sets every value they
+    /// hold, on a new instance and on each one handed out again. For instances nobody holds after their end.
+    /// </summary>
+    public void RegisterReusable(string path, Func<Engine, SceneObject> build, Action<SceneObject> renew)
+    {
+        var template = new ReusableTemplate(_engine, build, renew);
+        _reusable.Add(template);
+        _builders[path] = _ => template.Instance();
+    }
+
+    /// <summary>At the end of a frame: instances of reusable templates destroyed in earlier frames may be handed out again.</summary>
+    internal void ReleaseRested()
+    {
+        for (int i = 0; i < _reusable.Count; i++)
+            _reusable[i].ReleaseRested();
+    }
 
     public bool Contains(string path) => _builders.ContainsKey(path);
 

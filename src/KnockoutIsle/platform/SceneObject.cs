@@ -318,6 +318,38 @@ public sealed class SceneObject
             engine!.Lifecycle.SubtreeDestroyed(this);
         DetachFromParent();
         MarkDestroyed();
+        // Destroyed with an object above it, an instance stays in that subtree and is not kept.
+        MadeFrom?.Keep(this);
+    }
+
+    /// <summary>The reusable template this object is an instance of; null for every other object.</summary>
+    internal ReusableTemplate? MadeFrom { get; set; }
+
+    internal ReusableTemplate.AsBuilt DescribeAsBuilt()
+    {
+        var enabled = new bool[_components.Count];
+        for (int i = 0; i < enabled.Length; i++)
+            enabled[i] = _components[i].Enabled;
+        return new(Name, Tag, Layer, _activeSelf, _localPosition, _localEulerAngles, _localRotation, _localScale, enabled);
+    }
+
+    /// <summary>Makes a destroyed, detached instance of a reusable template what its builder made, ready to be placed again.</summary>
+    internal void Renew(ReusableTemplate.AsBuilt built)
+    {
+        IsDestroyed = false;
+        _destroyAsked = false;
+        Scene = null;
+        Name = built.Name;
+        Tag = built.Tag;
+        Layer = built.Layer;
+        _activeSelf = built.Active;
+        _localPosition = built.Position;
+        _localEulerAngles = built.EulerAngles;
+        _localRotation = built.Rotation;
+        _localScale = built.Scale;
+        TransformChanged();
+        for (int i = 0; i < _components.Count; i++)
+            _components[i].Renew(built.Enabled[i]);
     }
 
     void MarkDestroyed()

@@ -114,6 +114,14 @@ public sealed class TimedSequences
         }
     }
 
+    /// <summary>Ends at once the sequences of the behaviours on <paramref name="owner"/>, which was destroyed.</summary>
+    internal void StopOwnedBy(SceneObject owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner?.Object == owner)
+                _running[i].IsFinished = true;
+    }
+
     internal void Clear() => _running.Clear();
 
     /// <summary>Sequences still running, for the soak's census.</summary>
