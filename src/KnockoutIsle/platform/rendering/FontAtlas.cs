@@ -8,12 +8,12 @@ namespace KnockoutIsle.Platform.Rendering;
 /// bytes and is rebuilt whenever a text shows a codepoint it does not have yet (typed names included). Glyphs are
 /// rasterised large and drawn smaller through mipmaps, so texts stay crisp from captions to titles.
 /// </summary>
-internal sealed class FontAtlas
+internal sealed class FontAtlas : IDisposable
 {
     public const string FontPath = "fonts/wqy-microhei";
     const int GlyphSize = 72;
 
-    readonly byte[]? _fontData;
+    readonly MappedFile? _fontData;
     readonly SortedSet<int> _codepoints = new();
     readonly SortedSet<int> _pending = new();
     RL.Font _font;
@@ -24,7 +24,7 @@ internal sealed class FontAtlas
         string file = resources.FullPath(FontPath, ".ttf");
         try
         {
-            _fontData = File.ReadAllBytes(file);
+            _fontData = MappedFile.Open(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,13 +116,12 @@ internal sealed class FontAtlas
     /// What raylib's LoadFontFromMemory does, with the atlas uploaded through <see cref="TextureUpload.LoadWithMipmaps"/>:
     /// the glyphs rasterised, packed into one image with room around each, the image uploaded with its mipmaps.
     /// </summary>
-    static unsafe RL.Font Load(byte[] fontData, int[] codepoints)
+    static unsafe RL.Font Load(MappedFile fontData, int[] codepoints)
     {
         const int padding = 4;
         RL.GlyphInfo* glyphs;
-        fixed (byte* data = fontData)
         fixed (int* wanted = codepoints)
-            glyphs = RL.Raylib.LoadFontData(data, fontData.Length, GlyphSize, wanted, codepoints.Length, RL.FontType.Default);
+            glyphs = RL.Raylib.LoadFontData(fontData.Start, fontData.Length, GlyphSize, wanted, codepoints.Length, RL.FontType.Default);
         if (glyphs == null)
             return default;
         RL.Rectangle* recs;
@@ -138,11 +137,17 @@ internal sealed class FontAtlas
         };
     }
 
-    public void Unload()
+    void Unload()
     {
         if (_ownsFont)
             RL.Raylib.UnloadFont(_font);
         _ownsFont = false;
         _font = RL.Raylib.GetFontDefault();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        _fontData?.Dispose();
     }
 }

@@ -141,7 +141,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _meshes.UnloadAll();
-        _font.Unload();
+        _font.Dispose();
         _textures.UnloadAll();
         _shader.Unload();
     }

@@ -42,10 +42,10 @@ internal sealed class TextureUpload
     }
 
     /// <summary>
-    /// Uploads <paramref name="image"/> with its mipmaps, made on the processor, filtered trilinearly; frees the image.
-    /// Not the driver's own mipmaps: a software OpenGL (Mesa's llvmpipe) compiles a shader the first time it makes them
-    /// for each pixel format, about a tenth of a second each, paid in the first frame; the processor takes a few
-    /// milliseconds for the largest picture. An image that did not load gives texture 0.
+    /// Uploads <paramref name="image"/> with its mipmaps, made on the processor (<see cref="MipmapChain"/>), filtered
+    /// trilinearly; frees the image. Not the driver's own mipmaps: a software OpenGL (Mesa's llvmpipe) compiles a shader
+    /// the first time it makes them for each pixel format, about a tenth of a second each, paid in the first frame; the
+    /// processor takes a few milliseconds for the largest picture. An image that did not load gives texture 0.
     /// </summary>
     public static RL.Texture2D LoadWithMipmaps(RL.Image image)
     {
@@ -54,7 +54,7 @@ internal sealed class TextureUpload
             RL.Raylib.UnloadImage(image);
             return default;
         }
-        RL.Raylib.ImageMipmaps(ref image);
+        MipmapChain.Add(ref image);
         var texture = RL.Raylib.LoadTextureFromImage(image);
         RL.Raylib.UnloadImage(image);
         RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
