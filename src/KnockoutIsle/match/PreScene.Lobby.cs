@@ -176,13 +176,13 @@ public partial class PreScene
 
     public void OnLeftBtnClicked()
     {
-        currentSkin = currentSkin <= 1 ? SkinCount : currentSkin - 1;
+        currentSkin = currentSkin <= 1 ? Skins.Count : currentSkin - 1;
         changePlayerSkin();
     }
 
     public void OnRightBtnClicked()
     {
-        currentSkin = currentSkin >= SkinCount ? 1 : currentSkin + 1;
+        currentSkin = currentSkin >= Skins.Count ? 1 : currentSkin + 1;
         changePlayerSkin();
     }
 

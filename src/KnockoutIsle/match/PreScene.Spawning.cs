@@ -9,7 +9,6 @@ namespace KnockoutIsle.Match;
 
 public partial class PreScene
 {
-    const int SkinCount = 7;
     /// <summary>The reveal walks these pids whatever the number of bots.</summary>
     const int FirstBotPid = 2;
     const int LastBotPid = 12;
@@ -50,7 +49,7 @@ public partial class PreScene
             cell.setStateMachineState(new BirthState());
             cell.playerName.Text = cutName(names[picked[i - 1]]);
             car.SetActive(false);
-            showSkin(car, random.Next(1, SkinCount + 1));
+            showSkin(car, random.Next(1, Skins.Count + 1));
         }
         StartSequence(ShowEnemyTimeByTime());
     }

@@ -21,7 +21,7 @@ public sealed class StartScene : UIPage
         var store = Engine.Preferences;
         int gold = StoredRanges.Gold(store);
         int isShake = store.GetInt(StoredKeys.IsShake, 1);
-        int skin = store.GetInt(StoredKeys.PlayerSkin, 1);
+        int skin = StoredRanges.Skin(store);
         string playerName = store.GetString(StoredKeys.PlayerName, "");
         var controller = GameController.instance();
         controller.gold = gold;

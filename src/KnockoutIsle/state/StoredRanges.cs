@@ -4,12 +4,15 @@ namespace KnockoutIsle.State;
 
 /// <summary>
 /// Keeps the stored numbers of progress inside the ranges the game counts in: a hand-edited or damaged store never
-/// gives negative gold, a level the rank table lacks or a switch that is neither on nor off. Each correction is logged.
+/// gives negative gold, a level the rank table lacks, a skin that does not exist or a switch that is neither on nor off. Each correction is logged.
 /// </summary>
 public static class StoredRanges
 {
     /// <summary>A stored rank level, brought into the rank table; a missing one is level 1.</summary>
     public static int Level(PreferencesStore store, string key) => Clamped(store, key, 1, RankLevels.Lowest, RankLevels.Highest);
+
+    /// <summary>The stored skin in use, one of the skins; a missing one is skin 1.</summary>
+    public static int Skin(PreferencesStore store) => Clamped(store, StoredKeys.PlayerSkin, 1, 1, Skins.Count);
 
     /// <summary>The stored gold, never below 0.</summary>
     public static int Gold(PreferencesStore store) => Clamped(store, StoredKeys.Gold, 0, 0, int.MaxValue);

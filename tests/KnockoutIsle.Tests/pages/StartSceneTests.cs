@@ -55,6 +55,8 @@ public class StartSceneTests
     [InlineData("PLAYER_LEVEL", 9999, 35, "stored \"PLAYER_LEVEL\" 9999 is outside 1 to 35; 35 used")]
     [InlineData("PLAYER_LEVEL", 0, 1, "stored \"PLAYER_LEVEL\" 0 is outside 1 to 35; 1 used")]
     [InlineData("PLAYER_LEVEL_HIGHEST", -2147483648, 1, "stored \"PLAYER_LEVEL_HIGHEST\" -2147483648 is outside 1 to 35; 1 used")]
+    [InlineData("PlayerSkin", 99, 7, "stored \"PlayerSkin\" 99 is outside 1 to 7; 7 used")]
+    [InlineData("PlayerSkin", 0, 1, "stored \"PlayerSkin\" 0 is outside 1 to 7; 1 used")]
     [InlineData("ALLSWITCH", -7, 1, "stored \"ALLSWITCH\" -7 is not a switch (0 or 1); 1 used")]
     [InlineData("BANNERSWITCH", 2147483647, 1, "stored \"BANNERSWITCH\" 2147483647 is not a switch (0 or 1); 1 used")]
     public void Launch_BringsAStoredNumberOutsideItsRangeIntoIt_AndLogsIt(string key, int stored, int loaded, string logged)
@@ -67,7 +69,7 @@ public class StartSceneTests
         var c = GameController.instance();
         var fields = new Dictionary<string, int>
         {
-            ["gold"] = c.gold, ["PLAYER_LEVEL"] = c.playerLevel, ["PLAYER_LEVEL_HIGHEST"] = c.highestLevel,
+            ["gold"] = c.gold, ["PLAYER_LEVEL"] = c.playerLevel, ["PLAYER_LEVEL_HIGHEST"] = c.highestLevel, ["PlayerSkin"] = c.mainPlayerSkin,
             ["ALLSWITCH"] = c.allSwitch, ["BANNERSWITCH"] = c.bannerSwitch,
         };
         Assert.Equal(loaded, fields[key]);
