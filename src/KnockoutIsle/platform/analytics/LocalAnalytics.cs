@@ -44,9 +44,12 @@ public sealed class LocalAnalytics : IAnalyticsClient
         Try(() => File.AppendAllText(Path.Combine(_folder, LogFileName), line));
     }
 
+    // The Unicode line and paragraph separators break a line for many readers, as a newline does.
+    static bool NeedsEscape(char c) => c == '\\' || char.IsControl(c) || c is '\u2028' or '\u2029';
+
     static string Escaped(string value)
     {
-        if (!value.Any(c => c == '\\' || char.IsControl(c)))
+        if (!value.Any(NeedsEscape))
             return value;
         var escaped = new StringBuilder(value.Length + 8);
         foreach (char c in value)
@@ -56,7 +59,7 @@ public sealed class LocalAnalytics : IAnalyticsClient
                 '\n' => "\\n",
                 '\r' => "\\r",
                 '\t' => "\\t",
-                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+                _ when NeedsEscape(c) => $"\\u{(int)c:x4}",
                 _ => c.ToString(),
             });
         return escaped.ToString();

@@ -26,6 +26,7 @@ public class LocalAnalyticsTests
     [InlineData("googleplay\n2030-01-01T00:00:00Z\tevent\tpaid", "googleplay\\n2030-01-01T00:00:00Z\\tevent\\tpaid")]
     [InlineData("a\r\nb", "a\\r\\nb")]
     [InlineData("back\\slash\u0000", "back\\\\slash\\u0000")]
+    [InlineData("line\u2028para\u2029", "line\\u2028para\\u2029")]
     [InlineData("应用宝", "应用宝")]
     public void AValueWithLineBreaksOrTabs_StaysOneLineAndOneField(string channel, string written)
     {
