@@ -24,7 +24,14 @@ public static class Log
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>Appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    /// <summary>A log file past this size is set aside as the one older log when it is next opened.</summary>
+    public const long LargestFile = 1 << 20;
+
+    /// <summary>
+    /// Appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once
+    /// and skipped. A file grown past <see cref="LargestFile"/> becomes <paramref name="path"/>".1" (replacing the
+    /// older one there), so a player's disk holds at most two logs' worth.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -33,12 +40,28 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                SetAsideIfLarge(path);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"[error] log file not written ({path}): {e.Message}");
             }
+        }
+    }
+
+    static void SetAsideIfLarge(string path)
+    {
+        try
+        {
+            var existing = new FileInfo(path);
+            if (existing.Exists && existing.Length > LargestFile)
+                existing.MoveTo(path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Appending to the large log is better than writing none.
+            Console.Error.WriteLine($"[error] large log not set aside ({path}): {e.Message}");
         }
     }
 

@@ -22,4 +22,31 @@ public class LogTests
 
         Assert.Equal(new[] { "first line on a full disk", "second line on a full disk" }, log.Texts);
     }
+
+    [Fact]
+    public void ALogGrownPastItsLimit_IsSetAsideAsTheOlderLog_WhenNextOpened()
+    {
+        Log.EchoToConsole = false;
+        string folder = Directory.CreateTempSubdirectory("ki-log").FullName;
+        string path = Path.Combine(folder, "game.log");
+        try
+        {
+            File.WriteAllText(path + ".1", "oldest");
+            File.WriteAllText(path, new string('x', (int)Log.LargestFile + 1));
+            Log.OpenFile(path);
+            Log.Info("after the limit");
+            Log.CloseFile();
+            Log.OpenFile(path);
+            Log.Info("small logs are appended to");
+            Log.CloseFile();
+
+            Assert.Equal(Log.LargestFile + 1, new FileInfo(path + ".1").Length);
+            Assert.EndsWith("small logs are appended to\n", File.ReadAllText(path));
+            Assert.Contains("after the limit", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
