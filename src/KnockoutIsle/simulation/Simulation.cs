@@ -15,6 +15,8 @@ namespace KnockoutIsle.Simulation;
 public static class Simulation
 {
     public const int FailedExitCode = 1;
+    /// <summary>The shell's code for a run stopped by Ctrl+C.</summary>
+    public const int StoppedExitCode = 130;
 
     public static int Run(LaunchOptions options, int matches)
     {
@@ -37,11 +39,20 @@ public static class Simulation
 
         var results = new MatchResult?[matches];
         int next = -1, done = 0;
+        // Ctrl+C stops handing out matches; those being played finish, and the table and rows cover what was played.
+        // A second Ctrl+C ends the run at once.
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCtrlC = (_, e) =>
+        {
+            e.Cancel = !stop.IsCancellationRequested;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCtrlC;
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         {
             using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault);
-            for (int match = Interlocked.Increment(ref next); match < matches; match = Interlocked.Increment(ref next))
+            for (int match = Interlocked.Increment(ref next); match < matches && !stop.IsCancellationRequested; match = Interlocked.Increment(ref next))
             {
                 int matchSeed = MatchRecorder.MatchSeed(seed, match);
                 int mapIndex = everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
@@ -53,8 +64,11 @@ public static class Simulation
         while (!Task.WaitAll(workers, TimeSpan.FromMilliseconds(500)))
             progress.Show(Volatile.Read(ref done), clock.Elapsed);
         progress.Show(done, clock.Elapsed, final: true);
+        Console.CancelKeyPress -= onCtrlC;
 
-        var rows = results.Select(r => r!).ToList();
+        var rows = results.OfType<MatchResult>().ToList();
+        if (stop.IsCancellationRequested)
+            Console.Error.WriteLine($"simulate: stopped by Ctrl+C after {rows.Count} of {matches} matches");
         string Repeat(MatchResult row) =>
             string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
             + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
@@ -69,7 +83,7 @@ public static class Simulation
             }
             Console.Error.WriteLine($"simulate: {rows.Count} rows written to {path}");
         }
-        return rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
+        return stop.IsCancellationRequested ? StoppedExitCode : rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
     }
 
     /// <summary>Writes the rows to <paramref name="path"/>; null when written, else why not.</summary>

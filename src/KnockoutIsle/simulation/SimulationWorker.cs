@@ -15,6 +15,8 @@ public static class SimulationWorker
     public static int Run(DesignerMap? designerMap, int playerFault)
     {
         Log.EchoToConsole = false;
+        // Ctrl+C in the terminal reaches the workers too: each finishes its match, and the simulation decides.
+        Console.CancelKeyPress += (_, e) => e.Cancel = true;
         var output = Console.Out;
         while (Console.In.ReadLine() is { } line)
         {

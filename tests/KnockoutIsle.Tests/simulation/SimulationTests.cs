@@ -80,4 +80,37 @@ public sealed class SimulationTests : IDisposable
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"KnockoutIsle: rows not written to {path} (", line);
     }
+
+    [Fact]
+    public async Task CtrlC_StopsHandingOutMatches_AndWritesTheRowsOfThosePlayed()
+    {
+        string path = Path.Combine(_folder, "stopped.csv");
+        // Through env, because a process started from a background job has Ctrl+C's signal ignored, as the game would then.
+        var start = new System.Diagnostics.ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "--default-signal=INT", "dotnet", typeof(GameHost).Assembly.Location, "--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path })
+            start.ArgumentList.Add(arg);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var progress = new List<string>();
+        while (process.StandardError.ReadLine() is { } line)
+        {
+            progress.Add(line);
+            if (line.StartsWith("simulate: 100/", StringComparison.Ordinal))
+                break;
+        }
+        using (var interrupt = System.Diagnostics.Process.Start("kill", ["-INT", process.Id.ToString(CultureInfo.InvariantCulture)]))
+            interrupt.WaitForExit();
+        string rest = await process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
+
+        Assert.Equal(KnockoutIsle.Simulation.Simulation.StoppedExitCode, process.ExitCode);
+        var stopped = System.Text.RegularExpressions.Regex.Match(rest, @"simulate: stopped by Ctrl\+C after (\d+) of 1000 matches");
+        Assert.True(stopped.Success, string.Join("\n", progress) + rest);
+        int played = int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(played, 100, 999);
+        var rows = File.ReadAllLines(path).Skip(1).ToList();
+        Assert.Equal(played, rows.Count);
+        Assert.All(rows, row => Assert.EndsWith(",", row));
+        Assert.Contains("no match failed", await output);
+    }
 }
