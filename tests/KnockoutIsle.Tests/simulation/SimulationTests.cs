@@ -81,6 +81,11 @@ public sealed class SimulationTests : IDisposable
         Assert.StartsWith($"KnockoutIsle: rows not written to {path} (", line);
     }
 
+    const int CtrlCSignal = 2;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int SendSignal(int pid, int signal);
+
     [Fact]
     public async Task CtrlC_StopsHandingOutMatches_AndWritesTheRowsOfThosePlayed()
     {
@@ -98,12 +103,11 @@ public sealed class SimulationTests : IDisposable
             if (line.StartsWith("simulate: 100/", StringComparison.Ordinal))
                 break;
         }
-        using (var interrupt = System.Diagnostics.Process.Start("kill", ["-INT", process.Id.ToString(CultureInfo.InvariantCulture)]))
-            interrupt.WaitForExit();
+        Assert.Equal(0, SendSignal(process.Id, CtrlCSignal));
         string rest = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
 
-        Assert.Equal(KnockoutIsle.Simulation.Simulation.StoppedExitCode, process.ExitCode);
+        Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, rest);
         var stopped = System.Text.RegularExpressions.Regex.Match(rest, @"simulate: stopped by Ctrl\+C after (\d+) of 1000 matches");
         Assert.True(stopped.Success, string.Join("\n", progress) + rest);
         int played = int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture);
