@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Localisation;
@@ -14,7 +15,9 @@ namespace KnockoutIsle.Bench;
 /// <summary>
 /// The game launched headless as a player starts it, one engine a match: lobby over the chosen map, start pressed,
 /// the countdown waited out, then the bots play on while the player's car is pinned where it stands, so the match
-/// lasts until the bots have knocked each other out or the island has shrunk to its end.
+/// lasts until the bots have knocked each other out or the island has shrunk to its end. The launch, the lobby and the
+/// countdown take as long on the wall clock as they do for a player (the launch scene's second, the countdown's three
+/// and a half): the runtime compiles in the background meanwhile, and a match run here starts as warm as a player's.
 /// </summary>
 sealed class HeadlessMatch : IDisposable
 {
@@ -52,13 +55,28 @@ sealed class HeadlessMatch : IDisposable
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);
-        engine.Run(1.1f, GameClock.PhysicsStep);
+        RunInRealTime(engine, 1.1f);
         var controller = engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
         engine.Frame(GameClock.PhysicsStep);
         controller.startBtn.Click();
-        engine.Run(3.5f, GameClock.PhysicsStep);
+        RunInRealTime(engine, 3.5f);
         Pin(GameController.instance().getMainPayerCell()!);
         return new HeadlessMatch(engine, dataFolder);
+    }
+
+    /// <summary>The same frames as <see cref="Engine.Run"/> at the physics step, none ahead of the wall clock.</summary>
+    static void RunInRealTime(Engine engine, float seconds)
+    {
+        var wall = Stopwatch.StartNew();
+        double start = engine.Clock.Now;
+        double end = start + seconds - GameClock.PhysicsStep * 0.5;
+        while (engine.Clock.Now < end)
+        {
+            engine.Frame(GameClock.PhysicsStep);
+            var ahead = TimeSpan.FromSeconds(engine.Clock.Now - start) - wall.Elapsed;
+            if (ahead > TimeSpan.Zero)
+                Thread.Sleep(ahead);
+        }
     }
 
     /// <summary>One frame of one physics step.</summary>
