@@ -77,7 +77,7 @@ public static class LobbyLayout
         controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
-        KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
+        controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
     }
 
     /// <summary>The match HUD: the kill caption and the player's kill count at the top.</summary>
@@ -122,11 +122,12 @@ public static class LobbyLayout
     }
 
     /// <summary>A small line of the keys the screen answers to, at the bottom of <paramref name="parent"/>.</summary>
-    static void KeyHints(SceneObject parent, string key, Vector2 position)
+    static Text KeyHints(SceneObject parent, string key, Vector2 position)
     {
         var hints = UIFactory.Text(parent, "keyHints", "", 24f, Anchors.Bottom, position, new Vector2(680f, 32f), Ink);
         hints.OutlineColor = Shadow;
         hints.Object.AddComponent(new TextLanguage { value = key });
+        return hints;
     }
 
     static SceneObject Band(SceneObject page, string name, Vector2 edge, float height)

@@ -329,7 +329,10 @@ public partial class PreScene
         var keys = Engine.Keys;
         if (keys.WasPressed(MenuKey.Mute))
             SoundSettings.ToggleMute(Engine);
-        if (menuShown)
+        bool menu = menuShown;
+        // The lobby's keys would be a lie under a menu's own.
+        lobbyKeyHints.Object.SetActive(!menu);
+        if (menu)
             return;
         if (SelectSkinPage.Object.ActiveInHierarchy)
         {

@@ -19,6 +19,8 @@ public partial class PreScene : UIPage, ILocalised
     public Button LeftBtn = null!;
     public Button RightBtn = null!;
     public TextInput userNameInputField = null!;
+    /// <summary>The lobby's line of keys; hidden while a menu over the lobby has the keys.</summary>
+    public Text lobbyKeyHints = null!;
     /// <summary>HUD: the player's kill count.</summary>
     public Text score = null!;
     /// <summary>The lobby panel.</summary>

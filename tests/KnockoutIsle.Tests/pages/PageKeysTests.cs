@@ -118,6 +118,8 @@ public class PageKeysTests
         f.Controller.settingsBtn.Click();
         f.Game.Frames(1);
         var page = f.Page<SettingsPage>(SettingsPage.Name)!;
+        f.Game.Frames(1);
+        Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
 
         keys.Press(MenuKey.Next);
         Assert.Equal(page.volumeDownBtn[(int)AudioVolume.Master], keys.Focused);
@@ -130,6 +132,8 @@ public class PageKeysTests
 
         keys.Press(MenuKey.Back);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
+        f.Game.Frames(1);
+        Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
     }
 
     [Fact]
