@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -29,9 +30,25 @@ internal sealed class PhysicsBody
     public PhysicsBody(PhysicsWorld world, SceneObject owner, long id, JitterBody body)
     {
         World = world;
+        Place(owner, id, body);
+    }
+
+    /// <summary>
+    /// Takes on an object and a new library body: at creation, and when a body that left the world serves again, as new,
+    /// for another object (bodies come and go as obstacles blink and items are picked up).
+    /// </summary>
+    [MemberNotNull(nameof(Object), nameof(Jitter))]
+    public void Place(SceneObject owner, long id, JitterBody body)
+    {
         Object = owner;
         Id = id;
         Jitter = body;
+        IsAttached = true;
+        Zones.Clear();
+        NextZones.Clear();
+        _transformStamp = -1;
+        _shapesChanged = false;
+        _contactRulesChanged = false;
         body.Tag = this;
         body.Damping = (0f, 0f);
         body.Friction = 0f;
@@ -47,10 +64,10 @@ internal sealed class PhysicsBody
     }
 
     public PhysicsWorld World { get; }
-    public SceneObject Object { get; }
+    public SceneObject Object { get; private set; }
     /// <summary>Creation order: bodies are synced, stepped and reported in this order.</summary>
-    public long Id { get; }
-    public JitterBody Jitter { get; }
+    public long Id { get; private set; }
+    public JitterBody Jitter { get; private set; }
     public RigidBody? Rigid { get; private set; }
     public List<ColliderShape> Shapes => _shapes;
     public bool IsAttached { get; private set; } = true;

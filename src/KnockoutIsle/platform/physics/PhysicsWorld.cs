@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     readonly Engine _engine;
     readonly World _world;
     readonly List<PhysicsBody> _bodies = new();
+    /// <summary>Bodies that left the world, kept to serve the next objects that join it.</summary>
+    readonly Stack<PhysicsBody> _spareBodies = new();
     readonly Action<Arbiter> _recordContact;
     long _lastId;
     bool _bodiesLeft;
@@ -64,10 +66,7 @@ public sealed partial class PhysicsWorld
         if (_world.IsDisposed)
             return;
         if (_bodiesLeft)
-        {
-            _bodies.RemoveAll(static body => !body.IsAttached);
-            _bodiesLeft = false;
-        }
+            SpareBodiesThatLeft();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].SyncIn();
@@ -144,10 +143,36 @@ public sealed partial class PhysicsWorld
             if (components[i] is Collider { Shape: { } shape })
                 return shape.Owner;
         }
-        var body = new PhysicsBody(this, owner, ++_lastId, _world.CreateRigidBody());
-        body.Jitter.BeginCollide += _recordContact;
+        var jitter = _world.CreateRigidBody();
+        PhysicsBody body;
+        if (_spareBodies.TryPop(out var spare))
+        {
+            spare.Place(owner, ++_lastId, jitter);
+            body = spare;
+        }
+        else
+            body = new PhysicsBody(this, owner, ++_lastId, jitter);
+        jitter.BeginCollide += _recordContact;
         _bodies.Add(body);
         return body;
+    }
+
+    /// <summary>
+    /// Drops the bodies that left the world from the step's list, keeping their order, once nothing of the step that saw
+    /// them go still refers to them.
+    /// </summary>
+    void SpareBodiesThatLeft()
+    {
+        int kept = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsAttached)
+                _bodies[kept++] = _bodies[i];
+            else
+                _spareBodies.Push(_bodies[i]);
+        }
+        _bodies.RemoveRange(kept, _bodies.Count - kept);
+        _bodiesLeft = false;
     }
 
     void RemoveIfEmpty(PhysicsBody body)

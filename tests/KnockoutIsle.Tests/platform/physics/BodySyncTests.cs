@@ -102,4 +102,25 @@ public class BodySyncTests
 
         Assert.Equal(0, game.Engine.Physics.BodyCount);
     }
+
+    [Fact]
+    public void ABodyThatLeftTheWorld_ServesTheNextObjectThatJoins_AsANewBody()
+    {
+        using var game = TestGame.Create();
+        var scene = new PhysicsScene(game);
+        scene.Zone("ice", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        var first = scene.Ball("first", Vector3.Zero, layer: 3);
+        PhysicsScene.Body(first).Velocity = new Vector3(0f, 0f, 1f);
+        scene.Steps(2);
+        first.SetActive(false);
+        scene.Steps(1);
+
+        var second = scene.Ball("second", new Vector3(5f, 0f, 0f));
+        scene.Steps(2);
+        Assert.Equal(new Vector3(5f, 0f, 0f), second.Position);
+        PhysicsScene.Body(second).Velocity = new Vector3(-50f, 0f, 0f);
+        scene.Steps(8);
+
+        Assert.Equal(new[] { "first entered ice", "second entered ice", "second left ice" }, scene.Heard);
+    }
 }
