@@ -7,8 +7,9 @@ namespace KnockoutIsle.Bench;
 
 /// <summary>
 /// The game launched in a window against the bare raylib program, runs interleaved: time from launch to the first
-/// frame drawn, and the peak resident memory of a run of one frame and of a run through a match's start.
-/// Needs a display; says so and prints nothing else without one.
+/// frame drawn, and the peak resident memory of a run of one frame and of a run through a match's start; then the
+/// shipped build (published ahead of time, once, to a temporary folder) launched the same way. Needs a display; says
+/// so and prints nothing else without one.
 /// </summary>
 static partial class LaunchBench
 {
@@ -34,29 +35,53 @@ static partial class LaunchBench
         var bareFirstPeak = new List<double>();
         var gameMatchPeak = new List<double>();
         var bareMatchPeak = new List<double>();
+        string frames = MatchFrames.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < Runs; i++)
         {
-            var (launch, peak) = Measure(game, "--frames", "1", "--seed", "5", "--data-dir", data + i);
+            var (launch, peak) = Measure("dotnet", game, "--frames", "1", "--seed", "5", "--data-dir", data + i);
             gameLaunch.Add(launch);
             gameFirstPeak.Add(peak);
-            (launch, peak) = Measure(bench, BareWindow.Command, picture, "1");
+            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1");
             bareLaunch.Add(launch);
             bareFirstPeak.Add(peak);
-            (_, peak) = Measure(game, "--demo", "match", "--frames", MatchFrames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--data-dir", data + "match" + i);
+            (_, peak) = Measure("dotnet", game, "--demo", "match", "--frames", frames, "--seed", "5", "--data-dir", data + "match" + i);
             gameMatchPeak.Add(peak);
-            (_, peak) = Measure(bench, BareWindow.Command, picture, MatchFrames.ToString(CultureInfo.InvariantCulture));
+            (_, peak) = Measure("dotnet", bench, BareWindow.Command, picture, frames);
             bareMatchPeak.Add(peak);
         }
         Comparison.Print("launch to first frame", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
         Comparison.Print("peak resident memory, first frame", Comparison.Median(gameFirstPeak), Comparison.Median(bareFirstPeak), "MB");
         Comparison.Print($"peak resident memory, {MatchFrames} frames into a match", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
+        RunShipped(bench, picture, data);
+    }
+
+    /// <summary>The shipped build as a player starts it, its own program in the published folder, against the bare program.</summary>
+    static void RunShipped(string bench, string picture, string data)
+    {
+        if (ShippedBuild.Publish() is not { } shipped)
+            return;
+        var gameLaunch = new List<double>();
+        var bareLaunch = new List<double>();
+        var gamePeak = new List<double>();
+        var barePeak = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var (launch, peak) = Measure(shipped, "--frames", "1", "--seed", "5", "--data-dir", data + "shipped" + i);
+            gameLaunch.Add(launch);
+            gamePeak.Add(peak);
+            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1");
+            bareLaunch.Add(launch);
+            barePeak.Add(peak);
+        }
+        Comparison.Print("launch to first frame, shipped build", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
+        Comparison.Print("peak resident memory, first frame, shipped build", Comparison.Median(gamePeak), Comparison.Median(barePeak), "MB");
     }
 
     /// <summary>Runs the program under GNU time: milliseconds to its first frame and its peak resident megabytes.</summary>
-    static (double LaunchMs, double PeakMB) Measure(string assembly, params string[] args)
+    static (double LaunchMs, double PeakMB) Measure(string program, params string[] args)
     {
         var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "-f", "peak %M", "dotnet", assembly }.Concat(args))
+        foreach (string arg in new[] { "-f", "peak %M", program }.Concat(args))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -66,7 +91,7 @@ static partial class LaunchBench
         var launch = FirstFrame().Match(errors);
         var peak = Peak().Match(errors);
         if (!launch.Success || !peak.Success)
-            throw new InvalidOperationException($"'{assembly} {string.Join(' ', args)}' gave no figures: {errors}");
+            throw new InvalidOperationException($"'{program} {string.Join(' ', args)}' gave no figures: {errors}");
         return (double.Parse(launch.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) / 1024);
     }
 
