@@ -1,7 +1,5 @@
 using System.Numerics;
-using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
-using KnockoutIsle.Platform.UI;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Bench;
@@ -9,12 +7,11 @@ namespace KnockoutIsle.Bench;
 /// <summary>
 /// What a bare raylib program would draw for the same frame of a match: the same meshes with the same textures, the
 /// same labels with their outlines and the same HUD pictures and texts, uploaded and laid out once, then drawn with
-/// raylib's own calls and default material. <see cref="Take"/> copies what the game shows at that moment.
+/// raylib's own calls and default material. <see cref="Show"/> takes what the game showed at one moment.
 /// </summary>
 sealed class BareScene : IDisposable
 {
     record struct Drawn(RL.Mesh Mesh, Matrix4x4 World, RL.Texture2D Texture, RL.Color Color);
-    record struct Label(string Text, Vector3 Position, float Pixels, RL.Color Color, RL.Color Outline);
     record struct Sprite(RL.Texture2D Texture, RL.Rectangle Screen, RL.Color Tint);
     record struct Line(string Text, Vector2 At, float Size, RL.Color Color);
 
@@ -22,7 +19,7 @@ sealed class BareScene : IDisposable
     readonly Dictionary<Mesh, RL.Mesh> _meshes = new();
     readonly Dictionary<string, RL.Texture2D> _textures = new();
     readonly List<Drawn> _drawn = new();
-    readonly List<Label> _labels = new();
+    IReadOnlyList<SceneSnapshot.Label> _labels = [];
     readonly List<Sprite> _sprites = new();
     readonly List<Line> _lines = new();
     readonly RL.Texture2D _white;
@@ -31,7 +28,9 @@ sealed class BareScene : IDisposable
     RL.Camera3D _camera;
     RL.Color _background;
 
-    public BareScene(Resources resources, IEnumerable<string> texts)
+    /// <param name="fontFile">The game's font file.</param>
+    /// <param name="texts">Every text to be shown, so that the font holds their glyphs.</param>
+    public BareScene(string fontFile, IEnumerable<string> texts)
     {
         var codepoints = new SortedSet<int>();
         for (int c = 32; c < 127; c++)
@@ -40,7 +39,7 @@ sealed class BareScene : IDisposable
             foreach (var rune in text.EnumerateRunes())
                 codepoints.Add(rune.Value);
         var all = codepoints.ToArray();
-        _font = RL.Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(resources.FullPath(FontAtlas.FontPath, ".ttf")), 72, all, all.Length);
+        _font = RL.Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(fontFile), 72, all, all.Length);
         var atlas = _font.Texture;
         RL.Raylib.GenTextureMipmaps(ref atlas);
         RL.Raylib.SetTextureFilter(atlas, RL.TextureFilter.Trilinear);
@@ -51,39 +50,24 @@ sealed class BareScene : IDisposable
         _material = RL.Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Copies the frame the game shows now: its camera, meshes, labels and laid-out HUD.</summary>
-    public void Take(Engine engine, SceneRenderer renderer)
+    /// <summary>From now on draws <paramref name="shot"/>: its camera, meshes, labels and laid-out HUD.</summary>
+    public void Show(SceneSnapshot shot)
     {
-        var contents = new SceneContents();
-        contents.Gather(engine);
-        var camera = Camera.FindMain(engine)!;
-        var eye = camera.Object.Position;
-        var rotation = camera.Object.Rotation;
-        _camera = new RL.Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(eye + Vector3.Transform(Vector3.UnitZ, rotation)),
-            Handedness.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, RL.CameraProjection.Perspective);
-        _background = FontAtlas.ToRaylib(camera.Background);
+        _camera = shot.Camera;
+        _background = shot.Background;
         _drawn.Clear();
-        foreach (var mesh in contents.Meshes)
-            if (MeshOf(mesh.Mesh!) is { } gpu)
-                _drawn.Add(new Drawn(gpu, Handedness.ToRaylib(mesh.Object.WorldMatrix), TextureOf(mesh.Material.MainTexture), FontAtlas.ToRaylib(mesh.Material.Color)));
-        _labels.Clear();
-        foreach (var label in contents.Labels)
-            _labels.Add(new Label(label.Text, Handedness.ToRaylib(label.Object.Position), MathF.Max(TextLabel.SmallestPixels, label.ScreenSize),
-                FontAtlas.ToRaylib(label.Color), FontAtlas.ToRaylib(label.OutlineColor)));
+        foreach (var mesh in shot.Meshes)
+            if (MeshOf(mesh.Mesh) is { } gpu)
+                _drawn.Add(new Drawn(gpu, mesh.World, TextureOf(mesh.Texture), mesh.Color));
+        _labels = shot.Labels;
         _sprites.Clear();
+        foreach (var sprite in shot.Sprites)
+            _sprites.Add(new Sprite(TextureOf(sprite.Texture), sprite.Screen, sprite.Tint));
         _lines.Clear();
-        float height = RL.Raylib.GetScreenHeight();
-        foreach (var element in renderer.DisplayedUI)
+        foreach (var line in shot.Lines)
         {
-            var screen = new RL.Rectangle(element.Rect.X, height - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height);
-            if (element.Component is Image image)
-                _sprites.Add(new Sprite(TextureOf(image is Button button ? button.CurrentPicture : image.Picture), screen, FontAtlas.ToRaylib(image.Color)));
-            else if (element.Component is Text { Value.Length: > 0 } text)
-            {
-                float size = text.FontSize * element.Scale;
-                var extent = RL.Raylib.MeasureTextEx(_font, text.Value, size, size * 0.02f);
-                _lines.Add(new Line(text.Value, new Vector2(screen.X + (screen.Width - extent.X) / 2f, screen.Y + (screen.Height - size) / 2f), size, FontAtlas.ToRaylib(text.Color)));
-            }
+            var extent = RL.Raylib.MeasureTextEx(_font, line.Text, line.Size, line.Size * 0.02f);
+            _lines.Add(new Line(line.Text, new Vector2(line.Screen.X + (line.Screen.Width - extent.X) / 2f, line.Screen.Y + (line.Screen.Height - line.Size) / 2f), line.Size, line.Color));
         }
     }
 
@@ -128,17 +112,17 @@ sealed class BareScene : IDisposable
         return uploaded;
     }
 
-    RL.Texture2D TextureOf(Picture? picture)
+    RL.Texture2D TextureOf(string? file)
     {
-        if (picture is null)
+        if (file is null)
             return _white;
-        if (_textures.TryGetValue(picture.File, out var texture))
+        if (_textures.TryGetValue(file, out var texture))
             return texture;
-        texture = RL.Raylib.LoadTexture(picture.File);
+        texture = RL.Raylib.LoadTexture(file);
         RL.Raylib.GenTextureMipmaps(ref texture);
         RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
         RL.Raylib.SetTextureWrap(texture, RL.TextureWrap.Repeat);
-        _textures[picture.File] = texture;
+        _textures[file] = texture;
         return texture;
     }
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
+using RL = Raylib_cs;
 
 namespace KnockoutIsle.Bench;
 
@@ -16,6 +18,8 @@ static partial class LaunchBench
     const int Runs = 3;
     /// <summary>Frames of the longer run: the lobby, the countdown and the first seconds of the match.</summary>
     const int MatchFrames = 600;
+    /// <summary>Frames of the snapshot's match after its countdown: about as far into the match as the game's longer run gets.</summary>
+    const int SnapshotFrames = 300;
 
     public static void Run()
     {
@@ -36,6 +40,7 @@ static partial class LaunchBench
         var gameMatchPeak = new List<double>();
         var bareMatchPeak = new List<double>();
         string frames = MatchFrames.ToString(CultureInfo.InvariantCulture);
+        string snapshot = WriteMatchSnapshot(data + "-match.snapshot");
         for (int i = 0; i < Runs; i++)
         {
             var (launch, peak) = Measure("dotnet", game, "--frames", "1", "--seed", "5", "--data-dir", data + i);
@@ -46,13 +51,38 @@ static partial class LaunchBench
             bareFirstPeak.Add(peak);
             (_, peak) = Measure("dotnet", game, "--demo", "match", "--frames", frames, "--seed", "5", "--data-dir", data + "match" + i);
             gameMatchPeak.Add(peak);
-            (_, peak) = Measure("dotnet", bench, BareWindow.Command, picture, frames);
+            (_, peak) = Measure("dotnet", bench, BareWindow.MatchCommand, snapshot, frames);
             bareMatchPeak.Add(peak);
         }
         Comparison.Print("launch to first frame", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
         Comparison.Print("peak resident memory, first frame", Comparison.Median(gameFirstPeak), Comparison.Median(bareFirstPeak), "MB");
         Comparison.Print($"peak resident memory, {MatchFrames} frames into a match", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
         RunShipped(bench, picture, data);
+    }
+
+    /// <summary>
+    /// A frame of a running match, for the bare side of the match's memory: the match the game plays with the same seed,
+    /// a few seconds after its countdown, drawn once in a window of the same size so that the HUD is laid out.
+    /// </summary>
+    static string WriteMatchSnapshot(string file)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.InitWindow(540, 960, "bench");
+        using (var match = HeadlessMatch.Start(seed: 5, mapIndex: -1))
+        using (var renderer = new SceneRenderer(match.Engine.Resources))
+        {
+            match.Engine.Renderer = renderer;
+            for (int i = 0; i < SnapshotFrames; i++)
+            {
+                RL.Raylib.BeginDrawing();
+                match.Step();
+                RL.Raylib.EndDrawing();
+            }
+            SceneSnapshot.Take(match.Engine, renderer).Write(file);
+            match.Engine.Renderer = null;
+        }
+        RL.Raylib.CloseWindow();
+        return file;
     }
 
     /// <summary>The shipped build as a player starts it, its own program in the published folder, against the bare program.</summary>

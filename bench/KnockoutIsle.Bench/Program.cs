@@ -5,6 +5,8 @@ using KnockoutIsle.Bench;
 // and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio.
 if (args is [BareWindow.Command, var picture, var frames])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
+if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames])
+    return BareWindow.RunMatch(snapshot, int.Parse(matchFrames, CultureInfo.InvariantCulture));
 // "-- soak [N] [seed]" plays N matches (default 100) back to back instead.
 if (args is ["soak", ..])
 {

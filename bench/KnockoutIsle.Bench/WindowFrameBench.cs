@@ -37,7 +37,7 @@ static partial class WindowFrameBench
             match.Engine.Renderer = renderer;
             for (int i = 0; i < 60; i++)
                 GameFrame(match);
-            using var bare = new BareScene(match.Engine.Resources, Texts(match));
+            using var bare = new BareScene(match.Engine.Resources.FullPath(FontAtlas.FontPath, ".ttf"), Texts(match));
             for (int block = 0; block < Blocks && HeadlessMatch.IsRunning; block++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -50,7 +50,7 @@ static partial class WindowFrameBench
                 blockBytes.Add((double)blockAllocated / BlockFrames);
                 frames += BlockFrames;
 
-                bare.Take(match.Engine, renderer);
+                bare.Show(SceneSnapshot.Take(match.Engine, renderer));
                 start = ThreadNanoseconds();
                 for (int i = 0; i < BlockFrames; i++)
                 {
