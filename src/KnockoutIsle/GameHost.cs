@@ -40,7 +40,8 @@ public static class GameHost
         }
         if (options.Worker)
             return SimulationWorker.Run(map.File, options.PlayerFault);
-        // The physics code compiles while the display is probed; it writes nothing, so a run without a display loses nothing.
+        // The physics code compiles while the display is probed and the window opens; it writes nothing, so a run without
+        // a display loses nothing.
         if (!options.Headless)
             Engine.StartWarmUp();
         // Before anything is logged: without a window the player reads one line, and nothing is written.

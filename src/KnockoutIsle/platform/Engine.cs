@@ -15,6 +15,7 @@ namespace KnockoutIsle.Platform;
 public sealed class Engine
 {
     static Engine? _current;
+    PhysicsWorld? _physics;
     double _physicsBacklog;
 
     public Engine(EngineOptions options)
@@ -29,7 +30,6 @@ public sealed class Engine
         Resources = new Resources(options.AssetsFolder);
         Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName));
         Random = new EngineRandom(options.Seed);
-        Physics = new PhysicsWorld(this);
         Gestures = new GestureRecogniser();
         Keys = new MenuKeys();
         Audio = new AudioMixer(this);
@@ -38,8 +38,8 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Starts the one-off work of the process's first engine (compiling the physics code) on a worker thread, so that a
-    /// host can do other work meanwhile; the engine made next waits for it.
+    /// Starts the one-off work of the process's first physics world (compiling the physics code) on a worker thread, so
+    /// that a host can do other work meanwhile; the first world waits for it.
     /// </summary>
     public static void StartWarmUp() => PhysicsWarmUp.Start();
 
@@ -56,7 +56,11 @@ public sealed class Engine
     public Resources Resources { get; }
     public PreferencesStore Preferences { get; }
     public EngineRandom Random { get; }
-    public PhysicsWorld Physics { get; }
+    /// <summary>
+    /// The physics world, made on first use (content registration defines its layers): a host that started the warm-up
+    /// can make the engine and open its window while the warm-up runs.
+    /// </summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public GestureRecogniser Gestures { get; }
     public MenuKeys Keys { get; }
     /// <summary>Effects and music; silent until the host opens an output.</summary>
@@ -170,7 +174,7 @@ public sealed class Engine
         Scenes.UnloadAll();
         Lifecycle.ApplyDestruction();
         Sequences.Clear();
-        Physics.Dispose();
+        _physics?.Dispose();
         Audio.Close();
     }
 
