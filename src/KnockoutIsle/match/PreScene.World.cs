@@ -180,7 +180,7 @@ public partial class PreScene
     public void refreshKillCount()
     {
         if (GameController.instance().getMainPayerCell() is { } player)
-            score.Value = player.car.killCount.ToString(CultureInfo.InvariantCulture);
+            score.Value = NumberTexts.Figures.For(player.car.killCount);
     }
 
     /// <summary>A name cut to the characters shown.</summary>

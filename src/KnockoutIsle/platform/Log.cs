@@ -102,13 +102,36 @@ public static class Log
         {
             _capture?.Add(new LogLine(level, text));
             if (EchoToConsole)
-                Console.Error.WriteLine(prefix + text);
-            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}");
+                Console.Error.WriteLine(Compose(stamped: false, prefix, text));
+            if (_file is not null)
+                WriteToFile(Compose(stamped: true, prefix, text));
         }
     }
 
+    /// <summary>Where a line is put together before it is written, so that writing one makes no string of its own.</summary>
+    static char[] _line = new char[256];
+
+    /// <summary>Room for the time: 23 characters, a few more in cultures with their own separators.</summary>
+    const int StampRoom = 64;
+
+    /// <summary>The line in <see cref="_line"/>, grown to fit; in the file it starts with the local time.</summary>
+    static ReadOnlySpan<char> Compose(bool stamped, string prefix, string text)
+    {
+        int longest = StampRoom + prefix.Length + text.Length;
+        if (_line.Length < longest)
+            _line = new char[Math.Max(longest, 2 * _line.Length)];
+        var line = _line.AsSpan();
+        int length = 0;
+        if (stamped && DateTime.Now.TryFormat(line, out length, "yyyy-MM-dd HH:mm:ss.fff"))
+            line[length++] = ' ';
+        prefix.CopyTo(line[length..]);
+        length += prefix.Length;
+        text.CopyTo(line[length..]);
+        return line[..(length + text.Length)];
+    }
+
     /// <summary>A log file that can no longer be written (a full disk) is reported once and dropped: logging never fails its caller.</summary>
-    static void WriteToFile(string line)
+    static void WriteToFile(ReadOnlySpan<char> line)
     {
         if (_file is null)
             return;

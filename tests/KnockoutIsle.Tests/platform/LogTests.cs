@@ -49,4 +49,34 @@ public class LogTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(3000)]
+    public void ALine_ReachesTheFileWhole_AfterTheLocalTime_WithoutAStringOfItsOwn(int length)
+    {
+        Log.EchoToConsole = false;
+        string folder = Directory.CreateTempSubdirectory("ki-log").FullName;
+        string path = Path.Combine(folder, "game.log");
+        string text = new('k', length);
+        try
+        {
+            Log.OpenFile(path);
+            Log.Error(text); // the first line finds the time zone and grows the line to its length
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Log.Error(text);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.CloseFile();
+
+            var lines = File.ReadAllLines(path);
+            Assert.Matches($@"^\d{{4}}-\d{{2}}-\d{{2}} \d{{2}}.\d{{2}}.\d{{2}}.\d{{3}} \[error\] k{{{length}}}$", lines[^1]);
+            Assert.Equal(lines[^2][23..], lines[^1][23..]);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

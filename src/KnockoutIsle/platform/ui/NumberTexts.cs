@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace KnockoutIsle.Platform.UI;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class NumberTexts(Func<int, string> make)
 {
     const int KeptUpTo = 1023;
     string?[] _made = new string?[16];
+
+    /// <summary>Numbers as plain figures ("7"), the same in every language: kept for the whole run.</summary>
+    public static NumberTexts Figures { get; } = new(n => n.ToString(CultureInfo.InvariantCulture));
 
     public string For(int value)
     {
