@@ -136,8 +136,16 @@ internal sealed class Lifecycle
 
     void DestroyHooks(SceneObject node)
     {
-        foreach (var child in node.Children.ToArray())
-            DestroyHooks(child);
+        var children = RentChildren(node);
+        try
+        {
+            foreach (var child in children)
+                DestroyHooks(child);
+        }
+        finally
+        {
+            ReturnChildren(children);
+        }
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -134,6 +134,37 @@ public class FrameLoopTests
         protected internal override void OnDestroyed() => Calls.Add("destroyed");
     }
 
+    [Fact]
+    public void DestroyingATreeOfObjects_AllocatesNothing_OnceWarm()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        SceneObject Tree()
+        {
+            var top = new SceneObject("top");
+            for (int i = 0; i < 3; i++)
+            {
+                var branch = new SceneObject("branch");
+                new SceneObject("leaf").SetParent(branch);
+                branch.SetParent(top);
+            }
+            top.SetParent(root);
+            return top;
+        }
+        Tree().Destroy();
+        game.Frames(1);
+        var tree = Tree();
+        game.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tree.Destroy();
+        game.Frames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(tree.Children.All(branch => branch.IsDestroyed && branch.Children[0].IsDestroyed));
+        Assert.Equal(0, allocated);
+    }
+
     sealed class Waiter : Behaviour
     {
         public readonly List<double> ResumedAt = new();
