@@ -30,8 +30,9 @@ internal sealed class ParticleDrawer
     }
 
     readonly Random _random = new(7);
-    readonly Dictionary<ParticleEffect, Emitter> _emitters = new();
-    readonly List<Particle> _particles = new();
+    // Room for a busy match from the start: tables that grow mid-match allocate in the frame.
+    readonly Dictionary<ParticleEffect, Emitter> _emitters = new(capacity: 64);
+    readonly List<Particle> _particles = new(capacity: 1024);
     readonly List<ParticleEffect> _gone = new();
     readonly TextureUpload _textures;
     readonly RL.Texture2D _dot;

@@ -7,20 +7,57 @@ namespace KnockoutIsle.Platform.Rendering;
 internal sealed class TrailDrawer
 {
     const float MinimumStep = 0.05f;
+    /// <summary>
+    /// Point lists made before the first trail, with room for half a second at 120 frames a second, enough for a
+    /// match's cars and bump effects together: lists made or grown mid-match would allocate in the frame.
+    /// </summary>
+    const int PointRoom = 64, SpareLists = 32;
 
     readonly record struct TrailPoint(Vector3 Position, double Time);
 
-    readonly Dictionary<TrailRenderer, List<TrailPoint>> _trails = new();
-    readonly List<TrailRenderer> _gone = new();
+    readonly Dictionary<TrailRenderer, List<TrailPoint>> _trails = new(capacity: 64);
+    readonly List<TrailRenderer> _gone = new(SpareLists);
     /// <summary>Point lists of trails that have gone, kept for the next ones: bump effects bring trails and take them away all match.</summary>
-    readonly Stack<List<TrailPoint>> _spare = new();
+    readonly Stack<List<TrailPoint>> _spare = new(SpareLists);
+
+    public TrailDrawer()
+    {
+        for (int i = 0; i < SpareLists; i++)
+            _spare.Push(new List<TrailPoint>(PointRoom));
+    }
 
     public void Draw(List<TrailRenderer> trails, double now, Vector3 cameraPosition)
+    {
+        Record(trails, now);
+        bool begun = false;
+        foreach (var trail in trails)
+        {
+            var points = _trails[trail];
+            if (points.Count < 2 || trail.Time <= 0f)
+                continue;
+            if (!begun)
+            {
+                // The default texture, or the quads would take on the texture of the quads batched before them.
+                RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+                begun = true;
+            }
+            DrawRibbon(trail, points, trail.Object.Position, now, cameraPosition);
+        }
+        if (begun)
+        {
+            RL.Rlgl.End();
+            RL.Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Notes where each trail's object is now, lets old points go, and keeps the lists of trails that have gone.</summary>
+    internal void Record(List<TrailRenderer> trails, double now)
     {
         foreach (var trail in trails)
         {
             if (!_trails.TryGetValue(trail, out var points))
-                _trails[trail] = points = _spare.TryPop(out var spare) ? spare : new List<TrailPoint>();
+                _trails[trail] = points = _spare.TryPop(out var spare) ? spare : new List<TrailPoint>(PointRoom);
             var position = trail.Object.Position;
             if (points.Count == 0 || Vector3.Distance(points[^1].Position, position) >= MinimumStep)
                 points.Add(new TrailPoint(position, now));
@@ -29,7 +66,6 @@ internal sealed class TrailDrawer
             while (expired < points.Count && now - points[expired].Time > trail.Time)
                 expired++;
             points.RemoveRange(0, expired);
-            DrawRibbon(trail, points, position, now, cameraPosition);
         }
         foreach (var trail in _trails.Keys)
             if (!trails.Contains(trail))
@@ -45,10 +81,7 @@ internal sealed class TrailDrawer
 
     static void DrawRibbon(TrailRenderer trail, List<TrailPoint> points, Vector3 head, double now, Vector3 cameraPosition)
     {
-        if (points.Count < 2 || trail.Time <= 0f)
-            return;
         float halfWidth = trail.Width * trail.WidthMultiplier / 2f;
-        RL.Rlgl.Begin(RL.DrawMode.Triangles);
         for (int i = 0; i < points.Count; i++)
         {
             var (a, ageA) = Sample(i);
@@ -57,14 +90,12 @@ internal sealed class TrailDrawer
                 continue;
             var sideA = Side(a, b) * halfWidth * (1f - 0.5f * ageA);
             var sideB = Side(a, b) * halfWidth * (1f - 0.5f * ageB);
+            // One quad a step: raylib splits it along its first diagonal, from a's far side to b's near side.
             Vertex(a - sideA, ageA);
             Vertex(a + sideA, ageA);
             Vertex(b + sideB, ageB);
-            Vertex(a - sideA, ageA);
-            Vertex(b + sideB, ageB);
             Vertex(b - sideB, ageB);
         }
-        RL.Rlgl.End();
 
         (Vector3, float) Sample(int i) => (points[i].Position, Math.Clamp((float)((now - points[i].Time) / trail.Time), 0f, 1f));
 

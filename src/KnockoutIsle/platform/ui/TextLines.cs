@@ -30,7 +30,7 @@ internal sealed class TextLines
         Lines.Clear();
         Widths.Clear();
         if (wrap)
-            Lines.AddRange(TextLayout.Wrap(text, width, line => font.Measure(line, size).X));
+            Lines.AddRange(Wrapped(font, text, size, width));
         else if (text.Contains('\n', StringComparison.Ordinal))
             Lines.AddRange(text.Split('\n'));
         else
@@ -40,4 +40,8 @@ internal sealed class TextLines
             Widths.Add(font.Measure(line, size).X);
         _generation = generation;
     }
+
+    // A method of its own: the measuring closure would otherwise be made on every call, also when nothing changed.
+    static List<string> Wrapped(FontAtlas font, string text, float size, float width) =>
+        TextLayout.Wrap(text, width, line => font.Measure(line, size).X);
 }

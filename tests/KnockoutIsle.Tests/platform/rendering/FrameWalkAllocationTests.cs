@@ -53,4 +53,38 @@ public class FrameWalkAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void MovingTrails_AndBumpTrailsComingAndGoing_AllocateNothingWhileRecorded_AfterTheFirstFrame()
+    {
+        using var game = TestGame.Create();
+        var root = game.CreateRoot();
+        TrailRenderer NewTrail(string name, float time)
+        {
+            var trail = new SceneObject(name).AddComponent(new TrailRenderer { Time = time });
+            trail.Object.SetParent(root);
+            return trail;
+        }
+        var cars = Enumerable.Range(0, 12).Select(i => NewTrail($"car{i}", 0.5f)).ToList();
+        var bumps = Enumerable.Range(0, 8).Select(i => NewTrail($"bump{i}", 0.3f)).ToList();
+        var trails = new List<TrailRenderer>(cars.Concat(bumps));
+        var drawer = new TrailDrawer();
+        drawer.Record(trails, 0.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            foreach (var car in cars)
+                car.Object.LocalPosition += new Vector3(0.15f, 0f, 0f);
+            // A few bumps at a time, each lasting a quarter of a second.
+            trails.RemoveRange(cars.Count, trails.Count - cars.Count);
+            for (int i = 0; i < bumps.Count; i++)
+                if ((frame / 15 + i) % 3 == 0)
+                    trails.Add(bumps[i]);
+            drawer.Record(trails, frame / 60.0);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
