@@ -5,13 +5,16 @@ using RL = Raylib_cs;
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// What a bare raylib program would draw for the same frame of a match: the same meshes with the same textures, the
-/// same labels with their outlines and the same HUD pictures and texts, uploaded and laid out once, then drawn with
-/// raylib's own calls and default material. <see cref="Show"/> takes what the game showed at one moment.
+/// What a bare raylib program would draw for the same frame of a match, with raylib's own calls: the same meshes with
+/// the same textures, lit by the game's shader source (raylib has no lit material of its own) with its uniforms set
+/// for every draw; a blob shadow a body (a textured plane, DrawMesh each); the trails' ribbons as triangles; a
+/// billboard a particle; the same labels with their outlines and the same HUD pictures and texts, uploaded and laid
+/// out once. <see cref="Show"/> takes what the game showed at one moment.
 /// </summary>
 sealed class BareScene : IDisposable
 {
-    record struct Drawn(RL.Mesh Mesh, Matrix4x4 World, RL.Texture2D Texture, RL.Color Color);
+    record struct Drawn(RL.Mesh Mesh, Matrix4x4 World, RL.Texture2D Texture, RL.Color Color, Vector2 Tiling, Vector2 Offset, bool Unlit);
+    record struct Billboard(Vector3 At, float Size, RL.Color Tint, RL.Texture2D Texture);
     record struct Sprite(RL.Texture2D Texture, RL.Rectangle Screen, RL.Color Tint);
     record struct Line(string Text, Vector2 At, float Size, RL.Color Color);
 
@@ -22,8 +25,17 @@ sealed class BareScene : IDisposable
     IReadOnlyList<SceneSnapshot.Label> _labels = [];
     readonly List<Sprite> _sprites = new();
     readonly List<Line> _lines = new();
+    List<Matrix4x4> _shadows = [];
+    List<RibbonCorner> _ribbons = [];
+    readonly List<Billboard> _billboards = new();
     readonly RL.Texture2D _white;
+    readonly RL.Texture2D _blob;
+    readonly RL.Texture2D _dot;
+    readonly RL.Mesh _plane;
+    readonly RL.Shader _shader;
+    readonly int _uvTiling, _uvOffset, _unlit, _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _viewPosition;
     RL.Material _material;
+    RL.Material _plain;
     RL.Font _font;
     RL.Camera3D _camera;
     RL.Color _background;
@@ -44,10 +56,31 @@ sealed class BareScene : IDisposable
         RL.Raylib.GenTextureMipmaps(ref atlas);
         RL.Raylib.SetTextureFilter(atlas, RL.TextureFilter.Trilinear);
         _font.Texture = atlas;
-        var image = RL.Raylib.GenImageColor(4, 4, RL.Color.White);
-        _white = RL.Raylib.LoadTextureFromImage(image);
-        RL.Raylib.UnloadImage(image);
+        _white = TextureFrom(RL.Raylib.GenImageColor(4, 4, RL.Color.White));
+        _blob = TextureFrom(ShadowDrawer.SoftBlob());
+        _dot = TextureFrom(ParticleDrawer.Dot());
+        _plane = RL.Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
+        _uvTiling = RL.Raylib.GetShaderLocation(_shader, "uvTiling");
+        _uvOffset = RL.Raylib.GetShaderLocation(_shader, "uvOffset");
+        _unlit = RL.Raylib.GetShaderLocation(_shader, "unlit");
+        _lightDirection = RL.Raylib.GetShaderLocation(_shader, "lightDirection");
+        _lightColor = RL.Raylib.GetShaderLocation(_shader, "lightColor");
+        _skyAmbient = RL.Raylib.GetShaderLocation(_shader, "skyAmbient");
+        _groundAmbient = RL.Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _viewPosition = RL.Raylib.GetShaderLocation(_shader, "viewPosition");
         _material = RL.Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _plain = RL.Raylib.LoadMaterialDefault();
+        SetTexture(ref _plain, _blob);
+    }
+
+    static RL.Texture2D TextureFrom(RL.Image image)
+    {
+        var texture = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>From now on draws <paramref name="shot"/>: its camera, meshes, labels and laid-out HUD.</summary>
@@ -55,10 +88,21 @@ sealed class BareScene : IDisposable
     {
         _camera = shot.Camera;
         _background = shot.Background;
+        var sun = shot.Sun;
+        RL.Raylib.SetShaderValue(_shader, _lightDirection, Vector3.Normalize(sun.Direction), RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(_shader, _lightColor, sun.Color, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(_shader, _skyAmbient, sun.SkyAmbient, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(_shader, _groundAmbient, sun.GroundAmbient, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(_shader, _viewPosition, sun.ViewPosition, RL.ShaderUniformDataType.Vec3);
         _drawn.Clear();
         foreach (var mesh in shot.Meshes)
             if (MeshOf(mesh.Mesh) is { } gpu)
-                _drawn.Add(new Drawn(gpu, mesh.World, TextureOf(mesh.Texture), mesh.Color));
+                _drawn.Add(new Drawn(gpu, mesh.World, TextureOf(mesh.Texture), mesh.Color, mesh.Tiling, mesh.Offset, mesh.Unlit));
+        _shadows = shot.Shadows;
+        _ribbons = shot.Ribbons;
+        _billboards.Clear();
+        foreach (var billboard in shot.Billboards)
+            _billboards.Add(new Billboard(billboard.At, billboard.Size, billboard.Tint, billboard.Texture is null ? _dot : TextureOf(billboard.Texture)));
         _labels = shot.Labels;
         _sprites.Clear();
         foreach (var sprite in shot.Sprites)
@@ -81,8 +125,30 @@ sealed class BareScene : IDisposable
             ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
             map.Texture = drawn.Texture;
             map.Color = drawn.Color;
+            RL.Raylib.SetShaderValue(_shader, _uvTiling, drawn.Tiling, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(_shader, _uvOffset, drawn.Offset, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(_shader, _unlit, drawn.Unlit ? 1 : 0, RL.ShaderUniformDataType.Int);
             RL.Raylib.DrawMesh(drawn.Mesh, _material, drawn.World);
         }
+        // Shadows, trails and particles blend over the ground without hiding what lies behind them.
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        foreach (var shadow in _shadows)
+            RL.Raylib.DrawMesh(_plane, _plain, shadow);
+        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        for (int i = 0; i + 3 < _ribbons.Count; i += 4)
+            foreach (int corner in Halves)
+            {
+                var (at, colour) = _ribbons[i + corner];
+                RL.Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                RL.Rlgl.Vertex3f(at.X, at.Y, at.Z);
+            }
+        RL.Rlgl.End();
+        foreach (var (at, size, tint, texture) in _billboards)
+            RL.Raylib.DrawBillboard(_camera, texture, at, size, tint);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
         RL.Raylib.EndMode3D();
         foreach (var label in _labels)
         {
@@ -101,6 +167,12 @@ sealed class BareScene : IDisposable
         foreach (var line in _lines)
             RL.Raylib.DrawTextEx(_font, line.Text, line.At, line.Size, line.Size * 0.02f, line.Color);
     }
+
+    /// <summary>A ribbon step's quad as its two triangles.</summary>
+    static readonly int[] Halves = [0, 1, 2, 0, 2, 3];
+
+    static unsafe void SetTexture(ref RL.Material material, RL.Texture2D texture) =>
+        material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture;
 
     RL.Mesh? MeshOf(Mesh mesh)
     {
@@ -133,6 +205,10 @@ sealed class BareScene : IDisposable
         foreach (var texture in _textures.Values)
             RL.Raylib.UnloadTexture(texture);
         RL.Raylib.UnloadTexture(_white);
+        RL.Raylib.UnloadTexture(_blob);
+        RL.Raylib.UnloadTexture(_dot);
+        RL.Raylib.UnloadMesh(_plane);
+        RL.Raylib.UnloadShader(_shader);
         RL.Raylib.UnloadFont(_font);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
 using RL = Raylib_cs;
@@ -7,20 +8,31 @@ using RL = Raylib_cs;
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// What one frame of the game shows, as plain data a bare raylib program draws: the camera, each mesh with its world
-/// matrix, texture file and colour, the labels over the cars, and the HUD's pictures and texts where the game laid them
-/// out. Taken from the running game; written to a file for a bare program in a process of its own.
+/// What one frame of the game shows, as plain data a bare raylib program draws: the camera and the light, each mesh
+/// with its world matrix, texture file, colour and texture placement, a blob shadow's place a body, the trails'
+/// ribbons, the particles, the labels over the cars, and the HUD's pictures and texts where the game laid them out.
+/// Taken from the running game; written to a file for a bare program in a process of its own.
 /// </summary>
 sealed class SceneSnapshot
 {
-    public record struct Drawn(Mesh Mesh, Matrix4x4 World, string? Texture, RL.Color Color);
+    public record struct Drawn(Mesh Mesh, Matrix4x4 World, string? Texture, RL.Color Color, Vector2 Tiling, Vector2 Offset, bool Unlit);
+    /// <summary>The sun and the sky as the game's shader was given them, in raylib's frame.</summary>
+    public record struct Light(Vector3 Direction, Vector3 Color, Vector3 SkyAmbient, Vector3 GroundAmbient, Vector3 ViewPosition);
+    /// <summary>A particle: where, how tall, tinted how, and its picture's file (none for the plain dot).</summary>
+    public record struct Billboard(Vector3 At, float Size, RL.Color Tint, string? Texture);
     public record struct Label(string Text, Vector3 Position, float Pixels, RL.Color Color, RL.Color Outline);
     public record struct Sprite(string? Texture, RL.Rectangle Screen, RL.Color Tint);
     public record struct Line(string Text, RL.Rectangle Screen, float Size, RL.Color Color);
 
     public RL.Camera3D Camera { get; private set; }
     public RL.Color Background { get; private set; }
+    public Light Sun { get; private set; }
     public List<Drawn> Meshes { get; } = new();
+    /// <summary>A unit plane's world matrix a blob shadow.</summary>
+    public List<Matrix4x4> Shadows { get; } = new();
+    /// <summary>Four corners a ribbon step.</summary>
+    public List<RibbonCorner> Ribbons { get; } = new();
+    public List<Billboard> Billboards { get; } = new();
     public List<Label> Labels { get; } = new();
     public List<Sprite> Sprites { get; } = new();
     public List<Line> Lines { get; } = new();
@@ -40,8 +52,26 @@ sealed class SceneSnapshot
         shot.Camera = new RL.Camera3D(Handedness.ToRaylib(eye), Handedness.ToRaylib(eye + Vector3.Transform(Vector3.UnitZ, rotation)),
             Handedness.ToRaylib(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, RL.CameraProjection.Perspective);
         shot.Background = FontAtlas.ToRaylib(camera.Background);
+        var light = renderer.Shader.Light;
+        shot.Sun = new Light(light.Direction, light.Color, light.SkyAmbient, light.GroundAmbient, light.ViewPosition);
         foreach (var mesh in contents.Meshes)
-            shot.Meshes.Add(new Drawn(mesh.Mesh!, Handedness.ToRaylib(mesh.Object.WorldMatrix), mesh.Material.MainTexture?.File, FontAtlas.ToRaylib(mesh.Material.Color)));
+        {
+            var material = mesh.Material;
+            var scroll = material.TextureScroll * (float)engine.Clock.Now;
+            shot.Meshes.Add(new Drawn(mesh.Mesh!, Handedness.ToRaylib(mesh.Object.WorldMatrix), material.MainTexture?.File, FontAtlas.ToRaylib(material.Color),
+                material.TextureTiling, new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y)), material.Unlit));
+        }
+        var colliders = new List<Collider>();
+        foreach (var body in contents.Bodies)
+        {
+            var (centre, radius, lift) = ShadowDrawer.Blob(body.Object, colliders);
+            shot.Shadows.Add(Handedness.ToRaylib(Matrix4x4.CreateScale(2f * radius, 1f, 2f * radius) * Matrix4x4.CreateTranslation(centre.X, lift, centre.Y)));
+        }
+        renderer.Trails.Ribbons(contents.Trails, engine.Clock.Now, eye, shot.Ribbons);
+        var billboards = new List<(Vector3 At, float Size, RL.Color Tint, Picture? Sprite)>();
+        renderer.Particles.Billboards(billboards);
+        foreach (var (at, size, tint, sprite) in billboards)
+            shot.Billboards.Add(new Billboard(at, size, tint, sprite?.File));
         foreach (var label in contents.Labels)
             shot.Labels.Add(new Label(label.Text, Handedness.ToRaylib(label.Object.Position), MathF.Max(TextLabel.SmallestPixels, label.ScreenSize),
                 FontAtlas.ToRaylib(label.Color), FontAtlas.ToRaylib(label.OutlineColor)));
@@ -65,6 +95,8 @@ sealed class SceneSnapshot
         Write(writer, Camera.Up);
         writer.Write(Camera.FovY);
         Write(writer, Background);
+        foreach (var v in new[] { Sun.Direction, Sun.Color, Sun.SkyAmbient, Sun.GroundAmbient, Sun.ViewPosition })
+            Write(writer, v);
         var meshes = Meshes.Select(drawn => drawn.Mesh).Distinct().ToList();
         writer.Write(meshes.Count);
         foreach (var mesh in meshes)
@@ -72,11 +104,25 @@ sealed class SceneSnapshot
         WriteAll(writer, Meshes, drawn =>
         {
             writer.Write(meshes.IndexOf(drawn.Mesh));
-            var m = drawn.World;
-            foreach (float value in new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 })
-                writer.Write(value);
+            Write(writer, drawn.World);
             Write(writer, drawn.Texture);
             Write(writer, drawn.Color);
+            Write(writer, drawn.Tiling);
+            Write(writer, drawn.Offset);
+            writer.Write(drawn.Unlit);
+        });
+        WriteAll(writer, Shadows, shadow => Write(writer, shadow));
+        WriteAll(writer, Ribbons, corner =>
+        {
+            Write(writer, corner.At);
+            Write(writer, corner.Colour);
+        });
+        WriteAll(writer, Billboards, billboard =>
+        {
+            Write(writer, billboard.At);
+            writer.Write(billboard.Size);
+            Write(writer, billboard.Tint);
+            Write(writer, billboard.Texture);
         });
         WriteAll(writer, Labels, label =>
         {
@@ -121,6 +167,7 @@ sealed class SceneSnapshot
         {
             Camera = new RL.Camera3D(ReadVector3(reader), ReadVector3(reader), ReadVector3(reader), reader.ReadSingle(), RL.CameraProjection.Perspective),
             Background = ReadColor(reader),
+            Sun = new Light(ReadVector3(reader), ReadVector3(reader), ReadVector3(reader), ReadVector3(reader), ReadVector3(reader)),
         };
         var meshes = new Mesh[reader.ReadInt32()];
         for (int i = 0; i < meshes.Length; i++)
@@ -128,12 +175,11 @@ sealed class SceneSnapshot
         ReadAll(reader, shot.Meshes, () =>
         {
             var mesh = meshes[reader.ReadInt32()];
-            var v = new float[16];
-            for (int k = 0; k < v.Length; k++)
-                v[k] = reader.ReadSingle();
-            var world = new Matrix4x4(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10], v[11], v[12], v[13], v[14], v[15]);
-            return new Drawn(mesh, world, ReadText(reader), ReadColor(reader));
+            return new Drawn(mesh, ReadMatrix(reader), ReadText(reader), ReadColor(reader), ReadVector2(reader), ReadVector2(reader), reader.ReadBoolean());
         });
+        ReadAll(reader, shot.Shadows, () => ReadMatrix(reader));
+        ReadAll(reader, shot.Ribbons, () => new RibbonCorner(ReadVector3(reader), ReadColor(reader)));
+        ReadAll(reader, shot.Billboards, () => new Billboard(ReadVector3(reader), reader.ReadSingle(), ReadColor(reader), ReadText(reader)));
         ReadAll(reader, shot.Labels, () => new Label(reader.ReadString(), ReadVector3(reader), reader.ReadSingle(), ReadColor(reader), ReadColor(reader)));
         ReadAll(reader, shot.Sprites, () => new Sprite(ReadText(reader), ReadRectangle(reader), ReadColor(reader)));
         ReadAll(reader, shot.Lines, () => new Line(reader.ReadString(), ReadRectangle(reader), reader.ReadSingle(), ReadColor(reader)));
@@ -192,6 +238,18 @@ sealed class SceneSnapshot
         writer.Write(v.Z);
     }
 
+    static void Write(BinaryWriter writer, Vector2 v)
+    {
+        writer.Write(v.X);
+        writer.Write(v.Y);
+    }
+
+    static void Write(BinaryWriter writer, Matrix4x4 m)
+    {
+        foreach (float value in new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 })
+            writer.Write(value);
+    }
+
     static void Write(BinaryWriter writer, RL.Color c)
     {
         writer.Write(c.R);
@@ -216,6 +274,16 @@ sealed class SceneSnapshot
     }
 
     static Vector3 ReadVector3(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+
+    static Vector2 ReadVector2(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
+
+    static Matrix4x4 ReadMatrix(BinaryReader reader)
+    {
+        var v = new float[16];
+        for (int k = 0; k < v.Length; k++)
+            v[k] = reader.ReadSingle();
+        return new Matrix4x4(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10], v[11], v[12], v[13], v[14], v[15]);
+    }
 
     static RL.Color ReadColor(BinaryReader reader) => new(reader.ReadByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadByte());
 

@@ -9,7 +9,7 @@ namespace KnockoutIsle.Platform.Rendering;
 /// </summary>
 internal sealed class LitShader
 {
-    const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -34,7 +34,7 @@ internal sealed class LitShader
         }
         """;
 
-    const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -80,9 +80,13 @@ internal sealed class LitShader
 
     public RL.Shader Shader { get; }
 
+    /// <summary>The light as last set.</summary>
+    public (Vector3 Direction, Vector3 Color, Vector3 SkyAmbient, Vector3 GroundAmbient, Vector3 ViewPosition) Light { get; private set; }
+
     /// <summary>Sets the light for the frame; directions and positions already in raylib's frame.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 viewPosition)
     {
+        Light = (direction, color, skyAmbient, groundAmbient, viewPosition);
         RL.Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(direction), RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(Shader, _lightColor, color, RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(Shader, _skyAmbient, skyAmbient, RL.ShaderUniformDataType.Vec3);

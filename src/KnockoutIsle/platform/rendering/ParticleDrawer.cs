@@ -20,6 +20,8 @@ internal sealed class ParticleDrawer
         public float Gravity;
         public Color Color;
         public RL.Texture2D Texture;
+        /// <summary>The picture of <see cref="Texture"/>; none for the plain dot.</summary>
+        public Picture? Sprite;
     }
 
     /// <summary>Held in place in the table, so a new effect costs no object of its own.</summary>
@@ -40,7 +42,7 @@ internal sealed class ParticleDrawer
     public ParticleDrawer(TextureUpload textures)
     {
         _textures = textures;
-        _dot = textures.FromImage(RL.Raylib.GenImageGradientRadial(32, 32, 0.55f, RL.Color.White, new RL.Color(255, 255, 255, 0)));
+        _dot = textures.FromImage(Dot());
     }
 
     public void Update(List<ParticleEffect> effects, float deltaTime)
@@ -101,8 +103,8 @@ internal sealed class ParticleDrawer
                 RL.Rlgl.SetTexture(texture);
                 RL.Rlgl.Begin(RL.DrawMode.Quads);
             }
-            float fade = 1f - MathF.Max(0f, (p.Age / p.Life - 0.6f) / 0.4f);
-            RL.Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
+            var tint = Tint(p);
+            RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             var middle = Handedness.ToRaylib(p.Position);
             // The texture's own proportions, as tall as the particle's size.
             var across = right * (p.Size * p.Texture.Width / p.Texture.Height / 2f);
@@ -119,6 +121,24 @@ internal sealed class ParticleDrawer
         }
     }
 
+    /// <summary>The particles as raylib billboards: where (raylib's frame), how tall, tinted how, with which picture (none for the dot).</summary>
+    internal void Billboards(List<(Vector3 At, float Size, RL.Color Tint, Picture? Sprite)> into)
+    {
+        into.Clear();
+        foreach (var p in _particles)
+            into.Add((Handedness.ToRaylib(p.Position), p.Size, Tint(p), p.Sprite));
+    }
+
+    /// <summary>The picture of a particle without a sprite of its own: a soft white dot. The caller owns the image.</summary>
+    internal static RL.Image Dot() => RL.Raylib.GenImageGradientRadial(32, 32, 0.55f, RL.Color.White, new RL.Color(255, 255, 255, 0));
+
+    /// <summary>A particle's colour, fading out over the last two fifths of its life.</summary>
+    static RL.Color Tint(in Particle p)
+    {
+        float fade = 1f - MathF.Max(0f, (p.Age / p.Life - 0.6f) / 0.4f);
+        return new RL.Color(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
+    }
+
     void Spawn(ParticleEffect effect, Vector3 position, Vector3 velocity)
     {
         var colors = effect.Colors;
@@ -131,6 +151,7 @@ internal sealed class ParticleDrawer
             Gravity = effect.Gravity,
             Color = colors.Count > 0 ? colors[_random.Next(colors.Count)] : Color.White,
             Texture = effect.Sprite is { } sprite ? _textures.Get(sprite, repeat: false) : _dot,
+            Sprite = effect.Sprite,
         });
     }
 

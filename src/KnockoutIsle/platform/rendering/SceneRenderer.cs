@@ -52,6 +52,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws the physics world's colliders as wireframes over the scene (a debug view).</summary>
     public bool ShowColliders { get; set; }
 
+    /// <summary>The world shader, the trails and the particles, for a program that draws the same frame in its own way.</summary>
+    internal LitShader Shader => _shader;
+    internal TrailDrawer Trails => _trails;
+    internal ParticleDrawer Particles => _particles;
+
     /// <summary>The bundled font, for the host's debug panels.</summary>
     internal FontAtlas Font => _font;
 

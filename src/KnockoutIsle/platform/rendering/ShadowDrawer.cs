@@ -77,7 +77,8 @@ internal sealed class ShadowDrawer
     /// <summary>How dark the blob is at <paramref name="distance"/> from its middle, in radii: full out to half the radius, then an even fall to nothing at the rim.</summary>
     internal static byte Shade(float distance) => (byte)(Darkness * Math.Clamp((1f - distance) / 0.5f, 0f, 1f));
 
-    static unsafe RL.Image SoftBlob()
+    /// <summary>The blob's picture; the caller owns the image.</summary>
+    internal static unsafe RL.Image SoftBlob()
     {
         var image = RL.Raylib.GenImageColor(BlobPixels, BlobPixels, RL.Color.Blank);
         var pixels = (RL.Color*)image.Data;

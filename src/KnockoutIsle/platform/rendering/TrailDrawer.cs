@@ -19,6 +19,8 @@ internal sealed class TrailDrawer
     readonly List<TrailRenderer> _gone = new(SpareLists);
     /// <summary>Point lists of trails that have gone, kept for the next ones: bump effects bring trails and take them away all match.</summary>
     readonly Stack<List<TrailPoint>> _spare = new(SpareLists);
+    /// <summary>This frame's ribbons, with room for every step of a match's trails.</summary>
+    readonly List<RibbonCorner> _corners = new(SpareLists * PointRoom * 4);
 
     public TrailDrawer()
     {
@@ -29,26 +31,19 @@ internal sealed class TrailDrawer
     public void Draw(List<TrailRenderer> trails, double now, Vector3 cameraPosition)
     {
         Record(trails, now);
-        bool begun = false;
-        foreach (var trail in trails)
+        Ribbons(trails, now, cameraPosition, _corners);
+        if (_corners.Count == 0)
+            return;
+        // The default texture, or the quads would take on the texture of the quads batched before them.
+        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        foreach (var (at, colour) in _corners)
         {
-            var points = _trails[trail];
-            if (points.Count < 2 || trail.Time <= 0f)
-                continue;
-            if (!begun)
-            {
-                // The default texture, or the quads would take on the texture of the quads batched before them.
-                RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
-                RL.Rlgl.Begin(RL.DrawMode.Quads);
-                begun = true;
-            }
-            DrawRibbon(trail, points, trail.Object.Position, now, cameraPosition);
+            RL.Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            RL.Rlgl.Vertex3f(at.X, at.Y, at.Z);
         }
-        if (begun)
-        {
-            RL.Rlgl.End();
-            RL.Rlgl.SetTexture(0);
-        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
     }
 
     /// <summary>Notes where each trail's object is now, lets old points go, and keeps the lists of trails that have gone.</summary>
@@ -79,7 +74,19 @@ internal sealed class TrailDrawer
         _gone.Clear();
     }
 
-    static void DrawRibbon(TrailRenderer trail, List<TrailPoint> points, Vector3 head, double now, Vector3 cameraPosition)
+    /// <summary>
+    /// The recorded trails as ribbons facing the camera, fading with age: four corners (one quad, in raylib's frame)
+    /// a step, into <paramref name="corners"/>.
+    /// </summary>
+    internal void Ribbons(List<TrailRenderer> trails, double now, Vector3 cameraPosition, List<RibbonCorner> corners)
+    {
+        corners.Clear();
+        foreach (var trail in trails)
+            if (_trails.TryGetValue(trail, out var points) && points.Count >= 2 && trail.Time > 0f)
+                Ribbon(trail, points, trail.Object.Position, now, cameraPosition, corners);
+    }
+
+    static void Ribbon(TrailRenderer trail, List<TrailPoint> points, Vector3 head, double now, Vector3 cameraPosition, List<RibbonCorner> corners)
     {
         float halfWidth = trail.Width * trail.WidthMultiplier / 2f;
         for (int i = 0; i < points.Count; i++)
@@ -91,10 +98,10 @@ internal sealed class TrailDrawer
             var sideA = Side(a, b) * halfWidth * (1f - 0.5f * ageA);
             var sideB = Side(a, b) * halfWidth * (1f - 0.5f * ageB);
             // One quad a step: raylib splits it along its first diagonal, from a's far side to b's near side.
-            Vertex(a - sideA, ageA);
-            Vertex(a + sideA, ageA);
-            Vertex(b + sideB, ageB);
-            Vertex(b - sideB, ageB);
+            Corner(a - sideA, ageA);
+            Corner(a + sideA, ageA);
+            Corner(b + sideB, ageB);
+            Corner(b - sideB, ageB);
         }
 
         (Vector3, float) Sample(int i) => (points[i].Position, Math.Clamp((float)((now - points[i].Time) / trail.Time), 0f, 1f));
@@ -105,12 +112,13 @@ internal sealed class TrailDrawer
             return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
         }
 
-        void Vertex(Vector3 game, float age)
+        void Corner(Vector3 game, float age)
         {
             var c = trail.Color;
-            RL.Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * (1f - age)));
-            var p = Handedness.ToRaylib(game);
-            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            corners.Add(new RibbonCorner(Handedness.ToRaylib(game), new RL.Color(c.R, c.G, c.B, (byte)(c.A * (1f - age)))));
         }
     }
 }
+
+/// <summary>A corner of a trail's ribbon, in raylib's frame.</summary>
+internal readonly record struct RibbonCorner(Vector3 At, RL.Color Colour);
