@@ -84,16 +84,9 @@ internal sealed class Lifecycle
                 Start(components[i]);
         // A child moved away during the walk is still started wherever it went, if it runs there; one added during
         // the walk was started as it joined.
-        var children = RentChildren(node);
-        try
-        {
-            foreach (var child in children)
-                StartSubtree(child);
-        }
-        finally
-        {
-            ReturnChildren(children);
-        }
+        using var children = RentChildren(node);
+        foreach (var child in children)
+            StartSubtree(child);
     }
 
     void StopSubtree(SceneObject node)
@@ -102,50 +95,42 @@ internal sealed class Lifecycle
         for (int i = 0; i < components.Count; i++)
             Stop(components[i]);
         // A child moved away during the walk left the stopped subtree; its new place decides whether it runs.
-        var children = RentChildren(node);
-        try
-        {
-            foreach (var child in children)
-                if (child.Parent == node)
-                    StopSubtree(child);
-        }
-        finally
-        {
-            ReturnChildren(children);
-        }
+        using var children = RentChildren(node);
+        foreach (var child in children)
+            if (child.Parent == node)
+                StopSubtree(child);
     }
 
     /// <summary>
     /// The children as they are when the walk reaches the node: a hook that moves a child away would otherwise shift
     /// its later siblings past the walk. One buffer per walk depth, reused, so walks allocate nothing once warm.
     /// </summary>
-    List<SceneObject> RentChildren(SceneObject node)
+    WalkedChildren RentChildren(SceneObject node)
     {
         if (_walkDepth == _childBuffers.Count)
             _childBuffers.Add(new List<SceneObject>());
         var buffer = _childBuffers[_walkDepth++];
         buffer.AddRange(node.Children);
-        return buffer;
+        return new WalkedChildren(this, buffer);
     }
 
-    void ReturnChildren(List<SceneObject> buffer)
+    /// <summary>A node's children as the walk found them; disposing it hands the buffer back as the walk leaves the node.</summary>
+    readonly struct WalkedChildren(Lifecycle lifecycle, List<SceneObject> buffer) : IDisposable
     {
-        buffer.Clear();
-        _walkDepth--;
+        public List<SceneObject>.Enumerator GetEnumerator() => buffer.GetEnumerator();
+
+        public void Dispose()
+        {
+            buffer.Clear();
+            lifecycle._walkDepth--;
+        }
     }
 
     void DestroyHooks(SceneObject node)
     {
-        var children = RentChildren(node);
-        try
-        {
+        using (var children = RentChildren(node))
             foreach (var child in children)
                 DestroyHooks(child);
-        }
-        finally
-        {
-            ReturnChildren(children);
-        }
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
