@@ -4,6 +4,7 @@ using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
+using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
 using KnockoutIsle.Simulation;
@@ -215,7 +216,13 @@ public static class GameHost
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
         // Only once the window's placement has been read from the store: from here until the window is open, the worker has the engine.
-        var preparing = Task.Run(() => Prepare(engine, options, map));
+        var preparing = Task.Run(() =>
+        {
+            Prepare(engine, options, map);
+            // So that the first frame only uploads the launch picture.
+            if (firstScene == ContentCatalog.LaunchScene)
+                TextureUpload.DecodeAhead(engine.Resources.FullPath(StartSceneContent.SplashPicture, ".png"));
+        });
         return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)), preparing);
     }
 

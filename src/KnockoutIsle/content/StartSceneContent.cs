@@ -11,7 +11,7 @@ namespace KnockoutIsle.Content;
 public static class StartSceneContent
 {
     public const string Name = "StartScene";
-    const string SplashPicture = "UIPic/splash";
+    public const string SplashPicture = "UIPic/splash";
     static readonly Color SplashBackground = new(86, 182, 235);
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, (e, scene) => scene.AddRoot(BuildCanvas(e)));

@@ -8,6 +8,8 @@ namespace KnockoutIsle.Platform.Rendering;
 /// </summary>
 internal sealed class TextureUpload
 {
+    /// <summary>Pictures decoded ahead of their first upload, by file.</summary>
+    static readonly Dictionary<string, RL.Image> DecodedAhead = new();
     readonly List<Picture> _uploaded = new();
     readonly List<RL.Texture2D> _owned = new();
 
@@ -25,7 +27,7 @@ internal sealed class TextureUpload
             return White;
         if (picture.GpuTexture is RL.Texture2D texture)
             return texture;
-        texture = LoadWithMipmaps(RL.Raylib.LoadImage(picture.File));
+        texture = TakeDecodedAhead(picture.File) is { } decoded ? Upload(decoded) : LoadWithMipmaps(RL.Raylib.LoadImage(picture.File));
         if (texture.Id == 0)
         {
             Log.Error($"texture could not be loaded: {picture.Path}");
@@ -55,8 +57,40 @@ internal sealed class TextureUpload
             return default;
         }
         MipmapChain.Add(ref image);
-        var texture = RL.Raylib.LoadTextureFromImage(image);
-        RL.Raylib.UnloadImage(image);
+        return Upload(image);
+    }
+
+    /// <summary>
+    /// Decodes a picture file and makes its mipmaps now, on whichever thread calls, so that its first use only uploads
+    /// it: a window run decodes the launch picture while the window opens, not in the first frame.
+    /// </summary>
+    public static void DecodeAhead(string file)
+    {
+        var image = RL.Raylib.LoadImage(file);
+        if (!RL.Raylib.IsImageValid(image))
+        {
+            RL.Raylib.UnloadImage(image);
+            return;
+        }
+        MipmapChain.Add(ref image);
+        lock (DecodedAhead)
+        {
+            if (DecodedAhead.Remove(file, out var older))
+                RL.Raylib.UnloadImage(older);
+            DecodedAhead[file] = image;
+        }
+    }
+
+    static RL.Image? TakeDecodedAhead(string file)
+    {
+        lock (DecodedAhead)
+            return DecodedAhead.Remove(file, out var image) ? image : null;
+    }
+
+    static RL.Texture2D Upload(RL.Image imageWithMipmaps)
+    {
+        var texture = RL.Raylib.LoadTextureFromImage(imageWithMipmaps);
+        RL.Raylib.UnloadImage(imageWithMipmaps);
         RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
         return texture;
     }
@@ -79,5 +113,11 @@ internal sealed class TextureUpload
             RL.Raylib.UnloadTexture(texture);
         _uploaded.Clear();
         _owned.Clear();
+        lock (DecodedAhead)
+        {
+            foreach (var image in DecodedAhead.Values)
+                RL.Raylib.UnloadImage(image);
+            DecodedAhead.Clear();
+        }
     }
 }
