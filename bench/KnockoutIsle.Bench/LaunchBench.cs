@@ -15,7 +15,10 @@ namespace KnockoutIsle.Bench;
 /// </summary>
 static partial class LaunchBench
 {
-    const int Runs = 3;
+    /// <summary>Launches of one frame of each side: seven, as single launches on a busy machine vary by a tenth.</summary>
+    const int Runs = 7;
+    /// <summary>Runs of each side through the match's start, ten seconds each; memory varies far less than time.</summary>
+    const int MatchRuns = 3;
     /// <summary>Frames of the longer run: the lobby, the countdown and the first seconds of the match.</summary>
     const int MatchFrames = 600;
     /// <summary>Frames of the snapshot's match after its countdown: about as far into the match as the game's longer run gets.</summary>
@@ -49,6 +52,8 @@ static partial class LaunchBench
             (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1");
             bareLaunch.Add(launch);
             bareFirstPeak.Add(peak);
+            if (i >= MatchRuns)
+                continue;
             (_, peak) = Measure("dotnet", game, "--demo", "match", "--frames", frames, "--seed", "5", "--data-dir", data + "match" + i);
             gameMatchPeak.Add(peak);
             (_, peak) = Measure("dotnet", bench, BareWindow.MatchCommand, snapshot, frames);
