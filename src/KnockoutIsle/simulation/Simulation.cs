@@ -45,6 +45,8 @@ public static class Simulation
         ConsoleCancelEventHandler onCtrlC = (_, e) =>
         {
             e.Cancel = !stop.IsCancellationRequested;
+            if (e.Cancel)
+                Console.Error.WriteLine("simulate: Ctrl+C: the matches being played finish, no new one starts (Ctrl+C again ends at once)");
             stop.Cancel();
         };
         Console.CancelKeyPress += onCtrlC;

@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using KnockoutIsle.Simulation;
 
@@ -83,7 +86,7 @@ public sealed class SimulationTests : IDisposable
 
     const int CtrlCSignal = 2;
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    [DllImport("libc", EntryPoint = "kill")]
     static extern int SendSignal(int pid, int signal);
 
     [Fact]
@@ -91,24 +94,26 @@ public sealed class SimulationTests : IDisposable
     {
         string path = Path.Combine(_folder, "stopped.csv");
         // Through env, because a process started from a background job has Ctrl+C's signal ignored, as the game would then.
-        var start = new System.Diagnostics.ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { "--default-signal=INT", "dotnet", typeof(GameHost).Assembly.Location, "--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path })
             start.ArgumentList.Add(arg);
-        using var process = System.Diagnostics.Process.Start(start)!;
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var progress = new List<string>();
         while (process.StandardError.ReadLine() is { } line)
         {
             progress.Add(line);
-            if (line.StartsWith("simulate: 100/", StringComparison.Ordinal))
+            // The progress line comes with each tenth done, giving the count at that moment (100, 102, ...).
+            if (Regex.Match(line, @"^simulate: (\d+)/1000 ") is { Success: true } count && int.Parse(count.Groups[1].Value, CultureInfo.InvariantCulture) >= 100)
                 break;
         }
         Assert.Equal(0, SendSignal(process.Id, CtrlCSignal));
         string rest = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
 
-        Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, rest);
-        var stopped = System.Text.RegularExpressions.Regex.Match(rest, @"simulate: stopped by Ctrl\+C after (\d+) of 1000 matches");
+        Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, string.Join("\n", progress) + "\n" + rest);
+        Assert.Contains("simulate: Ctrl+C: the matches being played finish", rest);
+        var stopped = Regex.Match(rest, @"simulate: stopped by Ctrl\+C after (\d+) of 1000 matches");
         Assert.True(stopped.Success, string.Join("\n", progress) + rest);
         int played = int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(played, 100, 999);
