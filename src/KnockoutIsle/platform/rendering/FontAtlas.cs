@@ -54,24 +54,127 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    public Vector2 Measure(string text, float size) => RL.Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    /// <summary>The extent of <paramref name="text"/> at <paramref name="size"/>, worked out as raylib's MeasureTextEx does.</summary>
+    public unsafe Vector2 Measure(string text, float size)
+    {
+        var font = Font;
+        if (text.Length == 0)
+            return Vector2.Zero;
+        if (text.Contains('\n', StringComparison.Ordinal))
+            return RL.Raylib.MeasureTextEx(font, text, size, Spacing(size));
+        IndexGlyphs(font);
+        float width = 0f;
+        int letters = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            letters++;
+            int index = GlyphOf(rune.Value);
+            var glyph = font.Glyphs[index];
+            width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        }
+        return new Vector2(width * (size / font.BaseSize) + (letters - 1) * Spacing(size), size);
+    }
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels, y down).</summary>
+    /// <summary>
+    /// Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels, y down), placing each glyph
+    /// as raylib's DrawTextEx does: the line's glyphs are looked up once for the outline's eight passes and the fill,
+    /// and all go to the batch in one go.
+    /// </summary>
     public void Draw(string text, Vector2 topLeft, float size, Color color, Color outline)
     {
         var font = Font;
         float spacing = Spacing(size);
+        if (text.Contains('\n', StringComparison.Ordinal))
+        {
+            RL.Raylib.DrawTextEx(font, text, topLeft, size, spacing, ToRaylib(color));
+            return;
+        }
+        PlaceGlyphs(font, text, size, spacing);
+        if (_placed.Count == 0)
+            return;
+        RL.Rlgl.SetTexture(font.Texture.Id);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Normal3f(0f, 0f, 1f);
         if (outline.A > 0)
         {
             float w = MathF.Max(1f, size * 0.07f);
-            var tint = ToRaylib(outline);
             for (int i = 0; i < 8; i++)
             {
                 float angle = i * MathF.PI / 4f;
-                RL.Raylib.DrawTextEx(font, text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, size, spacing, tint);
+                DrawPlaced(topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, ToRaylib(outline));
             }
         }
-        RL.Raylib.DrawTextEx(font, text, topLeft, size, spacing, ToRaylib(color));
+        DrawPlaced(topLeft, ToRaylib(color));
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A glyph of the line being drawn: its rectangle in the atlas (normalised) and on the screen from the line's corner.</summary>
+    readonly record struct PlacedGlyph(float U0, float V0, float U1, float V1, float X, float Y, float Width, float Height);
+
+    readonly List<PlacedGlyph> _placed = new();
+    readonly Dictionary<int, int> _glyphIndex = new();
+    uint _indexedTexture = uint.MaxValue;
+    int _fallbackGlyph;
+
+    /// <summary>The glyphs of one line of <paramref name="text"/> at <paramref name="size"/>, where DrawTextEx would put them.</summary>
+    unsafe void PlaceGlyphs(RL.Font font, string text, float size, float spacing)
+    {
+        IndexGlyphs(font);
+        _placed.Clear();
+        float scale = size / font.BaseSize, padding = font.GlyphPadding;
+        float atlasWidth = font.Texture.Width, atlasHeight = font.Texture.Height;
+        float x = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int index = GlyphOf(rune.Value);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var source = new RL.Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                _placed.Add(new PlacedGlyph(source.X / atlasWidth, source.Y / atlasHeight, (source.X + source.Width) / atlasWidth, (source.Y + source.Height) / atlasHeight,
+                    x + glyph.OffsetX * scale - padding * scale, glyph.OffsetY * scale - padding * scale, source.Width * scale, source.Height * scale));
+            }
+            x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+    }
+
+    /// <summary>Codepoint to glyph, for the font in use; raylib's own lookup walks every glyph for each letter.</summary>
+    unsafe void IndexGlyphs(RL.Font font)
+    {
+        if (_indexedTexture == font.Texture.Id)
+            return;
+        _indexedTexture = font.Texture.Id;
+        _glyphIndex.Clear();
+        _fallbackGlyph = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int value = font.Glyphs[i].Value;
+            // The first glyph of a codepoint wins, and an unknown one shows the last '?', as raylib does.
+            _glyphIndex.TryAdd(value, i);
+            if (value == '?')
+                _fallbackGlyph = i;
+        }
+    }
+
+    int GlyphOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int index) ? index : _fallbackGlyph;
+
+    void DrawPlaced(Vector2 at, RL.Color tint)
+    {
+        RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (var g in _placed)
+        {
+            float x = at.X + g.X, y = at.Y + g.Y;
+            RL.Rlgl.TexCoord2f(g.U0, g.V0);
+            RL.Rlgl.Vertex2f(x, y);
+            RL.Rlgl.TexCoord2f(g.U0, g.V1);
+            RL.Rlgl.Vertex2f(x, y + g.Height);
+            RL.Rlgl.TexCoord2f(g.U1, g.V1);
+            RL.Rlgl.Vertex2f(x + g.Width, y + g.Height);
+            RL.Rlgl.TexCoord2f(g.U1, g.V0);
+            RL.Rlgl.Vertex2f(x + g.Width, y);
+        }
     }
 
     public static RL.Color ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
