@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KnockoutIsle.Platform;
@@ -72,7 +73,7 @@ public sealed record LaunchOptions
         LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
             LaunchOption.FullPath, (o, v) => o with { ReplayPath = v }),
         LaunchOption.Value("--simulate", "N", "play N matches headless, every car driven by a bot brain, and print a table",
-            "a number of matches from 1", LaunchOption.Whole(least: 1),
+            $"a number of matches from 1 to {Simulation.Simulation.MostMatches}", LaunchOption.Whole(1, Simulation.Simulation.MostMatches),
             (o, v) => o with { Simulate = v }),
         LaunchOption.Value("--jobs", "J", "spread --simulate over J worker processes (default: one a core)",
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
@@ -108,8 +109,16 @@ public sealed record LaunchOptions
             option.Description = "list the options";
         foreach (var option in Table)
             command.Add(option.Symbol);
+        // A headless run draws nothing, so it would save no picture and say nothing of it.
+        command.Validators.Add(result =>
+        {
+            if (Given(result, "--headless") && Given(result, "--screenshot"))
+                result.AddError("--screenshot needs the window: a --headless run draws nothing to save");
+        });
         return command;
     }
+
+    static bool Given(CommandResult result, string name) => result.GetResult(name) is OptionResult { Implicit: false };
 
     // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
     static bool SecondsOfGameTime(string text, out float seconds) =>

@@ -17,6 +17,11 @@ public static class Simulation
     public const int FailedExitCode = 1;
     /// <summary>The shell's code for a run stopped by Ctrl+C.</summary>
     public const int StoppedExitCode = 130;
+    /// <summary>
+    /// The most matches one simulation takes: every row is kept for the table until the end (a few hundred bytes a
+    /// match), and a million matches is already days of a machine's time.
+    /// </summary>
+    public const int MostMatches = 1_000_000;
 
     public static int Run(LaunchOptions options, int matches)
     {

@@ -19,6 +19,8 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--window", "big", "--headless")]
     [InlineData("--seconds")]
+    [InlineData("--simulate", "2147483647")]
+    [InlineData("--headless", "--screenshot", "shot.png", "--frames", "5")]
     public void AFaultyCommandLine_SaysWhatInOneLine_AndExitsTwo(params string[] args)
     {
         var (exitCode, output, errors) = GameProcess.Run(args);
