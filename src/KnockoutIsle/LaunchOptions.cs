@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
@@ -86,7 +87,7 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
     ];
 
-    /// <summary>The command the library parses: the table's options, and its own --help.</summary>
+    /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>
     public static RootCommand Command { get; } = NewCommand();
 
     /// <summary>How the command line is read: an argument is what it says, never a file of more arguments (<c>@FILE</c>).</summary>
@@ -107,6 +108,11 @@ public sealed record LaunchOptions
         var command = new RootCommand("Knockout Isle: a 3D arena game of small cars on an island floating in water or magma.");
         foreach (var option in command.Options.OfType<HelpOption>())
             option.Description = "list the options";
+        foreach (var option in command.Options.OfType<VersionOption>())
+        {
+            option.Description = "print the version and build id";
+            option.Action = new PrintVersion();
+        }
         foreach (var option in Table)
             command.Add(option.Symbol);
         // A headless run draws nothing, so it would save no picture and say nothing of it.
@@ -148,5 +154,14 @@ public sealed record LaunchOptions
         path = null;
         return (text.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || text.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
             && LaunchOption.FullPath(text, out path);
+    }
+
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Line);
+            return 0;
+        }
     }
 }

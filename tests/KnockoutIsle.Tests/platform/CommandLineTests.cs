@@ -1,3 +1,6 @@
+using System.Xml.Linq;
+using KnockoutIsle.Replay;
+
 namespace KnockoutIsle.Tests.Platform;
 
 /// <summary>The command line as a player meets it: the game started as its own process.</summary>
@@ -12,6 +15,19 @@ public class CommandLineTests
         Assert.Equal("", errors);
         Assert.All(LaunchOptions.Table.Where(option => !option.Symbol.Hidden), option => Assert.Contains(option.Symbol.Name + " ", output));
         Assert.DoesNotContain("--worker", output);
+    }
+
+    [Fact]
+    public void Version_PrintsTheProjectFilesVersion_AndTheBuildId()
+    {
+        string project = XDocument.Load(RepositoryFolder.Of("src/KnockoutIsle/KnockoutIsle.csproj")).Descendants("Version").Single().Value;
+
+        var (exitCode, output, errors) = GameProcess.Run("--version");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        Assert.Equal(project, GameVersion.Number);
+        Assert.Equal($"Knockout Isle {project} (build {BuildVersion.Text})\n", output);
     }
 
     [Theory]
