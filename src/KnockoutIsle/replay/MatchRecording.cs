@@ -9,7 +9,7 @@ namespace KnockoutIsle.Replay;
 /// One recorded match: the build that played it, how it started, the time of every frame, the player's actions and
 /// the fingerprint of how it ended. Stored as a small JSON file; frame times run-length coded, as most repeat.
 /// </summary>
-public sealed record MatchRecording(
+public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
     const int Format = 1;
@@ -20,12 +20,16 @@ public sealed record MatchRecording(
     /// <summary>Larger than the longest recording these bounds allow, written out in full.</summary>
     const long MostBytes = 256L * 1024 * 1024;
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly FileJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<SystemLanguage>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new JsonStringEnumConverter<CommandKind>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+        },
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    });
 
     public void Save(string path)
     {
@@ -52,7 +56,7 @@ public sealed record MatchRecording(
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Options));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -66,7 +70,7 @@ public sealed record MatchRecording(
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
             if (file.CanSeek && file.Length > MostBytes)
                 return (null, $"replay {path} is larger than any recording ({file.Length} bytes)");
-            form = JsonSerializer.Deserialize<FileForm>(file, Options);
+            form = JsonSerializer.Deserialize(file, Json.FileForm);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -159,6 +163,10 @@ public sealed record MatchRecording(
         }
         return runs;
     }
+
+    /// <summary>The file's JSON reader and writer, made when the game is compiled.</summary>
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FileJson : JsonSerializerContext;
 
     sealed class FileForm
     {

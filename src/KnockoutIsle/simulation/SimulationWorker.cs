@@ -29,7 +29,7 @@ public static class SimulationWorker
                 return 2;
             }
             var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault);
-            output.WriteLine(JsonSerializer.Serialize(result));
+            output.WriteLine(JsonSerializer.Serialize(result, ResultJson.Default.MatchResult));
             output.Flush();
         }
         return 0;
