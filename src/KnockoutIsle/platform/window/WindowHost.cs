@@ -64,6 +64,7 @@ public static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, options.Title);
+        DisplayCheck.LetGo();
         // Before the run's exit can be called on a broken connection: that exit uses the engine.
         preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
