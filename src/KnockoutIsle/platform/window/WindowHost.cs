@@ -69,6 +69,8 @@ public static class WindowHost
         preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        if (options.IconPath is { } icon)
+            ShowIcon(icon);
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
             RL.Raylib.SetWindowMonitor(monitor);
@@ -77,6 +79,20 @@ public static class WindowHost
             window.ToggleFullscreen();
         window.Update();
         return window;
+    }
+
+    static void ShowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"window icon {path} not found; the desktop shows its own");
+            return;
+        }
+        var image = RL.Raylib.LoadImage(path);
+        // The desktop takes the icon as 8-bit RGBA only.
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+        RL.Raylib.SetWindowIcon(image);
+        RL.Raylib.UnloadImage(image);
     }
 
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
