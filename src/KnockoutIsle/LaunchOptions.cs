@@ -37,6 +37,8 @@ public sealed record LaunchOptions
     public int PlayerFault { get; init; } = 1;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
     public string? OutPath { get; init; }
+    /// <summary>Where a simulation draws its pictures, a set a map, or null.</summary>
+    public string? PlotFolder { get; init; }
     /// <summary>Map files to check, or null.</summary>
     public IReadOnlyList<string>? CheckMaps { get; init; }
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
@@ -62,6 +64,7 @@ public sealed record LaunchOptions
           --jobs J            spread --simulate over J worker processes (default: one a core)
           --player-fault F    chance in percent of a blind leg for the brain driving the player's car (default 1)
           --out FILE          with --simulate: one row a match to FILE.csv or FILE.json
+          --plot FOLDER       with --simulate: pictures of each map (falls, starts, durations, places, kills) into FOLDER
           --check-maps FILE.. check map files as the game reads them; exits 1 when any is refused
         """;
 
@@ -156,6 +159,11 @@ public sealed record LaunchOptions
                         || !(outPath.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || outPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
                         return (null, "--out takes a file ending in .csv or .json");
                     options = options with { OutPath = Path.GetFullPath(outPath) };
+                    break;
+                case "--plot":
+                    if (Value() is not { Length: > 0 } plotFolder)
+                        return (null, "--plot takes a folder");
+                    options = options with { PlotFolder = Path.GetFullPath(plotFolder) };
                     break;
                 case "--check-maps":
                     var files = new List<string>();
