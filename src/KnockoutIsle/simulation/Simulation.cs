@@ -95,16 +95,12 @@ public static class Simulation
         }
         if (options.PlotFolder is { } folder && rows.Count > 0)
         {
-            try
-            {
-                PlotFiles.Write(folder, rows, row => (MapIndexOf(row.Match), choice.File), LanguageManager.isChinese(options.Language ?? DeviceLanguage.FromEnvironment()));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"KnockoutIsle: pictures not written to {folder} ({e.Message})");
+            bool chinese = LanguageManager.isChinese(options.Language ?? DeviceLanguage.FromEnvironment());
+            int maps = ResultTable.MapsOf(rows).Count;
+            int drawn = PlotFiles.Write(folder, rows, row => (MapIndexOf(row.Match), choice.File), chinese, Console.Error);
+            Console.Error.WriteLine($"simulate: pictures of {drawn} of {maps} maps drawn into {folder}");
+            if (drawn < maps)
                 return FailedExitCode;
-            }
-            Console.Error.WriteLine($"simulate: pictures of {ResultTable.MapsOf(rows).Count} maps drawn into {folder}");
         }
         return stop.IsCancellationRequested ? StoppedExitCode : rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
     }

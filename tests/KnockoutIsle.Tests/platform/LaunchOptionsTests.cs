@@ -38,6 +38,7 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--demo", "dance")]
     [InlineData("--demo", "7")]
+    [InlineData("--plot", "")]
     public void Parse_RejectsAFaultyArgument_WithAMessage(string option, string value)
     {
         var (options, error) = LaunchOptions.Parse(value.Length > 0 ? new[] { option, value } : new[] { option });

@@ -35,7 +35,7 @@ sealed class BarChart
         float top = canvas.Title(Title, Under) + 20f;
         top = Legend(canvas, top) + 20f;
         int categories = Series[0].Values.Count;
-        double highest = Math.Max(Series.Max(s => s.Values.DefaultIfEmpty(0).Max()), 1e-9);
+        double highest = Series.Max(s => s.Values.DefaultIfEmpty(0).Max()) is > 0 and var most ? most : 1;
         double step = Ticks.Step(highest / 6);
         double axisTop = Math.Ceiling(highest * 1.08 / step) * step;
         float Y(double value) => Bottom - (float)(value / axisTop) * (Bottom - top);

@@ -51,25 +51,46 @@ public static class PlotFiles
 
     /// <summary>
     /// Draws every map's pictures into <paramref name="folder"/>. <paramref name="worldOf"/> gives the map index and the
-    /// designer's map a row's match was set up with, so the island is built as that match built it.
+    /// designer's map a row's match was set up with, so the island is built as that match built it. A map whose
+    /// pictures cannot be drawn is reported on <paramref name="errors"/> and the others are drawn all the same.
     /// </summary>
-    public static void Write(string folder, IReadOnlyList<MatchResult> rows, Func<MatchResult, (int MapIndex, DesignerMap? Designer)> worldOf, bool chinese)
+    /// <returns>The maps drawn.</returns>
+    public static int Write(string folder, IReadOnlyList<MatchResult> rows, Func<MatchResult, (int MapIndex, DesignerMap? Designer)> worldOf, bool chinese, TextWriter errors)
     {
         var texts = chinese ? PlotTexts.Chinese : PlotTexts.English;
         string fontFile = new Resources(Resources.DefaultRoot).FullPath(FontAtlas.FontPath, ".ttf");
-        using var typeface = SKTypeface.FromFile(fontFile) ?? throw new IOException("font not readable: " + fontFile);
+        using var typeface = SKTypeface.FromFile(fontFile);
+        if (typeface is null)
+        {
+            errors.WriteLine($"KnockoutIsle: no pictures drawn: the font {fontFile} is not readable");
+            return 0;
+        }
+        int drawn = 0;
         foreach (string map in ResultTable.MapsOf(rows))
         {
-            var ofMap = rows.Where(r => r.Map == map).ToList();
-            var first = ofMap.FirstOrDefault(r => r.Failure.Length == 0) ?? ofMap[0];
-            var (mapIndex, designer) = worldOf(first);
-            var layout = IslandLayout.Build(first.Seed, mapIndex, designer);
-            float span = layout.Outline.Max(p => p.X) - layout.Outline.Min(p => p.X);
-            var summary = MapSummary.Of(map, ofMap, Math.Max(0.5, Ticks.Step(Math.Max(span, 1f) / 60)));
-            Draw(FileOf(folder, map, "island"), IslandPicture.Height, typeface, canvas => IslandPicture.Draw(canvas, summary, layout, texts));
-            foreach (var (picture, chart) in Charts(summary, texts))
-                Draw(FileOf(folder, map, picture), BarChart.Height, typeface, chart.Draw);
+            try
+            {
+                WriteMap(folder, map, rows.Where(r => r.Map == map).ToList(), worldOf, texts, typeface);
+                drawn++;
+            }
+            catch (Exception e)
+            {
+                errors.WriteLine($"KnockoutIsle: pictures of {map} not drawn ({e.GetType().Name}: {e.Message})");
+            }
         }
+        return drawn;
+    }
+
+    static void WriteMap(string folder, string map, List<MatchResult> rows, Func<MatchResult, (int MapIndex, DesignerMap? Designer)> worldOf, PlotTexts texts, SKTypeface typeface)
+    {
+        var first = rows.FirstOrDefault(r => r.Failure.Length == 0) ?? rows[0];
+        var (mapIndex, designer) = worldOf(first);
+        var layout = IslandLayout.Build(first.Seed, mapIndex, designer);
+        float span = layout.Outline.Max(p => p.X) - layout.Outline.Min(p => p.X);
+        var summary = MapSummary.Of(map, rows, Math.Max(0.5, Ticks.Step(Math.Max(span, 1f) / 60)));
+        Draw(FileOf(folder, map, "island"), IslandPicture.Height, typeface, canvas => IslandPicture.Draw(canvas, summary, layout, texts));
+        foreach (var (picture, chart) in Charts(summary, texts))
+            Draw(FileOf(folder, map, picture), BarChart.Height, typeface, chart.Draw);
     }
 
     static void Draw(string file, int height, SKTypeface typeface, Action<PlotCanvas> draw)
