@@ -25,7 +25,9 @@ public static class PlotFiles
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
-            return $"pictures cannot be drawn on this system: the drawing library SkiaSharp did not load ({e.GetBaseException().Message})";
+            // The loader's message goes on for a line a place it looked in: its first sentence says what failed.
+            string why = e.GetBaseException().Message.Split('\n')[0].Split(". ")[0].TrimEnd('.', ' ');
+            return $"pictures cannot be drawn on this system: the drawing library SkiaSharp did not load ({why})";
         }
     }
 
