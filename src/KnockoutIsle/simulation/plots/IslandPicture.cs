@@ -11,7 +11,7 @@ namespace KnockoutIsle.Simulation.Plots;
 /// </summary>
 static class IslandPicture
 {
-    public const int Height = 1500;
+    public const int Height = 1600;
     const float MapLeft = 120f, MapTop = 130f, MapSide = 1000f;
     /// <summary>Water or magma round the island, shown this much paler than the game's so the falls over it stand out.</summary>
     const float LiquidPaleness = 0.55f;
@@ -39,7 +39,7 @@ static class IslandPicture
         c.Restore();
         Axes(canvas, frame, area, texts);
         Starts(canvas, frame, layout, summary, texts);
-        Legend(canvas, summary, layout, texts, area.Bottom + 90f);
+        Legend(canvas, summary, layout, texts, area.Bottom + 80f);
     }
 
     /// <summary>Island coordinates to pixels: the island's bounds and a margin for the falls round it, x to the right, z up.</summary>
@@ -61,6 +61,12 @@ static class IslandPicture
         public SKPoint At(double x, double z) => new(MapLeft + (float)(x - MinX) * Scale, MapTop + MapSide - (float)(z - MinZ) * Scale);
         public SKPoint At(Vector2 p) => At(p.X, p.Y);
     }
+
+    /// <summary>The ice sheet's colour without its see-through, so that it does not pass for fog on the grass.</summary>
+    static SKColor Solid(SKColor colour) => colour.WithAlpha(255);
+
+    /// <summary>A fog bank as thick as its many puffs look from above, where one puff's colour is faint.</summary>
+    static SKColor Thick(SKColor colour) => colour.WithAlpha(170);
 
     static SKColor Pale(SKColor colour, float paleness) => Mix(colour, SKColors.White, paleness);
 
@@ -105,7 +111,7 @@ static class IslandPicture
             var corner = frame.At(zone.Center - zone.Size / 2f);
             var far = frame.At(zone.Center + zone.Size / 2f);
             var rect = new SKRect(corner.X, far.Y, far.X, corner.Y);
-            using var fill = PlotCanvas.Fill(zone.Tag == State.Tags.Ice ? GameColours.Ice : GameColours.Fog.WithAlpha(170));
+            using var fill = PlotCanvas.Fill(zone.Tag == State.Tags.Ice ? Solid(GameColours.Ice) : Thick(GameColours.Fog));
             c.DrawRect(rect, fill);
             using var edge = PlotCanvas.Stroke(PlotCanvas.Faint, 1.5f);
             edge.PathEffect = SKPathEffect.CreateDash([6f, 4f], 0f);
@@ -242,58 +248,59 @@ static class IslandPicture
         c.DrawCircle(at, 10f, ring);
     }
 
-    /// <summary>The legend under the map: the two heat scales, the survival scale, the marks and the island's things.</summary>
+    /// <summary>The legend under the map, a row a kind of thing: the two heat scales, the cell, the survival scale, the marks, the island's things.</summary>
     static void Legend(PlotCanvas canvas, MapSummary summary, IslandLayout layout, PlotTexts texts, float top)
     {
         var c = canvas.Canvas;
         int most = summary.Heat.Select(h => Math.Max(h.Knocked, h.Alone)).DefaultIfEmpty(1).Max();
-        var flow = new LegendFlow(canvas, top);
-        flow.Add(HeatRampWidth, (x, y) => HeatRamp(canvas, x, y, most, knocked: true), layout.Magma ? texts.KnockedMagma : texts.KnockedWater);
-        flow.Add(HeatRampWidth, (x, y) => HeatRamp(canvas, x, y, most, knocked: false), layout.Magma ? texts.AloneMagma : texts.AloneWater);
-        flow.Line();
-        flow.Add(0f, (_, _) => { }, PlotTexts.Fill(texts.HeatScale, summary.CellSize.ToString("0.###", CultureInfo.InvariantCulture)));
-        flow.Line();
-        flow.Add(SurvivalRampWidth, (x, y) => SurvivalRamp(canvas, x, y), texts.SurvivalScale);
-        flow.Line();
-        flow.Add(30f, (x, y) => Start(c, new SKPoint(x + 15f, y), 0.5, player: true), texts.PlayerStart);
-        flow.Add(20f, (x, y) =>
+        var rows = new LegendRows(canvas, top);
+        rows.Add(HeatRampWidth, (x, y) => HeatRamp(canvas, x, y, most, knocked: true), layout.Magma ? texts.KnockedMagma : texts.KnockedWater);
+        rows.Next();
+        rows.Add(HeatRampWidth, (x, y) => HeatRamp(canvas, x, y, most, knocked: false), layout.Magma ? texts.AloneMagma : texts.AloneWater);
+        rows.Next();
+        rows.Add(0f, (_, _) => { }, PlotTexts.Fill(texts.HeatScale, summary.CellSize.ToString("0.###", CultureInfo.InvariantCulture)));
+        rows.Next();
+        rows.Add(HeatRampWidth, (x, y) => SurvivalRamp(canvas, x, y), texts.SurvivalScale);
+        rows.Next();
+        rows.Add(30f, (x, y) => Start(c, new SKPoint(x + 15f, y), 0.5, player: true), texts.PlayerStart);
+        rows.Next();
+        rows.Add(30f, (x, y) =>
         {
             using var cross = PlotCanvas.Stroke(PlotCanvas.Ink, 1.8f);
-            Cross(c, new SKPoint(x + 10f, y), 5f, cross);
+            Cross(c, new SKPoint(x + 15f, y), 5f, cross);
         }, texts.Credit);
-        flow.Line();
-        flow.Add(28f, (x, y) => Door(c, new SKPoint(x + 14f, y), 12f), texts.Door);
-        flow.Add(28f, (x, y) =>
+        rows.Next();
+        rows.Add(30f, (x, y) => Door(c, new SKPoint(x + 15f, y), 12f), texts.Door);
+        rows.Add(30f, (x, y) =>
         {
             using var path = PlotCanvas.Polygon(new(x + 2f, y + 8f), new(x + 6f, y - 9f), new(x + 20f, y - 11f), new(x + 27f, y + 3f), new(x + 18f, y + 11f));
             Rock(c, path);
         }, texts.Rock);
-        flow.Add(28f, (x, y) => Tree(c, new SKPoint(x + 14f, y), 12f), texts.Tree);
-        flow.Add(34f, (x, y) => Patch(c, x, y, GameColours.Ice), texts.Ice);
-        flow.Add(34f, (x, y) => Patch(c, x, y, GameColours.Fog.WithAlpha(170)), texts.Fog);
-        flow.Add(28f, (x, y) =>
+        rows.Add(30f, (x, y) => Tree(c, new SKPoint(x + 15f, y), 12f), texts.Tree);
+        rows.Add(34f, (x, y) => Patch(c, x, y, Solid(GameColours.Ice)), texts.Ice);
+        rows.Add(34f, (x, y) => Patch(c, x, y, Thick(GameColours.Fog)), texts.Fog);
+        rows.Next();
+        rows.Add(30f, (x, y) =>
         {
             using var spot = PlotCanvas.Stroke(PlotCanvas.Ink.WithAlpha(120), 1.5f);
             spot.PathEffect = SKPathEffect.CreateDash([4f, 4f], 0f);
-            c.DrawCircle(x + 14f, y, 13f, spot);
-        }, texts.LandscapeSpot);
-        flow.Line();
-        flow.Add(0f, (_, _) => { }, PlotTexts.Fill(texts.LayoutNote, layout.Seed));
+            c.DrawCircle(x + 15f, y, 13f, spot);
+        }, PlotTexts.Fill(texts.LandscapeSpot, layout.Seed));
     }
 
     static void Patch(SKCanvas c, float x, float y, SKColor colour)
     {
         var rect = new SKRect(x, y - 11f, x + 34f, y + 11f);
+        using (var grass = PlotCanvas.Fill(GameColours.Grass))
+            c.DrawRect(rect, grass);
         using var fill = PlotCanvas.Fill(colour);
         c.DrawRect(rect, fill);
-        using (var back = PlotCanvas.Fill(GameColours.Grass.WithAlpha(90)))
-            c.DrawRect(rect, back);
         using var edge = PlotCanvas.Stroke(PlotCanvas.Faint, 1.5f);
         edge.PathEffect = SKPathEffect.CreateDash([6f, 4f], 0f);
         c.DrawRect(rect, edge);
     }
 
-    const float HeatRampWidth = 250f, SurvivalRampWidth = 300f;
+    const float HeatRampWidth = 250f;
 
     /// <summary>Five cells from one fall to the busiest cell's count, halved as on the map, with the counts under them.</summary>
     static void HeatRamp(PlotCanvas canvas, float x, float y, int most, bool knocked)
@@ -311,7 +318,7 @@ static class IslandPicture
 
     static void SurvivalRamp(PlotCanvas canvas, float x, float y)
     {
-        var bar = new SKRect(x, y - 12f, x + SurvivalRampWidth, y + 8f);
+        var bar = new SKRect(x, y - 12f, x + HeatRampWidth, y + 8f);
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(bar.Left, 0), new SKPoint(bar.Right, 0),
                    Enumerable.Range(0, 11).Select(i => SurvivalColour(i / 10.0)).ToArray(), SKShaderTileMode.Clamp))
         using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
@@ -322,29 +329,26 @@ static class IslandPicture
             canvas.Text(percent + "%", bar.Left + bar.Width * percent / 100f, y + 28f, 14f, PlotCanvas.Ink, SKTextAlign.Center);
     }
 
-    /// <summary>Legend entries set left to right, a symbol and its text, starting a new line when the width is used up.</summary>
-    sealed class LegendFlow(PlotCanvas canvas, float top)
+    /// <summary>Legend entries, a symbol and its text, set left to right in rows of a fixed height.</summary>
+    sealed class LegendRows(PlotCanvas canvas, float top)
     {
-        const float LineHeight = 52f;
-        float _x = PlotCanvas.Margin + 20f;
+        const float RowHeight = 50f;
+        const float Start = PlotCanvas.Margin + 20f;
+        float _x = Start;
         float _y = top;
 
         public void Add(float symbolWidth, Action<float, float> symbol, string text)
         {
-            float width = symbolWidth + (symbolWidth > 0 ? 12f : 0f) + canvas.TextWidth(text, PlotCanvas.LabelSize);
-            if (_x > PlotCanvas.Margin + 20f && _x + width > PlotCanvas.Width - PlotCanvas.Margin)
-                Line();
             symbol(_x, _y);
-            canvas.Text(text, _x + symbolWidth + (symbolWidth > 0 ? 12f : 0f), _y + 7f, PlotCanvas.LabelSize, PlotCanvas.Ink);
-            _x += width + 40f;
+            float textAt = _x + symbolWidth + (symbolWidth > 0 ? 12f : 0f);
+            canvas.Text(text, textAt, _y + 7f, PlotCanvas.LabelSize, PlotCanvas.Ink);
+            _x = textAt + canvas.TextWidth(text, PlotCanvas.LabelSize) + 40f;
         }
 
-        public void Line()
+        public void Next()
         {
-            if (_x <= PlotCanvas.Margin + 20f)
-                return;
-            _x = PlotCanvas.Margin + 20f;
-            _y += LineHeight;
+            _x = Start;
+            _y += RowHeight;
         }
     }
 }

@@ -21,7 +21,6 @@ public sealed record PlotTexts
     public required string Ice { get; init; }
     public required string Fog { get; init; }
     public required string LandscapeSpot { get; init; }
-    public required string LayoutNote { get; init; }
     public required string AxisX { get; init; }
     public required string AxisZ { get; init; }
     public required string DurationsTitle { get; init; }
@@ -56,8 +55,7 @@ public sealed record PlotTexts
         Tree = "tree",
         Ice = "ice",
         Fog = "fog",
-        LandscapeSpot = "landscape spot: a door, rock or tree in each match",
-        LayoutNote = "doors, rocks and trees as built from seed {0}; each match draws them again",
+        LandscapeSpot = "landscape spot: a door, rock or tree in each match; those shown are of the world of seed {0}",
         AxisX = "x (units)",
         AxisZ = "z (units)",
         DurationsTitle = "{0}: match durations ({1} matches)",
@@ -93,8 +91,7 @@ public sealed record PlotTexts
         Tree = "树",
         Ice = "冰面",
         Fog = "雾",
-        LandscapeSpot = "景物点：每场比赛为传送门、岩石或树",
-        LayoutNote = "传送门、岩石和树按种子 {0} 生成的地图绘制；每场比赛重新随机放置",
+        LandscapeSpot = "景物点：每场比赛随机放置传送门、岩石或树；图中所示为种子 {0} 生成的地图",
         AxisX = "x（单位）",
         AxisZ = "z（单位）",
         DurationsTitle = "{0}：比赛时长（{1} 场比赛）",
