@@ -126,12 +126,22 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Runs the destroyed hooks of a subtree, children before their parent. Like the other walks it checks each node
+    /// afresh: a child a hook moved away left the dying subtree and lives on where it went; one a hook added joined the
+    /// dying subtree and is stopped and destroyed with it, as its parent is.
+    /// </summary>
     void DestroyHooks(SceneObject node)
     {
+        node.DestroyWalked = true;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            Stop(components[i]);
         using (var children = RentChildren(node))
             foreach (var child in children)
-                DestroyHooks(child);
-        var components = node.Components;
+                if (child.Parent == node)
+                    DestroyHooks(child);
+        DestroyChildrenAdded(node);
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -139,6 +149,20 @@ internal sealed class Lifecycle
                 behaviour.Registered = false;
             if (component.Created)
                 _engine.RunHook(component, static c => c.OnDestroyed());
+        }
+        DestroyChildrenAdded(node);
+    }
+
+    /// <summary>Walks the children that hooks added under a dying node after the walk had taken its children.</summary>
+    void DestroyChildrenAdded(SceneObject node)
+    {
+        for (int i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i].DestroyWalked)
+                continue;
+            DestroyHooks(node.Children[i]);
+            // The hooks may have moved any child: look again from the start.
+            i = -1;
         }
     }
 

@@ -322,6 +322,9 @@ public sealed class SceneObject
         MadeFrom?.Keep(this);
     }
 
+    /// <summary>Set as the destroy walk reaches the object, so that children added under a dying node are found.</summary>
+    internal bool DestroyWalked { get; set; }
+
     /// <summary>The reusable template this object is an instance of; null for every other object.</summary>
     internal ReusableTemplate? MadeFrom { get; set; }
 
@@ -337,6 +340,7 @@ public sealed class SceneObject
     internal void Renew(ReusableTemplate.AsBuilt built)
     {
         IsDestroyed = false;
+        DestroyWalked = false;
         _destroyAsked = false;
         Scene = null;
         Name = built.Name;

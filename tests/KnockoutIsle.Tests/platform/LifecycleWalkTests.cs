@@ -1,8 +1,9 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Physics;
 
 namespace KnockoutIsle.Tests.Platform;
 
-/// <summary>Hooks that change the tree while the engine walks it to run the enabled and disabled hooks.</summary>
+/// <summary>Hooks that change the tree while the engine walks it to run the enabled, disabled and destroyed hooks.</summary>
 public class LifecycleWalkTests
 {
     sealed class Recorder : Behaviour
@@ -13,6 +14,7 @@ public class LifecycleWalkTests
         protected internal override void OnEnabled() => Calls.Add("enabled");
         protected internal override void OnFrameTick(float deltaTime) => Calls.Add("frame");
         protected internal override void OnDisabled() => Calls.Add("disabled");
+        protected internal override void OnDestroyed() => Calls.Add("destroyed");
     }
 
     /// <summary>Does one tree change to its own object from its enabled or disabled hook.</summary>
@@ -20,9 +22,11 @@ public class LifecycleWalkTests
     {
         public Action<SceneObject>? WhenEnabled;
         public Action<SceneObject>? WhenDisabled;
+        public Action<SceneObject>? WhenDestroyed;
 
         protected internal override void OnEnabled() => WhenEnabled?.Invoke(Object);
         protected internal override void OnDisabled() => WhenDisabled?.Invoke(Object);
+        protected internal override void OnDestroyed() => WhenDestroyed?.Invoke(Object);
     }
 
     /// <summary>Under the scene's root: a group with the changer first and the watched sibling after it, and an empty active shelf.</summary>
@@ -110,5 +114,63 @@ public class LifecycleWalkTests
 
         Assert.Equal(new[] { "created", "enabled", "disabled", "enabled" }, tree.Sibling.Calls);
         Assert.True(tree.Changer.IsActiveAndEnabled);
+    }
+
+    public static TheoryData<string> DestroyWalkChanges => new()
+    {
+        "moves the next sibling to the shelf",
+        "adds a child to the group as it is disabled",
+        "adds a child to the group as it is destroyed",
+        "destroys an object on the shelf",
+    };
+
+    [Theory]
+    [MemberData(nameof(DestroyWalkChanges))]
+    public void ATreeChangeWhileAGroupIsDestroyed_LeavesEveryObjectEitherLiveOrWhollyDestroyed(string change)
+    {
+        using var tree = new Tree();
+        tree.Group.SetActive(true);
+        var outside = new SceneObject("Outside").AddComponent<Recorder>();
+        outside.Object.SetParent(tree.Shelf);
+        tree.Game.Frames(1);
+        int bodiesBefore = tree.Game.Engine.Physics.BodyCount;
+        Recorder? added = null;
+        void AddChild(SceneObject _)
+        {
+            added = new SceneObject("Added").AddComponent<Recorder>();
+            added.Object.AddComponent(new SphereCollider());
+            added.Object.SetParent(tree.Group);
+        }
+        switch (change)
+        {
+            case "moves the next sibling to the shelf": tree.Changer.WhenDestroyed = _ => tree.Sibling.Object.SetParent(tree.Shelf); break;
+            case "adds a child to the group as it is disabled": tree.Changer.WhenDisabled = AddChild; break;
+            case "adds a child to the group as it is destroyed": tree.Changer.WhenDestroyed = AddChild; break;
+            default: tree.Changer.WhenDestroyed = _ => outside.Object.Destroy(); break;
+        }
+
+        tree.Group.Destroy();
+        tree.Game.Frames(4);
+
+        if (change == "moves the next sibling to the shelf")
+        {
+            Assert.False(tree.Sibling.Object.IsDestroyed);
+            Assert.Equal(new[] { "created", "enabled", "frame", "disabled", "enabled", "frame", "frame", "frame", "frame" }, tree.Sibling.Calls);
+        }
+        else
+            Assert.Equal(new[] { "created", "enabled", "frame", "disabled", "destroyed" }, tree.Sibling.Calls);
+        if (added is not null)
+        {
+            Assert.True(added.Object.IsDestroyed);
+            Assert.Equal(new[] { "created", "enabled", "disabled", "destroyed" }, added.Calls);
+        }
+        Assert.Equal(bodiesBefore, tree.Game.Engine.Physics.BodyCount);
+        if (change == "destroys an object on the shelf")
+        {
+            Assert.True(outside.Object.IsDestroyed);
+            Assert.Equal(new[] { "created", "enabled", "frame", "disabled", "destroyed" }, outside.Calls);
+        }
+        else
+            Assert.Equal(5, outside.Calls.Count(c => c == "frame"));
     }
 }
