@@ -1,5 +1,3 @@
-using KnockoutIsle.Localisation;
-using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
@@ -15,9 +13,6 @@ sealed class FreshEngine : IDisposable
 
     public FreshEngine(int seed)
     {
-        GameController.Reset();
-        UIManager.Reset();
-        LanguageManager.Reset();
         Engine = new Engine(new EngineOptions
         {
             DataFolder = _folder,
@@ -25,6 +20,7 @@ sealed class FreshEngine : IDisposable
             Language = SystemLanguage.English,
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(Engine);
     }
 
     public Engine Engine { get; }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Replay;
 using SkiaSharp;
 
@@ -60,7 +59,7 @@ public static class PlotFiles
     public static int Write(string folder, IReadOnlyList<MatchResult> rows, Func<MatchResult, (int MapIndex, DesignerMap? Designer)> worldOf, bool chinese, TextWriter errors)
     {
         var texts = chinese ? PlotTexts.Chinese : PlotTexts.English;
-        string fontFile = new Resources(Resources.DefaultRoot).FullPath(FontAtlas.FontPath, ".ttf");
+        string fontFile = new Resources(Resources.DefaultRoot).FullPath(Resources.FontPath, ".ttf");
         using var typeface = SKTypeface.FromFile(fontFile);
         if (typeface is null)
         {
