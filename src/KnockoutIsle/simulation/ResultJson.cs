@@ -11,6 +11,7 @@ namespace KnockoutIsle.Simulation;
 [JsonSerializable(typeof(MatchResult))]
 [JsonSerializable(typeof(List<MatchResult>))]
 [JsonSerializable(typeof(IReadOnlyList<MatchResult>))]
+[JsonSerializable(typeof(Fall[]))]
 internal sealed partial class ResultJson : JsonSerializerContext
 {
     public static ResultJson Indented { get; } = new(new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
