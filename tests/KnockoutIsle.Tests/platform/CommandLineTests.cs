@@ -18,6 +18,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Readme_NamesEveryOption()
+    {
+        string readme = File.ReadAllText(RepositoryFolder.Of("README.md"));
+
+        Assert.All(LaunchOptions.Table.Where(option => !option.Symbol.Hidden),
+            option => Assert.Matches($@"(?<![\w-]){option.Symbol.Name}(?![\w-])", readme));
+    }
+
+    [Fact]
     public void Version_PrintsTheProjectFilesVersion_AndTheBuildId()
     {
         string project = XDocument.Load(RepositoryFolder.Of("src/KnockoutIsle/KnockoutIsle.csproj")).Descendants("Version").Single().Value;
