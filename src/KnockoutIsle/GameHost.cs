@@ -54,7 +54,10 @@ public static class GameHost
         }
         if (options.ReplayPath is { } replay)
             return RunReplay(options, replay, display);
-        var engine = CreateEngine(options);
+        string dataFolder = options.DataFolder ?? DataFolder.Default();
+        var (folderLock, saveProblem) = DataFolderLock.Take(dataFolder);
+        using var held = folderLock;
+        var engine = CreateEngine(options, dataFolder, saveProblem);
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
         // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
         _quitAsked = false;
@@ -102,13 +105,21 @@ public static class GameHost
         AskToQuit();
     }
 
-    public static Engine CreateEngine(LaunchOptions options)
+    /// <summary>
+    /// The engine of a run on the player's data folder. A run that may not write the folder (<paramref name="saveProblem"/>:
+    /// another run holds it, or it cannot be used) plays on without saving: it reads the progress, writes no file there,
+    /// its log goes to stderr only, and the player is told on screen.
+    /// </summary>
+    static Engine CreateEngine(LaunchOptions options, string dataFolder, SaveProblem? saveProblem)
     {
-        string dataFolder = options.DataFolder ?? DataFolder.Default();
-        Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        if (saveProblem is null)
+            Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        else
+            Log.Error($"progress cannot be saved: {saveProblem.Describe()}; this run plays on and saves nothing");
         return new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
+            SaveProblem = saveProblem,
             // Always seeded, and the seed logged, so any run can be replayed.
             Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),

@@ -26,4 +26,34 @@ public static class DataFolder
         {
         }
     }
+
+    /// <summary>
+    /// Removes all but the <paramref name="kept"/> newest entries of <paramref name="folder"/> that match
+    /// <paramref name="pattern"/>, newest by the time they were last written (names decide between equal times).
+    /// <paramref name="written"/>, just made, is kept whatever times or names the others carry (a clock that ran ahead,
+    /// copies from another machine). An entry that cannot be removed is logged and left.
+    /// </summary>
+    public static void KeepNewest(string folder, string pattern, int kept, string written)
+    {
+        string own = Path.GetFullPath(written);
+        var older = new DirectoryInfo(folder).EnumerateFileSystemInfos(pattern)
+            .Where(e => e.FullName != own)
+            .OrderByDescending(e => e.LastWriteTimeUtc).ThenByDescending(e => e.Name, StringComparer.Ordinal)
+            .Skip(kept - 1)
+            .ToList();
+        foreach (var entry in older)
+        {
+            try
+            {
+                if (entry is DirectoryInfo entryFolder)
+                    entryFolder.Delete(recursive: true);
+                else
+                    entry.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{entry.FullName} not removed: {e.Message}");
+            }
+        }
+    }
 }
