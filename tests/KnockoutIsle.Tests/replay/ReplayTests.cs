@@ -207,4 +207,31 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.Equal(files.Select(Path.GetFileName), kept.TakeLast(2));
         Assert.Equal("match-20000101-000000-007.json", kept[0]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RecordingsNamedInTheFuture_NeverPushOutTheOneJustWritten(bool writtenInTheFutureToo)
+    {
+        using var game = TestGame.Create(seed: 8);
+        string folder = Path.Combine(game.DataFolder, MatchRecorder.FolderName);
+        Directory.CreateDirectory(folder);
+        // Copies from a machine whose clock ran ahead: named in 2999, and written then too, or copied here long ago.
+        var written = writtenInTheFutureToo ? new DateTime(2999, 1, 1, 0, 0, 0, DateTimeKind.Utc) : new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 25; i++)
+        {
+            string copy = Path.Combine(folder, $"match-29990101-000000-{i:000}.json");
+            File.WriteAllText(copy, "{}");
+            File.SetLastWriteTimeUtc(copy, written.AddSeconds(i));
+        }
+
+        string recorded = RecordedMatch.Play(game, seed: 8).Single();
+
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
+        Assert.Equal(MatchRecorder.KeptRecordings, kept.Count);
+        Assert.Contains(Path.GetFileName(recorded), kept);
+        // The others kept are the newest by the time they were written.
+        Assert.DoesNotContain("match-29990101-000000-005.json", kept);
+        Assert.Contains("match-29990101-000000-006.json", kept);
+    }
 }
