@@ -175,10 +175,11 @@ public static class GameHost
         var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
         var times = recording.FrameTimes;
         int exitCode;
+        // A replay ends where its match was decided: frames recorded past that (a damaged or made-up file) are not played.
         if (options.Headless)
         {
-            foreach (float time in times)
-                engine.Frame(time);
+            for (int frame = 0; frame < times.Count && !session.Decided; frame++)
+                engine.Frame(times[frame]);
             exitCode = 0;
         }
         else
@@ -192,24 +193,26 @@ public static class GameHost
                 Fullscreen = options.Fullscreen,
                 FrameTimes = () => times[Math.Min(next++, times.Count - 1)],
             };
-            exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count);
+            exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count || session.Decided);
         }
         string hash = session.Finish();
         bool complete = session.Frames == times.Count;
+        bool decidedEarly = !complete && session.Decided;
         engine.Shutdown();
         Log.CloseFile();
         DataFolder.Remove(dataFolder);
         if (exitCode != 0)
             return exitCode;
-        if (!complete)
+        if (!complete && !decidedEarly)
         {
             Console.Error.WriteLine($"KnockoutIsle: replay {path} stopped after {session.Frames} of {times.Count} frames");
             return ReplayDiffersExitCode;
         }
-        if (hash != recording.Hash)
+        if (hash != recording.Hash || decidedEarly)
         {
+            string early = decidedEarly ? $"; its match was decided after {session.Frames} of the {times.Count} frames recorded" : "";
             string step = session.OutOfStepAt is { } frame ? $"; the player's actions fell out of step at frame {frame}" : "";
-            Console.Error.WriteLine($"KnockoutIsle: replay {path} differs: the recording ended with hash {recording.Hash}, the replay with {hash}{step}");
+            Console.Error.WriteLine($"KnockoutIsle: replay {path} differs: the recording ended with hash {recording.Hash}, the replay with {hash}{early}{step}");
             return ReplayDiffersExitCode;
         }
         Console.WriteLine($"replay {path} matches: hash {hash} after {times.Count} frames");

@@ -38,6 +38,9 @@ public sealed class PreferencesStore
 
     public const string FileName = "preferences.json";
 
+    /// <summary>Largest preferences file read; the game's other small files of settings are held to it too.</summary>
+    public const long LargestFile = PreferencesFile.MaxBytes;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     /// <summary>The integer under <paramref name="key"/>; a string stored there gives the default, logged once.</summary>
