@@ -12,8 +12,12 @@ public static class DataFolder
         return Path.Combine(root, "knockout-isle");
     }
 
-    /// <summary>A fresh folder path under the temporary folder, for a run that must leave the player's data alone.</summary>
-    public static string Throwaway(string purpose) => Path.Combine(Path.GetTempPath(), "knockout-isle-" + purpose, Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// A fresh folder path under the temporary folder (or under <paramref name="under"/>, a throwaway folder of a run that
+    /// holds many), for a run that must leave the player's data alone.
+    /// </summary>
+    public static string Throwaway(string purpose, string? under = null) =>
+        Path.Combine(under ?? Path.Combine(Path.GetTempPath(), "knockout-isle-" + purpose), Guid.NewGuid().ToString("N"));
 
     /// <summary>Removes a throwaway folder; one that cannot be removed (still open elsewhere) is left to the system.</summary>
     public static void Remove(string folder)

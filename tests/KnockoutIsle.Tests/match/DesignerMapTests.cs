@@ -25,7 +25,7 @@ public sealed class DesignerMapTests : IDisposable
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
     /// <summary>A square island with every marker the game looks for and an ice patch in one corner, 14 wide or <paramref name="scale"/> times that.</summary>
-    static string SquareIsland(float scale = 1f)
+    internal static string SquareIsland(float scale = 1f)
     {
         string At(double x, double z) => string.Create(CultureInfo.InvariantCulture, $"[{x * scale:0.#}, {z * scale:0.#}]");
         var markers = new List<string> { "\"mainplayer\": " + At(0, -6) };
