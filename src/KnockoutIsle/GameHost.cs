@@ -116,7 +116,7 @@ public static class GameHost
             Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
         else
             Log.Error($"progress cannot be saved: {saveProblem.Describe()}; this run plays on and saves nothing");
-        return new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
             SaveProblem = saveProblem,
@@ -125,6 +125,8 @@ public static class GameHost
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
+        return engine;
     }
 
     /// <summary>Plays a designer's map in its slot, or always the map chosen by name.</summary>
@@ -172,6 +174,7 @@ public static class GameHost
             Language = recording.Setup.Language,
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
         var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
         var times = recording.FrameTimes;
         int exitCode;

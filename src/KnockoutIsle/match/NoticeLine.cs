@@ -25,13 +25,13 @@ public sealed class NoticeLine : Behaviour, ILocalised
     /// <summary>What the strip says now, one notice a line; empty while it is closed.</summary>
     public IReadOnlyList<Notice> Shown => _shown;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Strip.Clicked += close;
         refresh();
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         var posted = Engine.Notices.TakeAll();
         if (posted.Count == 0)
@@ -43,7 +43,7 @@ public sealed class NoticeLine : Behaviour, ILocalised
     }
 
     /// <summary>A match started or the lobby closed: what the player has seen is done with.</summary>
-    protected internal override void OnDisabled() => close();
+    protected override void OnDisabled() => close();
 
     public void Relocalise() => refresh();
 
