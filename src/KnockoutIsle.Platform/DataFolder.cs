@@ -12,6 +12,15 @@ public static class DataFolder
         return Path.Combine(root, "knockout-isle");
     }
 
+    /// <summary>A path as the player reads it on screen: the home folder written "~".</summary>
+    public static string Shown(string path)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && (path == home || path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            ? "~" + path[home.Length..]
+            : path;
+    }
+
     /// <summary>
     /// A fresh folder path under the temporary folder (or under <paramref name="under"/>, a throwaway folder of a run that
     /// holds many), for a run that must leave the player's data alone.

@@ -53,18 +53,8 @@ public sealed record SaveProblem(SaveProblemKind Kind, string Path, string Detai
         _ => "notice_unsaved_failed",
     };
 
-    /// <summary>The path as the player reads it, the home folder written "~"; with the system's message where nothing more precise is known.</summary>
-    public string ShownPath
-    {
-        get
-        {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            string shown = home.Length > 1 && (Path == home || Path.StartsWith(home + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
-                ? "~" + Path[home.Length..]
-                : Path;
-            return Kind == SaveProblemKind.Failed ? $"{shown} ({Detail})" : shown;
-        }
-    }
+    /// <summary>The path as the player reads it (<see cref="DataFolder.Shown"/>), with the system's message where nothing more precise is known.</summary>
+    public string ShownPath => Kind == SaveProblemKind.Failed ? $"{DataFolder.Shown(Path)} ({Detail})" : DataFolder.Shown(Path);
 
     /// <summary>The problem in a log line.</summary>
     public string Describe() => Kind switch

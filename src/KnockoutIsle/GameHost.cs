@@ -58,16 +58,73 @@ public static class GameHost
         var (folderLock, saveProblem) = DataFolderLock.Take(dataFolder);
         using var held = folderLock;
         var engine = CreateEngine(options, dataFolder, saveProblem);
+        // Told by the run that may write the folder, so that it is told once.
+        if (saveProblem is null && CrashReport.TakeUntold(dataFolder) is { } report)
+            engine.Notices.Post(new Notice("notice_crashed", DataFolder.Shown(report)));
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
-        // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
+        // Ctrl+C, a terminating desktop session, a closed terminal or Ctrl+\ ends the run through the normal exit, which saves the store.
         _quitAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
-        int exitCode = options.Headless
-            ? RunHeadless(engine, options, map, firstScene)
-            : RunWindow(engine, options, map, display, firstScene);
-        return Finish(engine, exitCode);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, QuitOnSignal);
+        var crashed = 0;
+        int Crash(Exception failure) => Interlocked.Exchange(ref crashed, 1) == 0 ? Crashed(engine, failure, display) : CrashReport.ExitCode;
+        // Another thread's failure ends the process once its handler returns: the report is written first.
+        UnhandledExceptionEventHandler elsewhere = (_, e) => Crash(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()));
+        AppDomain.CurrentDomain.UnhandledException += elsewhere;
+        try
+        {
+            ForcedCrash.Arm(engine);
+            int exitCode = options.Headless
+                ? RunHeadless(engine, options, map, firstScene)
+                : RunWindow(engine, options, map, display, firstScene);
+            return Finish(engine, exitCode);
+        }
+        catch (Exception failure)
+        {
+            return Crash(failure);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= elsewhere;
+        }
+    }
+
+    /// <summary>
+    /// An exception escaped the game: the progress is saved first, then the report written (with the match being
+    /// played so far), and the player reads one line. The next launch tells them again, in the lobby.
+    /// </summary>
+    static int Crashed(Engine engine, Exception failure, DisplayProbe display)
+    {
+        try
+        {
+            engine.Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"progress not saved after the failure: {e.Message}");
+        }
+        MatchRecording? match = null;
+        try
+        {
+            match = _recorder?.SoFar();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the match being played could not be kept: {e.Message}");
+        }
+        var window = engine.Window;
+        var machine = new CrashReport.Machine(
+            window?.Renderer ?? "none (no window)",
+            (display.ScreenWidth > 0 ? $"screen {display.ScreenWidth}x{display.ScreenHeight}" : "no screen")
+            + (window?.Placement is { } placed ? $", window {placed.Width}x{placed.Height}{(placed.Fullscreen ? " fullscreen" : "")}" : ""));
+        var (folder, problem) = CrashReport.Write(engine.DataFolder, failure, match, machine);
+        string saved = engine.WritesDataFolder && engine.Preferences.Problem is null ? "the progress was saved" : "the progress could not be saved";
+        string where = folder is not null ? $"a report was saved in {folder}" : $"no report could be saved ({problem})";
+        Log.Error($"Knockout Isle failed and closed ({failure.GetType().Name}: {failure.Message.ReplaceLineEndings(" ")}); {saved} and {where}");
+        Log.CloseFile();
+        return CrashReport.ExitCode;
     }
 
     /// <summary>Everything the engine needs before its first scene that no window is needed for: the content, the map, the demo, the recorder.</summary>
