@@ -13,7 +13,7 @@ namespace KnockoutIsle.Simulation;
 /// </summary>
 public static class ResultFile
 {
-    static readonly string[] Columns = { "match", "seed", "map", "seconds", "place", "winner", "kills", "items", "knocked", "alone", "survivors", "hash", "failure" };
+    static readonly string[] Columns = { "match", "seed", "map", "seconds", "place", "winner", "kills", "items", "knocked", "alone", "survivors", "hash", "failure", "falls" };
 
     /// <summary>
     /// Whether the rows can be written to <paramref name="path"/>, found without touching it: a file of its own is made
@@ -76,7 +76,7 @@ public static class ResultFile
         var text = new StringBuilder(string.Join(',', Columns)).Append('\n');
         foreach (var r in rows)
         {
-            object[] values = { r.Match, r.Seed, r.Map, r.Seconds, r.Place, r.Winner, r.Kills, r.Items, r.Knocked, r.Alone, r.Survivors, r.Hash, r.Failure };
+            object[] values = { r.Match, r.Seed, r.Map, r.Seconds, r.Place, r.Winner, r.Kills, r.Items, r.Knocked, r.Alone, r.Survivors, r.Hash, r.Failure, r.Falls.Compact() };
             text.AppendJoin(',', values.Select(v => Field(Convert.ToString(v, CultureInfo.InvariantCulture) ?? ""))).Append('\n');
         }
         return text.ToString();

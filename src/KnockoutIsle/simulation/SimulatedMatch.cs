@@ -17,17 +17,10 @@ public static class SimulatedMatch
     /// <param name="folders">Where the match's throwaway data folder goes: the folder of the simulation that plays it, or null for one of its own.</param>
     public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null)
     {
-        string folder = DataFolder.Throwaway("simulation", folders);
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
-        var engine = new Engine(new EngineOptions
-        {
-            DataFolder = folder,
-            Seed = seed,
-            Language = SystemLanguage.English,
-            ContainHookFailures = true,
-        });
-        GameSingletons.Reset(engine);
+        using var fresh = new FreshEngine(seed, folders);
+        var engine = fresh.Engine;
         try
         {
             var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
@@ -40,7 +33,7 @@ public static class SimulatedMatch
             while (!session.Decided && frames < longest)
             {
                 engine.Frame(FrameTime);
-                watch.Observe(game);
+                watch.Observe(game, engine.Clock.Now - session.ReleasedAt);
                 frames++;
             }
             string failure = !session.Decided ? $"not decided after {LongestMatch:0} s"
@@ -62,16 +55,12 @@ public static class SimulatedMatch
                 Survivors = string.Join(' ', game.getAllCell().Where(c => c.car.isAlive).Select(c => MatchResult.MarkerOf(c.car.pid))),
                 Hash = FinalState.Hash(game),
                 Failure = OneLine(failure),
+                Falls = watch.Falls,
             };
         }
         catch (Exception e)
         {
             return new MatchResult { Match = match, Seed = seed, Map = map, Failure = OneLine($"{e.GetType().Name}: {e.Message}") };
-        }
-        finally
-        {
-            engine.Shutdown();
-            DataFolder.Remove(folder);
         }
     }
 
