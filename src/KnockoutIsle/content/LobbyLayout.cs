@@ -91,7 +91,8 @@ public static class LobbyLayout
     {
         var holder = UIFactory.Stretch(page, "notices");
         var strip = new SceneObject("noticeStrip");
-        strip.AddComponent(new UIRect { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, SizeDelta = new Vector2(0f, NoticeLine.RowHeight) });
+        // As wide as the window; as tall as the notice line makes it.
+        strip.AddComponent(new UIRect { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, SizeDelta = Vector2.Zero });
         var button = strip.AddComponent(new Button { Color = NoticeColour, ClickSound = SoundTable.Of(GameSound.ButtonPress) });
         strip.SetParent(holder);
         var rim = new SceneObject("rim");

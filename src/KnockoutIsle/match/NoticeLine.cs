@@ -12,9 +12,11 @@ namespace KnockoutIsle.Match;
 /// </summary>
 public sealed class NoticeLine : Behaviour, ILocalised
 {
-    /// <summary>Height of the strip for each notice: room for two lines of its text.</summary>
-    public const float RowHeight = 84f;
-    const float Padding = 20f;
+    /// <summary>Height of a line of the strip's text, and the room above and below them.</summary>
+    const float LineHeight = 36f;
+    const float Padding = 22f;
+    /// <summary>The lines a notice is given room for until the text has been laid out (and headless).</summary>
+    const int LinesBeforeLayout = 2;
 
     readonly List<Notice> _shown = new();
 
@@ -42,6 +44,13 @@ public sealed class NoticeLine : Behaviour, ILocalised
             Log.Info("notice: " + textOf(notice));
     }
 
+    /// <summary>The strip as tall as the lines the text was laid out in, whatever the window's width made of them.</summary>
+    protected override void OnLateFrameTick(float deltaTime)
+    {
+        if (_shown.Count > 0)
+            fitHeight();
+    }
+
     /// <summary>A match started or the lobby closed: what the player has seen is done with.</summary>
     protected override void OnDisabled() => close();
 
@@ -56,9 +65,15 @@ public sealed class NoticeLine : Behaviour, ILocalised
     void refresh()
     {
         Label.Value = string.Join('\n', _shown.Select(textOf));
-        var rect = Strip.Object.GetComponent<UIRect>()!;
-        rect.SizeDelta = rect.SizeDelta with { Y = _shown.Count * RowHeight + Padding };
         Strip.Object.SetActive(_shown.Count > 0);
+        fitHeight();
+    }
+
+    void fitHeight()
+    {
+        int lines = Label.LaidOutLines > 0 ? Label.LaidOutLines : _shown.Count * LinesBeforeLayout;
+        var rect = Strip.Object.GetComponent<UIRect>()!;
+        rect.SizeDelta = rect.SizeDelta with { Y = lines * LineHeight + Padding };
     }
 
     static string textOf(Notice notice) => LocalisedText.Format(notice.Key, notice.Argument);
