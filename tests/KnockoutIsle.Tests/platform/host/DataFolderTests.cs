@@ -13,27 +13,27 @@ namespace KnockoutIsle.Tests.Platform.Host;
 public class DataFolderTests
 {
     [Fact]
-    public async Task ASecondRunOnTheFolder_PlaysWithoutSaving_AndNeverOverwritesWhatTheFirstEarns()
+    public async Task ASecondRunOnTheFolder_PlaysWithoutSaving_SoItNeverOverwritesTheFirstRunsProgress()
     {
         using var scratch = TestGame.Create();
         string data = Path.Combine(scratch.DataFolder, "shared");
-        using var first = RunningGame.Start(data, null, "--headless", "--demo", "win", "--seed", "5");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "gold": 500 }""");
+        using var first = RunningGame.Start(data, null, "--headless");
         await first.WaitForLog("UIManager PreScene loaded mode is Single");
-        using var second = RunningGame.Start(data, null, "--headless", "--lang", "en");
-        await second.WaitForError($"notice: Progress cannot be saved: another Knockout Isle is using {data}.");
 
-        // The first wins and stores it while the second runs; the second ends, with its own copy of the progress.
-        await first.WaitForLog("game over in place 1");
-        second.Signal("TERM");
-        var (secondExit, secondErrors) = await second.Ended();
-        var afterSecond = Stored(data);
+        // The second wins a match: 200 gold more in its own copy of the progress, which it would write over the first's.
+        var (exitCode, _, errors) = GameProcess.Run("--headless", "--demo", "win", "--seed", "5", "--frames", "700", "--lang", "en", "--data-dir", data);
+        string afterSecond = File.ReadAllText(Path.Combine(data, "preferences.json"));
         first.Signal("TERM");
         Assert.Equal(0, (await first.Ended()).ExitCode);
 
-        Assert.Equal(0, secondExit);
-        Assert.Contains($"progress cannot be saved: another Knockout Isle is using the data folder {data}; this run plays on and saves nothing", secondErrors);
-        Assert.Equal((200, 2), ((int)afterSecond["gold"]!, (int)afterSecond["PLAYER_LEVEL"]!));
-        Assert.Equal((200, 2), ((int)Stored(data)["gold"]!, (int)Stored(data)["PLAYER_LEVEL"]!));
+        Assert.Equal(0, exitCode);
+        Assert.Contains("game over in place 1 with 0 kills: 200 gold", errors);
+        Assert.Contains($"progress cannot be saved: another Knockout Isle is using the data folder {data}; this run plays on and saves nothing", errors);
+        Assert.Single(errors.Split('\n'), l => l == $"[info] notice: Progress cannot be saved: another Knockout Isle is using {data}.");
+        Assert.Equal("""{ "gold": 500 }""", afterSecond);
+        Assert.Equal(500, (int)Stored(data)["gold"]!);
         // Its lines went to stderr only: the folder's log is the first run's alone.
         Assert.DoesNotContain("this run plays on and saves nothing", File.ReadAllText(Path.Combine(data, "knockout-isle.log")));
     }
