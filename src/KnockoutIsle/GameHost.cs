@@ -35,6 +35,14 @@ public static class GameHost
             return MapCheck.Run(files, Console.Out);
         if (options.Simulate is { } matches)
             return Simulation.Simulation.Run(options, matches);
+        if (options.Server)
+            return Net.DedicatedServer.Run(new Net.RoomSettings
+            {
+                Port = options.Port ?? Net.Protocol.DefaultPort,
+                MaxPlayers = options.MaxPlayers ?? Net.Protocol.Seats,
+                WaitSeconds = options.RoomWait ?? Net.RoomSettings.DefaultWaitSeconds,
+                Seed = options.Seed,
+            }, options.DataFolder);
         var (map, mapError) = MapChoice.Parse(options.Map);
         if (map is null)
         {

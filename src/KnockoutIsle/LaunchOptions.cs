@@ -46,6 +46,18 @@ public sealed record LaunchOptions
     public IReadOnlyList<string>? CheckMaps { get; init; }
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
     public bool Worker { get; init; }
+    /// <summary>Run as a dedicated server: no window, one room, match after match.</summary>
+    public bool Server { get; init; }
+    /// <summary>The port a server listens on; null for the game's own.</summary>
+    public int? Port { get; init; }
+    /// <summary>Players a server's room takes at most; null for every seat.</summary>
+    public int? MaxPlayers { get; init; }
+    /// <summary>Seconds a server's room waits for more players once one is there; null for the game's own wait.</summary>
+    public float? RoomWait { get; init; }
+    /// <summary>The server to join, as host and port; null to play alone.</summary>
+    public (string Host, int Port)? Join { get; init; }
+    /// <summary>A bot brain drives the player's car (with --join): for tests, load and soak.</summary>
+    public bool Autopilot { get; init; }
 
     /// <summary>
     /// Every option of the command line, in the order the help lists them: its spelling, its value and help line, and
@@ -89,6 +101,17 @@ public sealed record LaunchOptions
         LaunchOption.Values("--check-maps", "FILE...", "check map files as the game reads them; exits 1 when any is refused",
             (o, v) => o with { CheckMaps = v }),
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
+        LaunchOption.Flag("--server", "run a dedicated server, headless: one room, match after match", o => o with { Server = true }),
+        LaunchOption.Value("--port", "P", $"with --server: listen on port P (default {Net.Protocol.DefaultPort}; 0 for any free one)", "a port from 0 to 65535",
+            LaunchOption.Whole(0, 65535),
+            (o, v) => o with { Port = v }),
+        LaunchOption.Value("--max-players", "N", $"with --server: take at most N players a room (default {Net.Protocol.Seats})",
+            $"a number of players from 1 to {Net.Protocol.Seats}", LaunchOption.Whole(1, Net.Protocol.Seats), (o, v) => o with { MaxPlayers = v }),
+        LaunchOption.Value<float>("--room-wait", "S", $"with --server: wait up to S seconds for more players (default {Net.RoomSettings.DefaultWaitSeconds:0})",
+            "a number of seconds from 0 to 3600", RoomWaitSeconds, (o, v) => o with { RoomWait = v }),
+        LaunchOption.Value<(string Host, int Port)>("--join", "HOST:PORT", "join the server at HOST:PORT (add --headless --autopilot for a bot at the wheel)",
+            "an address such as 192.0.2.7:27960", ServerAddress, (o, v) => o with { Join = v }),
+        LaunchOption.Flag("--autopilot", "with --join: a bot brain drives your car", o => o with { Autopilot = true }),
     ];
 
     /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>
@@ -133,6 +156,12 @@ public sealed record LaunchOptions
     // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
     static bool SecondsOfGameTime(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && float.IsFinite(seconds);
+
+    static bool RoomWaitSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && seconds <= 3600;
+
+    static bool ServerAddress(string text, out (string Host, int Port) address) =>
+        Net.ServerAddress.TryParse(text, out address);
 
     static bool WindowSize(string text, out (int Width, int Height) size)
     {
