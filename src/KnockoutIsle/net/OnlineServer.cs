@@ -19,6 +19,8 @@ public sealed class OnlineServer : INetEventListener, IDisposable
     readonly List<RemotePlayer> _players = new();
     readonly WireWriter _writer = new();
     readonly DropLog _strangers = new();
+    /// <summary>Discovery answers a second: a question with a forged sender cannot turn the server on someone else.</summary>
+    readonly RateLimit _answers = new(20, 20);
     readonly string _buildId;
 
     /// <param name="buildId">The build this server plays: a client of another is refused.</param>
@@ -182,6 +184,11 @@ public sealed class OnlineServer : INetEventListener, IDisposable
         if (!ServerAd.IsQuestion(reader.GetRemainingBytesSpan()))
         {
             _strangers.Drop(remoteEndPoint.ToString(), "not a discovery question of this game", Stopwatch.GetTimestamp());
+            return;
+        }
+        if (!_answers.Take(Stopwatch.GetTimestamp()))
+        {
+            _strangers.Drop(remoteEndPoint.ToString(), "over the rate of discovery answers", Stopwatch.GetTimestamp());
             return;
         }
         int players = _players.Count;

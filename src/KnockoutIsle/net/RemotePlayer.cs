@@ -22,5 +22,5 @@ public sealed class RemotePlayer(string name, byte seat, byte[] token)
     public RateLimit Rate { get; } = new(Protocol.CommandsPerSecond, Protocol.CommandBurst);
     public DropLog Drops { get; } = new();
 
-    public override string ToString() => $"{Name} (seat {Seat})";
+    public override string ToString() => Seat == Protocol.NoSeat ? $"{Name} (not seated)" : $"{Name} (seat {Seat})";
 }

@@ -52,6 +52,8 @@ public sealed class RoomMatch : IDisposable
             var setup = new MatchSetup { Seed = seed, PlayerName = names[0].Length > 0 ? names[0] : "", Autopilot = 1 };
             var session = MatchSession.Open(fresh.Engine, setup, new[] { new MatchCommand(0, 0, CommandKind.Start, false) });
             var match = new RoomMatch(fresh, session, number, names.ToArray());
+            // The start, pressed in the first frame, spawns the bots: after it every seat has its car and its name.
+            match.Frame();
             return match;
         }
         catch
@@ -70,7 +72,6 @@ public sealed class RoomMatch : IDisposable
         _fresh.Engine.Frame(FrameTime);
         _frames++;
         var game = GameController.instance();
-        // The start pressed in the first frame spawns the bots: from then on the players' names are on their cars.
         if (_frames == 1)
             for (int seat = 0; seat < _names.Length; seat++)
                 if (_names[seat].Length > 0 && game.getPlayerCellById(seat + 1) is { } named)

@@ -3,7 +3,7 @@ namespace KnockoutIsle.Net;
 /// <summary>
 /// Reads what a connected client sends the server. Nothing from the network is trusted: a message is taken only when
 /// it is within the client's rate, within the size any client message has, of a kind a client sends, whole with no
-/// bytes left over, for the sender's own seat, and newer than the last of its stream. Anything else is dropped with a
+/// bytes left over, for the sender's own seat (once it has one), and newer than the last of its stream. Anything else is dropped with a
 /// log line (<see cref="DropLog"/>) and changes nothing.
 /// </summary>
 public static class ServerReader
@@ -36,6 +36,8 @@ public static class ServerReader
             return "a cut or malformed command";
         if (!reader.AtEnd)
             return "a command with bytes left over";
+        if (player.Seat == Protocol.NoSeat)
+            return "a command before its first match";
         if (command.Seat != player.Seat)
             return $"a command for seat {command.Seat}, not its own";
         uint last = command.IsHeading ? player.LastHeading : player.LastOrder;

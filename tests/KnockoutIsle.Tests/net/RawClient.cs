@@ -28,8 +28,8 @@ public sealed class RawClient : INetEventListener, IDisposable
     public List<(IPEndPoint From, byte[] Data)> Unconnected { get; } = new();
     public bool Connected { get; private set; }
     public DisconnectInfo? Disconnected { get; private set; }
-    public Refusal? Refused => Disconnected is { } info && info.AdditionalData.AvailableBytes > 0 ? _refusal : null;
-    Refusal? _refusal;
+    /// <summary>The refusal the rejection carried, read as it came (its data does not outlive the event).</summary>
+    public Refusal? Refused { get; private set; }
 
     public static byte[] Join(string name, string? build = null, ushort version = Protocol.Version, byte[]? token = null)
     {
@@ -82,7 +82,7 @@ public sealed class RawClient : INetEventListener, IDisposable
         Connected = false;
         Disconnected = disconnectInfo;
         if (disconnectInfo.AdditionalData.AvailableBytes > 0)
-            _refusal = Refusal.Read(disconnectInfo.AdditionalData.GetRemainingBytesSpan());
+            Refused = Refusal.Read(disconnectInfo.AdditionalData.GetRemainingBytesSpan());
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>

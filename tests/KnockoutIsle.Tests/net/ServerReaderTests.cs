@@ -45,6 +45,15 @@ public sealed class ServerReaderTests
     }
 
     [Fact]
+    public void Read_DropsACommand_FromAPlayerNotYetSeated()
+    {
+        var player = new RemotePlayer("Ann", Protocol.NoSeat, new byte[Protocol.TokenBytes]);
+        using var log = Log.Capture();
+        Assert.Null(ServerReader.Read(Command(seat: Protocol.NoSeat), player, Stopwatch.GetTimestamp()));
+        Assert.Equal("net: dropped a message from Ann (not seated): a command before its first match", Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void Read_TakesACommandForItsOwnSeat_AndCountsHeadingsApartFromOrders()
     {
         var player = Player();
