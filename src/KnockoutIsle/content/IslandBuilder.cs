@@ -119,14 +119,14 @@ public static class IslandBuilder
             for (int i = 0; i < outline.Count; i++)
             {
                 int j = (i + 1) % outline.Count;
-                float length = Vector2.Distance(outline[i], outline[j]);
+                float length = PortableMath.Distance(outline[i], outline[j]);
                 var a = new Vector3(upper[i].X, top, upper[i].Y);
                 var b = new Vector3(upper[j].X, top, upper[j].Y);
                 var c = new Vector3(lower[j].X, bottom, lower[j].Y);
                 var d = new Vector3(lower[i].X, bottom, lower[i].Y);
-                var normal = Vector3.Normalize(Vector3.Cross(b - a, d - a));
+                var normal = PortableMath.Normalize(Vector3.Cross(b - a, d - a));
                 var outward = Polygons.OutwardNormal(outline[i], outline[j]);
-                if (Vector2.Dot(new Vector2(normal.X, normal.Z), outward) < 0f)
+                if (PortableMath.Dot(new Vector2(normal.X, normal.Z), outward) < 0f)
                     normal = -normal;
                 float u0 = travelled / 2f, u1 = (travelled + length) / 2f;
                 builder.AddQuad(a, b, c, d, normal, new Vector2(u0, -top), new Vector2(u1, -top), new Vector2(u1, -bottom), new Vector2(u0, -bottom));
