@@ -93,7 +93,7 @@ public partial class PlayerCell
     void KeepInWorld()
     {
         var position = Object.Position;
-        var clamped = Vector3.Clamp(position, new Vector3(-WorldBound), new Vector3(WorldBound));
+        var clamped = new Vector3(Math.Clamp(position.X, -WorldBound, WorldBound), Math.Clamp(position.Y, -WorldBound, WorldBound), Math.Clamp(position.Z, -WorldBound, WorldBound));
         if (clamped != position)
             Object.Position = clamped;
     }

@@ -186,7 +186,7 @@ public static class IslandBuilder
         {
             var at = new Vector3((random.NextSingle() - 0.5f) * size.X * 0.8f, 0.35f + random.NextSingle() * 0.5f, (random.NextSingle() - 0.5f) * size.Y * 0.8f);
             float radius = 0.45f + random.NextSingle() * 0.35f;
-            parts.Add(new MeshPart(Meshes.Sphere(radius, 10, 6), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at), Color.White));
+            parts.Add(new MeshPart(Meshes.Sphere(radius, 10, 6), PortableMatrix.ScaleTurnMove(new Vector3(1f, 0.6f, 1f), Quaternion.Identity, at), Color.White));
         }
         var renderer = Child(patch, "puffs").AddComponent(new MeshRenderer { Mesh = Meshes.Merge("fog", parts) });
         // The see-through colour belongs on the material: that is what sends the puffs to the late, blended pass.
