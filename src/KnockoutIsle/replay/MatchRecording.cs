@@ -12,7 +12,11 @@ namespace KnockoutIsle.Replay;
 public sealed record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
-    const int Format = 1;
+    /// <summary>
+    /// The file's layout and the maths its matches were played with: 2 since every processor plays a match alike (the
+    /// recordings of format 1 were played with the platform's own trigonometry and end otherwise now).
+    /// </summary>
+    const int Format = 2;
     /// <summary>Bounds no real recording reaches: an hour of frames at 1,000 a second, a player's actions to match.</summary>
     const int MostFrames = 3_600_000;
     const int MostCommands = 1_000_000;
@@ -76,8 +80,10 @@ public sealed record MatchRecording(
         {
             return (null, $"replay {path} is damaged or cut short ({e.Message})");
         }
-        if (form is null || form.Format != Format)
+        if (form is null || form.Format < 1)
             return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Format != Format)
+            return (null, $"replay {path} was recorded by another version of the game (format {form.Format}; this version plays format {Format}) and cannot be replayed exactly");
         if (form.Version != BuildVersion.Text)
             return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
         if (Problem(form) is { } problem)
