@@ -33,7 +33,7 @@ public partial class PreScene
         new(75, 205, 239), new(211, 196, 255), new(255, 88, 98),
     ];
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         var gestures = Engine.Gestures;
         gestures.AlwaysSendSwipe = true;
@@ -43,7 +43,7 @@ public partial class PreScene
         gestures.SwipeEnded += On_SwipeEnd;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         var gestures = Engine.Gestures;
         gestures.SwipeStarted -= On_SwipeStart;
@@ -51,7 +51,7 @@ public partial class PreScene
         gestures.SwipeEnded -= On_SwipeEnd;
     }
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         startBtn.Clicked += StartGame;
         showLanguagePictures();
@@ -80,7 +80,7 @@ public partial class PreScene
         GameController.instance().ShowBanner();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         LeftBtn.Clicked -= OnLeftBtnClicked;
         RightBtn.Clicked -= OnRightBtnClicked;
