@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
@@ -33,7 +34,7 @@ public partial class PreScene
         if (game.gameLimitTime > game.timeStartToScaleMap)
         {
             Engine.Audio.MusicIntensity = 1f;
-            float scale = game.islandShrink() * game.mapScale;
+            float scale = game.islandShrink(map?.GetComponent<IslandSize>()?.FloorFactor ?? 1f) * game.mapScale;
             if (map is not null)
                 map.LocalScale = new Vector3(scale);
             if (mapCollider is not null)

@@ -69,11 +69,14 @@ public sealed class GameOverPage : DiagnosticPage
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
     }
 
-    /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
+    /// <summary>
+    /// Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward. A match without
+    /// opponents (a designer's map with no bots' starts) pays nothing: its first place is no win.
+    /// </summary>
     public static int GrantReward(Engine engine, int place)
     {
         var game = GameController.instance();
-        int reward = RewardFor(place);
+        int reward = game.getAllCell().Any(c => !c.car.isMySelf) ? RewardFor(place) : 0;
         game.gold = StoredRanges.AddGold(game.gold, reward);
         var store = engine.Preferences;
         store.SetInt(StoredKeys.Gold, game.gold);
