@@ -133,7 +133,7 @@ public static class GameHost
     /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
     static void RewardMatchScene(Engine engine)
     {
-        if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
+        if (PreScene.Shown(engine) is { } matchScene)
         {
             _recorder?.NoteReward();
             matchScene.onAdRewarded();

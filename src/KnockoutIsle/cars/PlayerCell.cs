@@ -121,7 +121,7 @@ public partial class PlayerCell : Behaviour, ILocalised
     }
 
     static void Post(GameEvent.GameEventType type, object? data = null) =>
-        UIManager.Instance().RefreshSceneByName("PreScene", new GameEvent { eventType = type, eventData = data });
+        UIManager.Instance().RefreshSceneByName(SceneNames.Match, new GameEvent { eventType = type, eventData = data });
 
     /// <summary>Spawns an effect that follows the car.</summary>
     SceneObject SpawnOnCar(string path) => Engine.Templates.Instantiate(path, Object);

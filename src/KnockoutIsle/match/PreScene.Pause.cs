@@ -61,7 +61,7 @@ public partial class PreScene
         var manager = UIManager.Instance();
         if (settingsShown)
             manager.PopPage(SettingsPage.Name);
-        if (manager.GetUIPageByName(PreSceneName, "PausePage") is not null)
+        if (manager.GetUIPageByName(SceneNames.Match, "PausePage") is not null)
             manager.PopPage("PausePage");
         Engine.Paused = false;
         Engine.Audio.HoldMusic(false);
@@ -91,10 +91,8 @@ public partial class PreScene
 
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
 
-    bool settingsShown => UIManager.Instance().GetUIPageByName(PreSceneName, SettingsPage.Name) is not null;
+    bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 
     /// <summary>The settings screen or the quit question is over the lobby.</summary>
-    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(PreSceneName, QuitPage.Name) is not null;
-
-    const string PreSceneName = "PreScene";
+    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null;
 }

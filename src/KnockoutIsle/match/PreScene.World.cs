@@ -49,8 +49,9 @@ public partial class PreScene
         var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer);
         island.LocalPosition = Vector3.Zero;
         map = island;
+        game.mapFileMagma = island.GetComponent<IslandLiquid>()?.Magma;
         var liquid = animator.Object.GetComponent<MeshRenderer>()!;
-        liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.IsMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
+        liquid.Material.MainTexture = Engine.Resources.LoadPicture(game.islandOnMagma ? "art/Textures/magma" : "art/Textures/water");
         ItemLayer = island.FindChild("ItemLayer");
         LandLayer = island.FindChild("LandLayer");
         var body = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, MapAndPlayerLayer);

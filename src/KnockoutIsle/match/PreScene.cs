@@ -4,6 +4,7 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
 
@@ -71,7 +72,13 @@ public partial class PreScene : UIPage, ILocalised
     /// <summary>Clock of the obstacle-destruction countdown; −100 while none runs.</summary>
     internal float timeStart = -100f;
 
-    public override string GetPageName() => "PreScene";
+    public override string GetPageName() => SceneNames.Match;
+
+    /// <summary>The match scene controller of <paramref name="scene"/>, on its canvas root; null for any other scene.</summary>
+    public static PreScene? In(Scene? scene) => scene?.FindRoot(UIManager.CanvasRootName)?.GetComponent<PreScene>();
+
+    /// <summary>The controller of the scene shown now, when that is the match scene.</summary>
+    public static PreScene? Shown(Engine engine) => In(engine.Scenes.ActiveScene);
 
     /// <summary>Every frame, in the lobby and in a match: the item clock, the keys of the lobby and the pause menu, then the video-offer countdown.</summary>
     protected override void OnFrameTick(float deltaTime)

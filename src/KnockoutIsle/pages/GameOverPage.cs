@@ -170,7 +170,7 @@ public sealed class GameOverPage : DiagnosticPage
         CountGame(Engine);
         var manager = UIManager.Instance();
         manager.PopPage();
-        manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
+        manager.RefreshSceneByName(SceneNames.Match, new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
     }
 
     /// <summary>One more game played, stored.</summary>

@@ -50,6 +50,6 @@ public sealed class StartScene : UIPage
     IEnumerator startChange()
     {
         yield return 1f;
-        UIManager.Instance().ReplaceScene("PreScene");
+        UIManager.Instance().ReplaceScene(SceneNames.Match);
     }
 }

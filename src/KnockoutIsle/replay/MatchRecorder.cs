@@ -1,5 +1,4 @@
 using System.Globalization;
-using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
@@ -43,7 +42,7 @@ public sealed class MatchRecorder
         var recorder = new MatchRecorder(engine, runSeed, designerMap);
         engine.Scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name == PreSceneScene.Name && scene.FindRoot("Canvas")?.GetComponent<PreScene>() is { } controller)
+            if (PreScene.In(scene) is { } controller)
                 recorder.Watch(controller);
         };
         engine.FrameStarting += recorder.OnFrameStarting;

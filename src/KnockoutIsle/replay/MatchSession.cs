@@ -66,7 +66,7 @@ public sealed class MatchSession
         }
         void OnLoaded(Scene scene, SceneLoadMode mode)
         {
-            var controller = scene.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+            var controller = PreScene.In(scene)!;
             controller.WorldBuilding += Reseed;
             session = new MatchSession(engine, setup, commands, controller);
             var hand = new SceneObject("MatchSessionHand");

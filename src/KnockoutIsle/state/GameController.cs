@@ -17,6 +17,10 @@ public sealed partial class GameController
     // Match state, progress and settings.
     /// <summary>Index of the map being played; 7, 9 and 10 are magma maps.</summary>
     public int mapIndex;
+    /// <summary>What the map file of the island being played says it floats on (true: magma); null when it leaves that to the map index.</summary>
+    public bool? mapFileMagma;
+    /// <summary>The island being played floats on magma: its map file says so, or else its index is a magma map's.</summary>
+    public bool islandOnMagma => mapFileMagma ?? GameData.IsMagmaMap(mapIndex);
     /// <summary>No match is running: from start-up until the countdown closes, and again once a match is decided.</summary>
     public bool isOver = true;
     /// <summary>The bots' brains may run.</summary>
@@ -215,9 +219,9 @@ public sealed partial class GameController
         : 1f;
 
     /// <summary>Vibrates the phone for <paramref name="time"/> milliseconds; the cars pass 200.</summary>
-    public void doShake(int time) => jo?.Call("shake", time);
+    public void doShake(int time) => jo?.Call(HostMethod.Shake, time);
 
-    public void showVedioAd() => jo?.Call("showVedioAd", 1);
+    public void showVedioAd() => jo?.Call(HostMethod.ShowVideoAd, 1);
 
     public void ShowBanner()
     {
@@ -226,7 +230,7 @@ public sealed partial class GameController
         if (jo is not null)
         {
             Log.Error("ShowBanner calling showBanner");
-            jo.Call("showBanner", 2);
+            jo.Call(HostMethod.ShowBanner, 2);
         }
         Log.Error("ShowBanner end");
     }
