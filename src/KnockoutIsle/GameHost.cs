@@ -2,11 +2,13 @@ using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 

@@ -7,6 +7,7 @@ using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;

@@ -3,6 +3,7 @@ using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Services;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Replay;

@@ -1,3 +1,5 @@
+using KnockoutIsle.Content;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using KnockoutIsle.Content;
 using KnockoutIsle.State;
 using KnockoutIsle.Match;
 using KnockoutIsle.Replay;

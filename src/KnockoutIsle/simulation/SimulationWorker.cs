@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 

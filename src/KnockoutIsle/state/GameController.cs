@@ -1,4 +1,3 @@
-using KnockoutIsle.Cars;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 
@@ -27,8 +26,6 @@ public sealed partial class GameController
     public bool AIStartMove;
     /// <summary>Height below which a car counts as falling.</summary>
     public float fallDefine = -0.1f;
-    /// <summary>The cars of the current match, player and bots, in registration order; entries are not owned.</summary>
-    public List<PlayerCell> allCell;
     /// <summary>The cars out of the current match, oldest first; cleared when the next world is built.</summary>
     public readonly List<KnockOut> knockOuts = new();
     /// <summary>Name labels over the bots; the settings switch sets it.</summary>
@@ -109,7 +106,6 @@ public sealed partial class GameController
     GameController(Engine engine)
     {
         _engine = engine;
-        allCell = new List<PlayerCell>();
         playerLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevel);
         highestLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevelHighest);
         gameCount = Store.GetInt(StoredKeys.PlayerGameCount, 1);
@@ -143,74 +139,6 @@ public sealed partial class GameController
         Store.SetInt(StoredKeys.InterSwitch, interSwitch);
         Store.SetInt(StoredKeys.BannerSwitch, bannerSwitch);
         Store.Flush();
-    }
-
-    /// <summary>The registry itself; callers iterate it in place.</summary>
-    public List<PlayerCell> getAllCell() => allCell;
-
-    /// <summary>Registers a car; the same car added twice is registered twice.</summary>
-    public void addPlayerCell(PlayerCell? cell)
-    {
-        if (cell is not null)
-            allCell.Add(cell);
-    }
-
-    /// <summary>Removes every bot; null entries stay.</summary>
-    public void clearEnemyCell() => RemoveWhere(isMySelf: false);
-
-    /// <summary>Removes the player's car; null entries stay.</summary>
-    public void clearMyCell() => RemoveWhere(isMySelf: true);
-
-    void RemoveWhere(bool isMySelf)
-    {
-        for (int i = allCell.Count - 1; i >= 0; i--)
-            if (allCell[i] is { } cell && cell.car.isMySelf == isMySelf)
-                allCell.RemoveAt(i);
-    }
-
-    /// <summary>The first car with this id, dead or alive; null when none has it.</summary>
-    public PlayerCell? getPlayerCellById(int id) => allCell.Find(cell => cell is not null && cell.car.pid == id);
-
-    public int getAliveCount() => allCell.Count(cell => cell is not null && cell.car.isAlive);
-
-    /// <summary>The player's car, dead or alive; null when it is not registered.</summary>
-    public PlayerCell? getMainPayerCell() => allCell.Find(cell => cell is not null && cell.car.isMySelf);
-
-    /// <summary>The nearest living rival of <paramref name="cell"/> on the ground plane; the earlier one wins a tie.</summary>
-    public PlayerCell? getNearestCell(PlayerCell cell)
-    {
-        PlayerCell? nearest = null;
-        float best = float.MaxValue;
-        var from = cell.Object.Position;
-        foreach (var other in allCell)
-        {
-            if (other is null || !other.car.isAlive || other.car.pid == cell.car.pid)
-                continue;
-            var to = other.Object.Position;
-            float dx = from.X - to.X, dz = from.Z - to.Z;
-            float measure = dx * dx + dz * dz;
-            if (measure < best)
-            {
-                best = measure;
-                nearest = other;
-            }
-        }
-        return nearest;
-    }
-
-    /// <summary>The heaviest living car of quality 1 or more; among equals the one registered last wins.</summary>
-    public PlayerCell? getMaxQualityCell()
-    {
-        PlayerCell? heaviest = null;
-        float best = 1f;
-        foreach (var cell in allCell)
-        {
-            if (cell is null || !cell.car.isAlive || best > cell.car.quality)
-                continue;
-            best = cell.car.quality;
-            heaviest = cell;
-        }
-        return heaviest;
     }
 
     /// <summary>The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using KnockoutIsle.Content;
 using KnockoutIsle.Replay;
 using KnockoutIsle.Tests.Platform.Window;
 
