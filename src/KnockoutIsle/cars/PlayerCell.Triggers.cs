@@ -91,7 +91,7 @@ public partial class PlayerCell
         Sound(magma ? GameSound.MagmaSizzle : GameSound.WaterSplash);
 
         PlayerCell? credited = null;
-        if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
+        if (registry?.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
         {
             credited = killer;
             string quality = Decimal(car.quality);

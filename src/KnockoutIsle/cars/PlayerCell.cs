@@ -17,6 +17,8 @@ namespace KnockoutIsle.Cars;
 public partial class PlayerCell : Behaviour, ILocalised
 {
     public CarData car = new();
+    /// <summary>The cars of the match this car was registered in; null until it is.</summary>
+    public CarRegistry? registry { get; internal set; }
     /// <summary>Name label over the car.</summary>
     public TextLabel playerName = null!;
     public TrailRenderer trail = null!;

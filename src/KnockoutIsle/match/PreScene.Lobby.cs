@@ -24,8 +24,6 @@ public partial class PreScene
     public const int SkinPrice = 2000;
     /// <summary>Seconds before a video offer that brought no reward comes back.</summary>
     public const float VideoOfferGap = 10f;
-    /// <summary>The weight the video bonus gives the player's car for the coming match.</summary>
-    const float VideoBonusQuality = 2f;
 
     /// <summary>Text colour of the rank tiers 1 to 7.</summary>
     static readonly Color[] TierColours =
@@ -301,11 +299,7 @@ public partial class PreScene
     {
         yield return 1f;
         SoundTable.Play(Engine, GameSound.RewardClipDone);
-        var game = GameController.instance();
-        var player = game.getMainPayerCell();
-        if (player is not null)
-            player.car.quality = VideoBonusQuality;
-        game.isShownAd = true;
+        var player = match?.grantVideoBonus();
         player?.PlayKill("+1");
         refreshPreScenePage();
     }
@@ -382,16 +376,9 @@ public partial class PreScene
             refreshPreScenePage();
         if (type != UIMEssageType.PopPage || name != "PrePlayPage")
             return;
-        var game = GameController.instance();
         PlayingPage.Object.SetActive(true);
         Log.Info("match started");
-        game.isOver = false;
-        game.AIStartMove = true;
-        var player = game.getMainPayerCell();
-        player?.setIsStart(true);
-        foreach (var cell in game.getAllCell())
-            if (cell is not null && cell != player)
-                cell.setIsStart(true);
+        match?.release();
     }
 
     static bool VideoAllowed(GameController game) => game.allSwitch == 1 && game.videoSwitch == 1;

@@ -70,19 +70,11 @@ public partial class PreScene
     void giveUp(bool restart)
     {
         closePauseOverlay();
-        var game = GameController.instance();
-        if (game.isOver || game.getMainPayerCell() is not { car.isAlive: true } player)
-            return;
         // As if the car had just drowned: it is out, the match is decided, and the place is one behind the living.
-        player.car.isAlive = false;
-        player.Object.SetActive(false);
-        int place = game.getAliveCount() + 1;
-        game.isOver = true;
-        Engine.Analytics?.Event("drop");
+        if (match?.giveUp() is not { } given)
+            return;
+        var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
-        saveRank();
-        GameOverPage.CountGame(Engine);
-        int reward = GameOverPage.GrantReward(Engine, place);
         Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
         startNewGame();
         if (restart)

@@ -25,13 +25,10 @@ public partial class PreScene
     {
         WorldBuilding?.Invoke();
         var game = GameController.instance();
-        stopNormalReset();
         // A countdown left running by a match that ended mid-blink would clear the new island in the lobby.
-        timeStart = IdleCountdown;
+        match?.end();
         deleteAllEnemy();
         game.clearMyCell();
-        game.knockOuts.Clear();
-        game.watchedPid = 0;
         var old = MapAndPlayerLayer.Children;
         for (int i = old.Count - 1; i >= 0; i--)
             old[i].Destroy();
@@ -42,6 +39,7 @@ public partial class PreScene
         mapCollider = null;
         door1 = null;
         door2 = null;
+        match = new MatchModel(this, Engine);
 
         int index = game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex;
         game.mapIndex = index;

@@ -5,51 +5,47 @@ namespace KnockoutIsle.State;
 
 /// <summary>
 /// The one global object of the game: the tuning table, the in-memory copy of the stored progress and settings, the
-/// match-wide flags, the registry of the current match's cars with its queries, and the calls into the host activity.
-/// Created on first use and kept until the process ends.
+/// match-wide flags and the registry of the current match's cars with its queries (those of the match's own
+/// <see cref="MatchState"/> and registry), and the calls into the host activity. Created on first use and kept until
+/// the process ends.
 /// </summary>
 public sealed partial class GameController
 {
     static GameController? instanceT;
     static Engine? engineT;
 
-    // Match state, progress and settings.
-    /// <summary>Index of the map being played; 7, 9 and 10 are magma maps.</summary>
-    public int mapIndex;
-    /// <summary>What the map file of the island being played says it floats on (true: magma); null when it leaves that to the map index.</summary>
-    public bool? mapFileMagma;
-    /// <summary>The island being played floats on magma: its map file says so, or else its index is a magma map's.</summary>
-    public bool islandOnMagma => mapFileMagma ?? GameData.IsMagmaMap(mapIndex);
-    /// <summary>No match is running: from start-up until the countdown closes, and again once a match is decided.</summary>
-    public bool isOver = true;
-    /// <summary>The bots' brains may run.</summary>
-    public bool AIStartMove;
+    /// <summary>The flags and clocks of the current match; the match model puts its own here when its world is built.</summary>
+    public MatchState match = new();
+
+    // The current match's flags and clocks (MatchState).
+    public int mapIndex { get => match.mapIndex; set => match.mapIndex = value; }
+    public bool? mapFileMagma { get => match.mapFileMagma; set => match.mapFileMagma = value; }
+    public bool islandOnMagma => match.islandOnMagma;
+    public bool isOver { get => match.isOver; set => match.isOver = value; }
+    public bool AIStartMove { get => match.AIStartMove; set => match.AIStartMove = value; }
+    public float gameStartTime { get => match.gameStartTime; set => match.gameStartTime = value; }
+    public float gameLimitTime { get => match.gameLimitTime; set => match.gameLimitTime = value; }
+    public bool startDestroy { get => match.startDestroy; set => match.startDestroy = value; }
+    public int MVPPid { get => match.MVPPid; set => match.MVPPid = value; }
+    public bool isShownAd { get => match.isShownAd; set => match.isShownAd = value; }
+    public int watchedPid { get => match.watchedPid; set => match.watchedPid = value; }
+    public List<KnockOut> knockOuts => match.knockOuts;
+
+    // Progress and settings.
     /// <summary>Height below which a car counts as falling.</summary>
     public float fallDefine = -0.1f;
-    /// <summary>The cars out of the current match, oldest first; cleared when the next world is built.</summary>
-    public readonly List<KnockOut> knockOuts = new();
     /// <summary>Name labels over the bots; the settings switch sets it.</summary>
     public bool nameLabelsShown = true;
     public int playerLevel;
     public int highestLevel;
-    /// <summary>Item-drop clock in seconds.</summary>
-    public float gameStartTime;
     public string playerName = "";
     /// <summary>Number of bots in each match.</summary>
     public int enemyCout = 11;
     /// <summary>Number of door anchor points ("landscape1" to "landscape10") looked for on a map.</summary>
     public int maxLandscpe = 10;
-    /// <summary>Seconds since the match began; drives the shrinking of the island.</summary>
-    public float gameLimitTime;
-    /// <summary>The island has shrunk enough for trees and rocks to be knocked away.</summary>
-    public bool startDestroy;
     public int mainPlayerSkin = 1;
-    /// <summary>Id of the car wearing the crown, 0 for none.</summary>
-    public int MVPPid;
     /// <summary>Vibration switch: 1 on, 0 off.</summary>
     public int isShake;
-    /// <summary>The reward video has been watched during this lobby visit.</summary>
-    public bool isShownAd;
     public int gameCount;
     public int gold;
     public int allSwitch = 1;
