@@ -26,7 +26,10 @@ public sealed class Engine
         Scenes = new Scenes(this);
         Templates = new ObjectTemplates(this);
         Resources = new Resources(options.AssetsFolder);
-        Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName), options.SaveProblem);
+        if (Preferences.Problem is { } problem)
+            Tell(problem);
+        Preferences.ProblemFound += Tell;
         Random = new EngineRandom(options.Seed);
         Gestures = new GestureRecogniser();
         Keys = new MenuKeys();
@@ -60,6 +63,12 @@ public sealed class Engine
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
+
+    /// <summary>Whether this run writes into the data folder: false when another run holds it or it cannot be used.</summary>
+    public bool WritesDataFolder => Options.SaveProblem is null;
+
+    /// <summary>Lines for the player to read once, on the game's screen: a save that cannot be made among them.</summary>
+    public NoticeBoard Notices { get; } = new();
 
     /// <summary>The language the device reports; asked afresh by every language question.</summary>
     public SystemLanguage DeviceLanguage { get; set; }
@@ -174,6 +183,8 @@ public sealed class Engine
         _physics?.Dispose();
         Audio.Close();
     }
+
+    void Tell(SaveProblem problem) => Notices.Post(new Notice(problem.NoticeKey, problem.ShownPath));
 
     void RunPhysicsTicks(float deltaTime)
     {

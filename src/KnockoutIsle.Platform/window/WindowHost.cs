@@ -71,7 +71,8 @@ public static class WindowHost
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
             RL.Raylib.SetWindowMonitor(monitor);
-        var window = new GameWindow(width, height);
+        var window = new GameWindow(width, height, GlContext.Renderer());
+        Log.Info($"OpenGL renderer: {window.Renderer}");
         if (options.Fullscreen)
             window.ToggleFullscreen();
         window.Update();

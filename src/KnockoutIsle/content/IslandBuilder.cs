@@ -35,6 +35,7 @@ public static class IslandBuilder
     {
         var island = new SceneObject(name);
         island.AddComponent(new IslandLiquid { Magma = map.Magma });
+        island.AddComponent(IslandSize.Of(map.Outline));
         Child(island, "ItemLayer");
         var land = Child(island, "LandLayer");
         AddZones(engine, land, map.Zones);

@@ -30,6 +30,8 @@ public sealed class MapFile
     public bool? Magma { get; }
 
     public static readonly string[] ZoneTags = { Tags.Ice, Tags.Fog };
+    /// <summary>The marker of the player's start; every map has one.</summary>
+    public const string PlayerStart = "mainplayer";
     const float MinimumArea = 1e-3f;
 
     // Bounds no island drawn by hand comes near (the game's islands span about 20 units with some 30 outline points),
@@ -51,6 +53,9 @@ public sealed class MapFile
     /// </summary>
     public static (string? Text, string? Problem) ReadFileText(string path)
     {
+        // A named pipe would hold the reading until something writes into it.
+        if (FileKind.NotAFile(path) is { } kind)
+            return (null, $"{kind}, not a map file");
         try
         {
             using var reader = new StreamReader(path);
@@ -111,10 +116,18 @@ public sealed class MapFile
             outline.Reverse();
         if (!Polygons.IsSimple(outline))
             throw new FormatException("the outline crosses itself");
+        // Neither crosses the rest of the outline, yet the island's body and its shore cannot be built round them.
+        if (Polygons.TurnBack(outline) is { } tip)
+            throw new FormatException($"the outline turns straight back at [{tip.X}, {tip.Y}]: a spike of no width, or a point given twice in a row");
         var markers = root.GetProperty("markers").EnumerateObject()
             .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).Take(MostMarkers + 1).ToList();
         if (markers.Count > MostMarkers)
             throw new FormatException($"more than {MostMarkers} markers");
+        // Which of two places was meant cannot be told.
+        if (markers.GroupBy(m => m.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            throw new FormatException($"the marker {twice.Key} is given {twice.Count()} times");
+        if (!markers.Any(m => m.Name == PlayerStart))
+            throw new FormatException($"no {PlayerStart} marker: the player's car has nowhere to start");
         // The map build puts the two doors on landscape spots before anything else stands on them.
         if (markers.Count(m => m.Name.StartsWith("landscape", StringComparison.Ordinal)) == 1)
             throw new FormatException("a single landscape marker: the doors need two");
@@ -167,7 +180,7 @@ public sealed class MapFile
     {
         var outline = Ring(24, 9f, 0f);
         var cars = Ring(12, 7.2f, -MathF.PI / 2f);
-        var markers = new List<MapMarker> { new("mainplayer", cars[0]) };
+        var markers = new List<MapMarker> { new(PlayerStart, cars[0]) };
         for (int i = 1; i < cars.Count; i++)
             markers.Add(new MapMarker("enemy" + i, cars[i]));
         var items = Ring(10, 2.2f, 0f);

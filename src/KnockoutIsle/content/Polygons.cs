@@ -66,6 +66,28 @@ public static class Polygons
         return true;
     }
 
+    /// <summary>
+    /// The first corner where the outline goes straight back the way it came (the tip of a spike of no width) or does not
+    /// move at all (a point given twice in a row), or null: the edges beside such a corner overlap, which
+    /// <see cref="IsSimple"/> does not look at.
+    /// </summary>
+    public static Vector2? TurnBack(IReadOnlyList<Vector2> polygon)
+    {
+        int n = polygon.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var corner = polygon[i];
+            var before = corner - polygon[(i + n - 1) % n];
+            var after = polygon[(i + 1) % n] - corner;
+            if (after == Vector2.Zero)
+                return corner;
+            float cross = before.X * after.Y - before.Y * after.X;
+            if (MathF.Abs(cross) <= 1e-6f * before.Length() * after.Length() && Vector2.Dot(before, after) < 0f)
+                return corner;
+        }
+        return null;
+    }
+
     /// <summary>Triangles of a simple counter-clockwise polygon by ear clipping, three indices each.</summary>
     public static List<int> Triangulate(IReadOnlyList<Vector2> polygon)
     {

@@ -68,7 +68,7 @@ public sealed partial class MatchModel
         saveRank();
         var game = GameController.instance();
         Rewards.CountGame(game, _engine.Preferences);
-        return (place, Rewards.Grant(game, _engine.Preferences, place));
+        return (place, Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf)));
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public sealed partial class MatchModel
         if (state.gameLimitTime > game.timeStartToScaleMap)
         {
             _engine.Audio.MusicIntensity = 1f;
-            float scale = game.islandShrink() * game.mapScale;
+            float scale = game.islandShrink(_scene.map?.GetComponent<IslandSize>()?.FloorFactor ?? 1f) * game.mapScale;
             if (_scene.map is { } map)
                 map.LocalScale = new Vector3(scale);
             if (_scene.mapCollider is { } mapCollider)

@@ -60,7 +60,7 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        _reward = Rewards.Grant(game, Engine.Preferences, place);
+        _reward = Rewards.Grant(game, Engine.Preferences, place, hadOpponents: game.getAllCell().Any(c => !c.car.isMySelf));
         rewardText.Value = LocalisedText.Format("reward", Figure(_reward));
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);

@@ -41,7 +41,7 @@ public sealed class StartScene : UIPage
         StartSequence(startChange());
 
         Log.Info("analytics start begin");
-        var analytics = Engine.Analytics ??= new LocalAnalytics(Engine.DataFolder);
+        var analytics = Engine.Analytics ??= new LocalAnalytics(Engine.DataFolder, Engine.WritesDataFolder);
         analytics.Start(settings.AnalyticsAppKey, controller.channel);
         Log.Info("analytics start done");
         analytics.SetAccount(analytics.DeviceId).SetLevel(controller.playerLevel);

@@ -11,6 +11,7 @@ namespace KnockoutIsle.Replay;
 /// Records every match of a run: when a world is built it reseeds the engine with the match's own seed, then keeps
 /// each frame's time and the player's actions until the match is decided (or the run ends) and writes them, with
 /// the fingerprint of the end, to the data folder's "replays" folder, where the newest <see cref="KeptRecordings"/> stay.
+/// A run that may not write the data folder records nothing there.
 /// </summary>
 public sealed class MatchRecorder
 {
@@ -126,29 +127,36 @@ public sealed class MatchRecorder
             Save();
     }
 
+    /// <summary>
+    /// The match being played as recorded up to now, ending with the fingerprint of the moment, or null when none is
+    /// being played: what a crash report keeps. A replay of it ends where the recording stops.
+    /// </summary>
+    public MatchRecording? SoFar() =>
+        _setup is not null && _released ? new MatchRecording(BuildVersion.Text, _setup, _frames.ToList(), _commands.ToList(), FinalState.Hash(GameController.instance())) : null;
+
     void Save()
     {
         var recording = new MatchRecording(BuildVersion.Text, _setup!, _frames, _commands, FinalState.Hash(GameController.instance()));
         _setup = null;
-        // Universal time, so that names sort by age even across a change of time zone: the oldest are removed by name.
-        string name = "match-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json";
-        string path = Path.Combine(Folder, name);
+        if (!_engine.WritesDataFolder)
+        {
+            Log.Info($"match not recorded: this run saves nothing (hash {recording.Hash})");
+            return;
+        }
+        // Universal time, for whoever reads the names; which recordings are the newest is told by the time they were written.
+        string stem = Path.Combine(Folder, "match-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        string path = stem + ".json";
+        for (int n = 2; File.Exists(path); n++)
+            path = $"{stem}-{n}.json";
         try
         {
             recording.Save(path);
             Log.Info($"match recorded in {path} (hash {recording.Hash}; --replay repeats it)");
-            RemoveOld();
+            DataFolder.KeepNewest(Folder, "match-*.json", KeptRecordings, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"match not recorded ({path}): {e.Message}");
         }
-    }
-
-    void RemoveOld()
-    {
-        var old = Directory.GetFiles(Folder, "match-*.json").OrderDescending(StringComparer.Ordinal).Skip(KeptRecordings);
-        foreach (string file in old)
-            File.Delete(file);
     }
 }

@@ -14,12 +14,20 @@ public sealed record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
     const int Format = 1;
-    /// <summary>Bounds no real recording reaches: an hour of frames at 1,000 a second, a player's actions to match.</summary>
-    const int MostFrames = 3_600_000;
-    const int MostCommands = 1_000_000;
+    /// <summary>
+    /// Bounds no real recording reaches: an hour of game time (a match and the lobby before it take minutes), at
+    /// four times the 60 frames a second the game runs at, a player's actions about one a frame.
+    /// </summary>
+    const double MostSeconds = 3600;
+    const int MostFrames = 3600 * 240;
+    const int MostCommands = MostFrames;
     const int LongestName = 256;
-    /// <summary>Larger than the longest recording these bounds allow, written out in full.</summary>
-    const long MostBytes = 256L * 1024 * 1024;
+    /// <summary>
+    /// The longest file the bounds allow, written out in full: a frame run and an action take at most these many
+    /// characters, the map's text at most six for each of its own (escaped), the rest fits in the margin.
+    /// </summary>
+    const int LongestRun = 32, LongestCommand = 128, Margin = 64 * 1024;
+    const long MostBytes = (long)MostFrames * LongestRun + (long)MostCommands * LongestCommand + 6L * MapFile.MostCharacters + Margin;
 
     static readonly JsonSerializerOptions Options = new()
     {
@@ -61,12 +69,18 @@ public sealed record MatchRecording(
     public static (MatchRecording? Recording, string? Problem) Load(string path)
     {
         FileForm? form;
+        // A named pipe would hold the replay until something writes into it, a device might never end.
+        if (FileKind.NotAFile(path) is { } kind)
+            return (null, $"replay {path} is {kind}, not a recording file");
         try
         {
-            // Parsed as it is read, so a file that is not JSON (an endless device, say) is refused at its first bytes.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-            if (file.CanSeek && file.Length > MostBytes)
+            if (file.Length > MostBytes)
                 return (null, $"replay {path} is larger than any recording ({file.Length} bytes)");
+            // Counted as it is read, so that a file made to fill memory or to play for hours is refused early.
+            if (RecordingScan.Problem(file, MostFrames, MostSeconds, MostCommands) is { } bound)
+                return (null, $"replay {path} is damaged ({bound})");
+            file.Position = 0;
             form = JsonSerializer.Deserialize<FileForm>(file, Options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -116,6 +130,9 @@ public sealed record MatchRecording(
             return $"map index {form.MapIndex}";
         if (form.DesignerMap is { } map && (map.Name is null || map.Json is null))
             return "a map without its name or text";
+        // The game would play a round island in its place, which is not the match that was recorded.
+        if (form.DesignerMap is { Json: { } text } && MapFile.Check(text).Refusal is { } refusal)
+            return $"its map cannot be read: {refusal}";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)

@@ -7,7 +7,8 @@ namespace KnockoutIsle.Settings;
 /// <summary>
 /// The settings of a deployment: the analytics application key, the distribution channel and the host of the
 /// ad-configuration service (empty: no service). Shipped in the resource "Config/settings" (.json); a "settings.json"
-/// in the data folder overrides the values it names. A file that cannot be used is logged and left out.
+/// in the data folder overrides the values it names. A file that cannot be used is logged and left out: one that is not
+/// a plain file, or larger than the preferences may be (no settings file comes near), is not even read.
 /// </summary>
 public sealed record DeploymentSettings(string AnalyticsAppKey, string Channel, string AdConfigHost)
 {
@@ -34,7 +35,13 @@ public sealed record DeploymentSettings(string AnalyticsAppKey, string Channel, 
         {
             try
             {
-                settings = settings.With(File.ReadAllText(overrideFile), overrideFile);
+                long length = new FileInfo(overrideFile).Length;
+                if (FileKind.NotAFile(overrideFile) is { } kind)
+                    Log.Error($"{overrideFile} is {kind}; it is left out");
+                else if (length > PreferencesStore.LargestFile)
+                    Log.Error($"{overrideFile} is over {PreferencesStore.LargestFile} bytes ({length}); it is left out");
+                else
+                    settings = settings.With(File.ReadAllText(overrideFile), overrideFile);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -137,9 +137,12 @@ public sealed partial class GameController
         Store.Flush();
     }
 
-    /// <summary>The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest.</summary>
-    public float islandShrink() => gameLimitTime > timeStartToScaleMap
-        ? MathF.Max(1f - (gameLimitTime - timeStartToScaleMap) / 100f, mapMinScaleValue)
+    /// <summary>
+    /// The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest,
+    /// <see cref="mapMinScaleValue"/> times <paramref name="floorFactor"/> (below 1 only for an island larger than the game's own).
+    /// </summary>
+    public float islandShrink(float floorFactor = 1f) => gameLimitTime > timeStartToScaleMap
+        ? MathF.Max(1f - (gameLimitTime - timeStartToScaleMap) / 100f, mapMinScaleValue * floorFactor)
         : 1f;
 
     /// <summary>Vibrates the phone for <paramref name="time"/> milliseconds; the cars pass 200.</summary>

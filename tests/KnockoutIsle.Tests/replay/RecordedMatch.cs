@@ -35,6 +35,8 @@ public static class RecordedMatch
             GameController.instance().useMapIndex = Islands.DesignerSlot;
         }
         var recorder = MatchRecorder.Attach(engine, seed, designerMap);
+        // Recordings the test put there before the run are none of the run's.
+        string[] before = Directory.Exists(recorder.Folder) ? Directory.GetFiles(recorder.Folder) : [];
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
         int frame = 0;
         void Frames(int count)
@@ -68,7 +70,7 @@ public static class RecordedMatch
             for (int i = 0; i < 60 * 120 && !state.isOver; i++)
                 Frames(1);
             Frames(1);
-            made.Add(Directory.GetFiles(recorder.Folder).Except(made).Single(f => !Path.GetFileName(f).StartsWith("match-2000")));
+            made.Add(Directory.GetFiles(recorder.Folder).Except(made).Except(before).Single());
             Frames(100);
             if (match + 1 < matches)
                 canvas.FindChild("GameOverPage")!.GetComponent<GameOverPage>()!.goonBtn.Click();

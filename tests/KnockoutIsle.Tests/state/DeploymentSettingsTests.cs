@@ -53,6 +53,27 @@ public class DeploymentSettingsTests
         Assert.StartsWith(Path.Combine(game.DataFolder, DeploymentSettings.OverrideFileName) + " is not usable (", error);
     }
 
+    [Theory]
+    [InlineData("huge", " is over 1048576 bytes (")]
+    [InlineData("pipe", " is a named pipe; it is left out")]
+    public void ADataFolderSettingsFileTooLargeOrNoFile_IsLeftOutUnread(string kind, string logged)
+    {
+        using var game = TestGame.Create();
+        string file = Path.Combine(game.DataFolder, DeploymentSettings.OverrideFileName);
+        if (kind == "huge")
+            // A value of 50 MB, as a mistaken or hostile file would hold.
+            File.WriteAllText(file, "{ \"channel\": \"" + new string('x', 50 * 1024 * 1024) + "\" }");
+        else
+            // Reading a pipe would hold the launch until something writes into it.
+            NamedPipe.Make(file);
+        using var log = Log.Capture();
+
+        var settings = DeploymentSettings.Load(game.Engine);
+
+        Assert.Equal(new DeploymentSettings(ShippedKey, "googleplay", ""), settings);
+        Assert.StartsWith(file + logged, Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void UnknownSetting_IsLoggedAndTheOthersApply()
     {

@@ -8,10 +8,13 @@ public static class Rewards
     /// <summary>Gold by place: index 0 is first place.</summary>
     static readonly int[] GoldByPlace = [200, 170, 150, 130, 110, 90, 70, 60, 50, 40, 30, 20];
 
-    /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
-    public static int Grant(GameController game, PreferencesStore store, int place)
+    /// <summary>
+    /// Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward. A match without
+    /// opponents (a designer's map with no bots' starts) pays nothing: its first place is no win.
+    /// </summary>
+    public static int Grant(GameController game, PreferencesStore store, int place, bool hadOpponents)
     {
-        int reward = For(place);
+        int reward = hadOpponents ? For(place) : 0;
         game.gold = StoredRanges.AddGold(game.gold, reward);
         store.SetInt(StoredKeys.Gold, game.gold);
         store.Flush();
