@@ -204,10 +204,7 @@ public static class GameHost
     static void RewardMatchScene(Engine engine)
     {
         if (PreScene.Shown(engine) is { } matchScene)
-        {
-            _recorder?.NoteReward();
             matchScene.onAdRewarded();
-        }
         else
             Log.Error("reward video watched outside the match scene; no reward");
     }

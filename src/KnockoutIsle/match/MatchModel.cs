@@ -28,6 +28,24 @@ public sealed partial class MatchModel
 
     public MatchState state { get; } = new();
     public CarRegistry cars { get; } = new();
+    readonly List<Seat> _seats = new();
+
+    /// <summary>The seats, in the order their cars joined: the player's first, then the bots'.</summary>
+    public IReadOnlyList<Seat> seats => _seats;
+
+    /// <summary>The seat of that index, or null.</summary>
+    public Seat? seat(int index) => _seats.Find(s => s.index == index);
+
+    /// <summary>Seats a car of the match: the player's car is seat 0, a bot seat its pid less one.</summary>
+    public Seat addSeat(PlayerCell car, SeatDriver driver)
+    {
+        var added = new Seat(car.car.pid - 1, car, driver);
+        _seats.Add(added);
+        return added;
+    }
+
+    /// <summary>The bots leave their seats: they are removed with their cars.</summary>
+    public void removeBotSeats() => _seats.RemoveAll(s => s.index != 0);
 
     /// <summary>The countdown has closed: the cars drive, the bots think, the clocks run.</summary>
     public void release()

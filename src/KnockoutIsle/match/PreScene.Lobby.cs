@@ -37,22 +37,29 @@ public partial class PreScene
         var gestures = Engine.Gestures;
         gestures.AlwaysSendSwipe = true;
         gestures.UICompatibility = false;
-        gestures.SwipeStarted += On_SwipeStart;
-        gestures.Swiped += On_Swipe;
-        gestures.SwipeEnded += On_SwipeEnd;
+        gestures.SwipeStarted += swipeStarted;
+        gestures.Swiped += swiped;
+        gestures.SwipeEnded += swipeEnded;
     }
 
     protected override void OnDisabled()
     {
         var gestures = Engine.Gestures;
-        gestures.SwipeStarted -= On_SwipeStart;
-        gestures.Swiped -= On_Swipe;
-        gestures.SwipeEnded -= On_SwipeEnd;
+        gestures.SwipeStarted -= swipeStarted;
+        gestures.Swiped -= swiped;
+        gestures.SwipeEnded -= swipeEnded;
     }
+
+    // The swipe handlers take the recogniser's swipes as commands: the port hands them to On_SwipeStart, On_Swipe and On_SwipeEnd.
+    void swipeStarted(Gesture gesture) => submitLive(CommandKind.SwipeStart, gesture);
+
+    void swiped(Gesture gesture) => submitLive(CommandKind.Swipe, gesture);
+
+    void swipeEnded(Gesture gesture) => submitLive(CommandKind.SwipeEnd, gesture);
 
     protected override void OnBeforeFirstFrame()
     {
-        startBtn.Clicked += StartGame;
+        startBtn.Clicked += requestStart;
         showLanguagePictures();
 
         LeftBtn.Clicked += OnLeftBtnClicked;
@@ -90,7 +97,8 @@ public partial class PreScene
         btnClose.Clicked -= OnCloseSelectSkin;
         doSelectBtn.Clicked -= OnDoSelectBtnClicked;
         settingsBtn.Clicked -= openSettings;
-        startBtn.Clicked -= StartGame;
+        startBtn.Clicked -= requestStart;
+        commands.Detach();
         UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().UnRegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
     }
@@ -291,8 +299,8 @@ public partial class PreScene
         ShowAdBtn.Object.SetActive(false);
     }
 
-    /// <summary>The host's report that a rewarded video was watched to its end.</summary>
-    public void onAdRewarded() => StartSequence(showGetBig());
+    /// <summary>The host's report that a rewarded video was watched to its end; the bonus follows as the player's command.</summary>
+    public void onAdRewarded() => commands.Submit(0, CommandKind.Reward);
 
     /// <summary>One second after the reward, the player's car grows for the coming match.</summary>
     IEnumerator showGetBig()
@@ -347,6 +355,9 @@ public partial class PreScene
     }
 
     // Starting a match.
+
+    /// <summary>The start button: the player's start command, which the port hands to <see cref="StartGame"/>.</summary>
+    void requestStart() => submitLive(CommandKind.Start);
 
     /// <summary>Keeps a typed name, places the bots and pushes the countdown.</summary>
     public void StartGame()

@@ -51,10 +51,14 @@ public partial class PreScene
     }
 
     /// <summary>The player gives the match up and lands in the lobby.</summary>
-    public void leaveMatch() => giveUp(restart: false);
+    public void leaveMatch() => commands.Submit(0, CommandKind.GiveUp);
 
-    /// <summary>The player gives the match up and starts the next one at once.</summary>
-    public void restartMatch() => giveUp(restart: true);
+    /// <summary>The player gives the match up and starts the next one at once: a give-up, then a start in the new lobby.</summary>
+    public void restartMatch()
+    {
+        commands.Submit(0, CommandKind.GiveUp);
+        commands.Submit(0, CommandKind.Start);
+    }
 
     void closePauseOverlay()
     {
@@ -67,7 +71,7 @@ public partial class PreScene
         Engine.Audio.HoldMusic(false);
     }
 
-    void giveUp(bool restart)
+    void giveUp()
     {
         closePauseOverlay();
         // As if the car had just drowned: it is out, the match is decided, and the place is one behind the living.
@@ -75,10 +79,8 @@ public partial class PreScene
             return;
         var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
-        Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
+        Log.Info($"player gave the match up in place {place}, {reward} gold");
         startNewGame();
-        if (restart)
-            StartGame();
     }
 
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);

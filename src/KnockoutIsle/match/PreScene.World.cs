@@ -129,6 +129,7 @@ public partial class PreScene
     {
         int count = PhysicLayer.Children.Count;
         GameController.instance().clearEnemyCell();
+        match?.removeBotSeats();
         for (int i = count - 1; i >= 0; i--)
             PhysicLayer.Children[i].Destroy();
     }
@@ -144,6 +145,7 @@ public partial class PreScene
         setPlayerSize(cell);
         cell.car.pid = 1;
         game.addPlayerCell(cell);
+        match?.addSeat(cell, SeatDriver.Player);
         float heading = getAdjustAngleToOrigin(car.LocalPosition);
         car.LocalEulerAngles = new Vector3(0f, heading, 0f);
         cell.carAngle = heading;
