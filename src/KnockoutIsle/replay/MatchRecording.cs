@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Replay;
 
@@ -11,7 +12,7 @@ namespace KnockoutIsle.Replay;
 /// One recorded match: the build that played it, how it started, the time of every frame, the player's actions and
 /// the fingerprint of how it ended. Stored as a small JSON file; frame times run-length coded, as most repeat.
 /// </summary>
-public sealed record MatchRecording(
+public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
     const int Format = 1;
@@ -30,12 +31,16 @@ public sealed record MatchRecording(
     const int LongestRun = 32, LongestCommand = 128, Margin = 64 * 1024;
     const long MostBytes = (long)MostFrames * LongestRun + (long)MostCommands * LongestCommand + 6L * MapFile.MostCharacters + Margin;
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly FileJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<SystemLanguage>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new JsonStringEnumConverter<CommandKind>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+        },
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    });
 
     public void Save(string path)
     {
@@ -63,7 +68,7 @@ public sealed record MatchRecording(
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Options));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -83,7 +88,7 @@ public sealed record MatchRecording(
             if (RecordingScan.Problem(file, MostFrames, MostSeconds, MostCommands) is { } bound)
                 return (null, $"replay {path} is damaged ({bound})");
             file.Position = 0;
-            form = JsonSerializer.Deserialize<FileForm>(file, Options);
+            form = JsonSerializer.Deserialize(file, Json.FileForm);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -181,6 +186,10 @@ public sealed record MatchRecording(
         }
         return runs;
     }
+
+    /// <summary>The file's JSON reader and writer, made when the game is compiled.</summary>
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FileJson : JsonSerializerContext;
 
     sealed class FileForm
     {

@@ -1,6 +1,6 @@
 using KnockoutIsle.Platform;
 
-namespace KnockoutIsle.Replay;
+namespace KnockoutIsle.State;
 
 /// <summary>
 /// The identity of this build: the ids the compiler gives the game's code and the engine's, which change with every
