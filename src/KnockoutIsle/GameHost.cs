@@ -2,11 +2,13 @@ using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 
@@ -211,11 +213,8 @@ public static class GameHost
     /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
     static void RewardMatchScene(Engine engine)
     {
-        if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
-        {
-            _recorder?.NoteReward();
+        if (PreScene.Shown(engine) is { } matchScene)
             matchScene.onAdRewarded();
-        }
         else
             Log.Error("reward video watched outside the match scene; no reward");
     }
@@ -316,11 +315,52 @@ public static class GameHost
     {
         Prepare(engine, options, map);
         engine.Scenes.Load(firstScene, SceneLoadMode.Single);
+        if (options.Join is { } server)
+            return RunHeadlessOnline(engine, options, server);
         int frames = 0;
         while (!ShouldStop(engine, options, frames))
         {
             engine.Frame(HeadlessFrameTime);
             frames++;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Joins a server from the lobby and plays its room's matches headless, frame by frame on the wall clock as the
+    /// server plays them, until the server goes (the lobby then has nothing more to show), --frames are run or the
+    /// run is asked to stop.
+    /// </summary>
+    static int RunHeadlessOnline(Engine engine, LaunchOptions options, (string Host, int Port) server)
+    {
+        int frames = 0;
+        long frameTicks = (long)(HeadlessFrameTime * System.Diagnostics.Stopwatch.Frequency);
+        long next = System.Diagnostics.Stopwatch.GetTimestamp();
+        Net.OnlinePlay? play = null;
+        try
+        {
+            while (!_quitAsked && (options.Frames is not { } most || frames < most) && play?.Ended is null)
+            {
+                // The lobby's name is the player's once the launch scene has loaded the progress.
+                if (play is null && PreScene.Shown(engine) is { map: not null })
+                    play = new Net.OnlinePlay(engine, server, _recorder, options.Autopilot);
+                play?.Poll();
+                if (play is null)
+                    engine.Frame(HeadlessFrameTime);
+                else
+                    play.Frame(HeadlessFrameTime);
+                frames++;
+                next += frameTicks;
+                long wait = next - System.Diagnostics.Stopwatch.GetTimestamp();
+                if (wait > 0)
+                    Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency));
+                else if (-wait > frameTicks * 30)
+                    next = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
+        }
+        finally
+        {
+            play?.Dispose();
         }
         return 0;
     }

@@ -15,12 +15,14 @@ public enum MessageKind : byte
     Room = 12,
     /// <summary>Server to client: a match begins, with what the client builds its view from.</summary>
     MatchStart = 13,
-    /// <summary>Server to client: where every car is, at a frame of the server's.</summary>
-    Snapshot = 14,
+    /// <summary>Server to client: the commands the server applied before each of a run of frames of the match.</summary>
+    Frames = 14,
     /// <summary>Server to client: a car went out, and who is credited.</summary>
     KnockOut = 15,
     /// <summary>Server to client: the match is decided; each seat's place and kills.</summary>
     Results = 16,
+    /// <summary>Server to client: the fingerprint of the match after a frame, for the client to check its own against.</summary>
+    Check = 17,
     /// <summary>Anyone to any server on the local network (broadcast): who is there?</summary>
     Find = 20,
     /// <summary>Server to the one who asked: here, with so many players.</summary>

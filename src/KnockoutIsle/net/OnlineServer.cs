@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 using LiteNetLib;
 
 namespace KnockoutIsle.Net;

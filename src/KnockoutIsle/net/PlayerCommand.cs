@@ -9,6 +9,8 @@ public enum OnlineCommandKind : byte
     Ready = 2,
     /// <summary>The player gives the match up: its car counts as knocked out then.</summary>
     GiveUp = 3,
+    /// <summary>A bot brain drives the player's car for the rest of the match (a client run with --autopilot).</summary>
+    Autopilot = 4,
 }
 
 /// <summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Replay;
 
@@ -13,7 +15,11 @@ namespace KnockoutIsle.Replay;
 public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
-    const int Format = 1;
+    /// <summary>
+    /// The file's layout and the maths its matches were played with: 2 since every processor plays a match alike (the
+    /// recordings of format 1 were played with the platform's own trigonometry and end otherwise now).
+    /// </summary>
+    const int Format = 2;
     /// <summary>
     /// Bounds no real recording reaches: an hour of game time (a match and the lobby before it take minutes), at
     /// four times the 60 frames a second the game runs at, a player's actions about one a frame.
@@ -59,6 +65,7 @@ public sealed partial record MatchRecording(
             Commands = Commands.Select(c => new CommandForm
             {
                 Frame = c.Frame, Step = c.Step, Kind = c.Kind, During = c.DuringFrame, X = c.Position.X, Y = c.Position.Y,
+                Seat = c.Seat, Heading = c.Heading,
             }).ToList(),
             Hash = Hash,
         };
@@ -95,8 +102,10 @@ public sealed partial record MatchRecording(
         {
             return (null, $"replay {path} is damaged or cut short ({e.Message})");
         }
-        if (form is null || form.Format != Format)
+        if (form is null || form.Format < 1)
             return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Format != Format)
+            return (null, $"replay {path} was recorded by another version of the game (format {form.Format}; this version plays format {Format}) and cannot be replayed exactly");
         if (form.Version != BuildVersion.Text)
             return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
         if (Problem(form) is { } problem)
@@ -117,7 +126,7 @@ public sealed partial record MatchRecording(
         foreach (var run in form.Frames!)
             frames.AddRange(Enumerable.Repeat(run[0], (int)run[1]));
         var commands = form.Commands!
-            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y))).ToList();
+            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y), c.Seat, c.Heading)).ToList();
         return (new MatchRecording(form.Version, setup, frames, commands, form.Hash!), null);
     }
 
@@ -162,7 +171,9 @@ public sealed partial record MatchRecording(
         int previous = 0;
         foreach (var c in form.Commands)
         {
-            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind))
+            // Seat 0 is the only seat a player plays.
+            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
+                || c.Seat != 0 || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
@@ -218,5 +229,9 @@ public sealed partial record MatchRecording(
         public bool During { get; set; }
         public float X { get; set; }
         public float Y { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public int Seat { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public float Heading { get; set; }
     }
 }

@@ -1,6 +1,6 @@
 using System.Net;
 using KnockoutIsle.Net;
-using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Net;
 

@@ -1,6 +1,6 @@
 using KnockoutIsle.Net;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Net;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using KnockoutIsle.Net;
-using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 using LiteNetLib;
 
 namespace KnockoutIsle.Tests.Net;

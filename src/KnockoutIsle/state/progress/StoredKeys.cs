@@ -30,6 +30,9 @@ public static class StoredKeys
     public const string FrameRateDisplay = "FrameRateDisplay";
     /// <summary>0 hides the names above the cars; absent or 1 shows them.</summary>
     public const string NameLabels = "NameLabels";
+    /// <summary>The online server last joined, as host:port; and the token of the seat held there (hex), to take it back after a drop.</summary>
+    public const string OnlineAddress = "OnlineAddress";
+    public const string OnlineToken = "OnlineToken";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;

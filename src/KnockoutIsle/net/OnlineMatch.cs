@@ -1,0 +1,137 @@
+using KnockoutIsle.Cars;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Replay;
+using KnockoutIsle.State;
+
+namespace KnockoutIsle.Net;
+
+/// <summary>
+/// This machine's copy of an online match. Its world is built as the server's was, from the same seed and map on the
+/// same build, and it plays the server's frames with the commands the server applied before each: the same match, to
+/// the bit, that the server plays ahead of it. It never decides anything itself: its end shows nothing until the
+/// server reports the player's outcome. It plays a frame only once the server's commands for it are in, holding the
+/// picture (a frame of no match time) while they are awaited and running a few at once to catch up after a wait.
+/// </summary>
+public sealed class OnlineMatch
+{
+    /// <summary>Frames kept in hand against the jitter of the network: played one a frame from this many on.</summary>
+    public const int Buffer = 2;
+    /// <summary>The most frames run in one frame of this machine to catch up (a copy that rejoined plays the whole match so far).</summary>
+    public const int MostCatchUp = 600;
+
+    readonly Engine _engine;
+    readonly MatchSession _session;
+    readonly MatchStart _start;
+    bool _viewSet;
+
+    OnlineMatch(Engine engine, MatchSession session, MatchStart start, ServerFrames frames)
+    {
+        _engine = engine;
+        _session = session;
+        _start = start;
+        Frames = frames;
+    }
+
+    public int Number => _start.Match;
+    public byte Seat => _start.YourSeat;
+    public ServerFrames Frames { get; }
+    public PreScene Controller => _session.Controller;
+    public IReadOnlyList<SeatView> Seats => _start.Seats;
+
+    /// <summary>Raised after each frame of the match this copy ran, with the frames run so far.</summary>
+    public event Action<int>? FrameRun;
+
+    /// <summary>
+    /// Builds this machine's copy of the match <paramref name="start"/> tells of, on <paramref name="engine"/>, which
+    /// has the game's content: the match scene is loaded anew in place of the one shown, as the server's was.
+    /// </summary>
+    public static OnlineMatch Open(Engine engine, MatchStart start)
+    {
+        var setup = new MatchSetup
+        {
+            Seed = start.Seed,
+            Language = engine.DeviceLanguage,
+            PlayerName = start.Seats[0].Name,
+            MapIndex = start.MapIndex,
+        };
+        var session = MatchSession.Open(engine, setup, [], registered: true);
+        var frames = new ServerFrames(engine, start.Match);
+        session.Controller.commands.Add(frames);
+        var state = session.Controller.match!.state;
+        state.decidedElsewhere = true;
+        state.localPid = start.YourSeat + 1;
+        return new OnlineMatch(engine, session, start, frames);
+    }
+
+    /// <summary>How many frames of the match to run now: none while the server's next is awaited, more than one to catch up.</summary>
+    public int FramesDue()
+    {
+        int ready = Frames.Ready;
+        if (ready == 0)
+            return 0;
+        return ready > Buffer + 2 ? Math.Min(ready - Buffer, MostCatchUp) : 1;
+    }
+
+    /// <summary>Runs one frame of the match when the server's commands for it are in; otherwise a held frame (no match time).</summary>
+    public bool Step(float heldFrameTime)
+    {
+        if (Frames.Ready == 0)
+        {
+            bool paused = _engine.Paused;
+            _engine.Paused = true;
+            _engine.Frame(heldFrameTime);
+            _engine.Paused = paused;
+            return false;
+        }
+        _engine.Frame(RoomMatch.FrameTime);
+        AfterFrame();
+        return true;
+    }
+
+    /// <summary>After a frame of the match: the first time, this machine's player's car is marked as theirs; then the listeners hear of it.</summary>
+    public void AfterFrame()
+    {
+        if (!_viewSet)
+        {
+            _viewSet = true;
+            ShowSeats();
+        }
+        FrameRun?.Invoke(Frames.Next);
+    }
+
+    /// <summary>The fingerprint of this copy, after the frames run so far.</summary>
+    public static string Hash() => FinalState.Hash(GameController.instance());
+
+    /// <summary>
+    /// Every car's name as the room has it (players' names, bots with a "BOT" tag), this machine's player's car marked as
+    /// its own and followed by the camera: what the player sees, none of it what the match plays.
+    /// </summary>
+    void ShowSeats()
+    {
+        var game = GameController.instance();
+        for (int seat = 0; seat < _start.Seats.Count; seat++)
+        {
+            if (game.getPlayerCellById(seat + 1) is not { } cell)
+                continue;
+            var view = _start.Seats[seat];
+            if (view.Kind != SeatKind.Empty)
+                cell.playerName.Text = view.IsBot ? view.Name + " " + BotTag : view.Name;
+            bool own = seat == Seat;
+            cell.marker.SetActive(own);
+            cell.arrow.SetActive(own);
+            if (own && cell.marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
+                you.Text = LanguageManager.getInstance().getValueByKey("you");
+        }
+        if (game.getPlayerCellById(Seat + 1) is { } mine && Camera.FindMain(_engine)?.Object.GetComponent<CameraController>() is { } camera)
+            camera.mySelfPalyer = mine.Object;
+    }
+
+    /// <summary>What online bots carry by their names.</summary>
+    public const string BotTag = "BOT";
+
+    /// <summary>The server reported how the match ended for this machine's player: the end shows, the progress counts it.</summary>
+    public void Report(int place, int kills, int killerPid) => Controller.showReportedOutcome(new PlayerOutcome(place, kills, killerPid));
+}
