@@ -44,6 +44,7 @@ public static class GameHost
                 MaxPlayers = options.MaxPlayers ?? Net.Protocol.Seats,
                 WaitSeconds = options.RoomWait ?? Net.RoomSettings.DefaultWaitSeconds,
                 Seed = options.Seed,
+                Pace = options.Pace,
             }, options.DataFolder);
         var (map, mapError) = MapChoice.Parse(options.Map);
         if (map is null)
@@ -328,18 +329,19 @@ public static class GameHost
 
     /// <summary>
     /// Joins a server from the lobby and plays its room's matches headless, frame by frame on the wall clock as the
-    /// server plays them, until the server goes (the lobby then has nothing more to show), --frames are run or the
-    /// run is asked to stop.
+    /// server plays them, until the server goes (the lobby then has nothing more to show: the run ends once a result
+    /// page due has come and counted its gold), --frames are run or the run is asked to stop.
     /// </summary>
     static int RunHeadlessOnline(Engine engine, LaunchOptions options, (string Host, int Port) server)
     {
         int frames = 0;
+        int afterEnd = (int)((GameController.instance().delayTimeToShowGameOverPage + 0.5f) / HeadlessFrameTime);
         long frameTicks = (long)(HeadlessFrameTime * System.Diagnostics.Stopwatch.Frequency);
         long next = System.Diagnostics.Stopwatch.GetTimestamp();
         Net.OnlinePlay? play = null;
         try
         {
-            while (!_quitAsked && (options.Frames is not { } most || frames < most) && play?.Ended is null)
+            while (!_quitAsked && (options.Frames is not { } most || frames < most) && (play?.Ended is null || afterEnd-- > 0))
             {
                 // The lobby's name is the player's once the launch scene has loaded the progress.
                 if (play is null && PreScene.Shown(engine) is { map: not null })

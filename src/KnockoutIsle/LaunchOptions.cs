@@ -58,6 +58,8 @@ public sealed record LaunchOptions
     public (string Host, int Port)? Join { get; init; }
     /// <summary>A bot brain drives the player's car (with --join): for tests, load and soak.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>How many times faster than real time a server plays its matches: 1 but in tests.</summary>
+    public int Pace { get; init; } = 1;
 
     /// <summary>
     /// Every option of the command line, in the order the help lists them: its spelling, its value and help line, and
@@ -112,6 +114,8 @@ public sealed record LaunchOptions
         LaunchOption.Value<(string Host, int Port)>("--join", "HOST:PORT", "join the server at HOST:PORT (add --headless --autopilot for a bot at the wheel)",
             "an address such as 192.0.2.7:27960", ServerAddress, (o, v) => o with { Join = v }),
         LaunchOption.Flag("--autopilot", "with --join: a bot brain drives your car", o => o with { Autopilot = true }),
+        LaunchOption.Value("--pace", "N", "with --server: play N times faster than real time (tests)", "a whole number from 1 to 100",
+            LaunchOption.Whole(1, 100), (o, v) => o with { Pace = v }, hidden: true),
     ];
 
     /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>

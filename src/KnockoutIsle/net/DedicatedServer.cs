@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Replay;
 
 namespace KnockoutIsle.Net;
 
@@ -38,11 +39,11 @@ public static class DedicatedServer
             Log.CloseFile();
             return CannotStartExitCode;
         }
-        var room = new ServerRoom(server, settings, matches);
+        var room = new ServerRoom(server, settings, matches, Path.Combine(folder, MatchRecorder.FolderName));
         Log.Info($"server: listening on port {server.Port}");
         try
         {
-            Serve(server, room);
+            Serve(server, room, settings.Pace);
         }
         finally
         {
@@ -55,9 +56,9 @@ public static class DedicatedServer
     }
 
     /// <summary>Polls the network and runs the room's frames at their own pace, on the wall clock, until told to stop.</summary>
-    static void Serve(OnlineServer server, ServerRoom room)
+    static void Serve(OnlineServer server, ServerRoom room, int pace)
     {
-        long frameTicks = (long)(RoomMatch.FrameTime * Stopwatch.Frequency);
+        long frameTicks = (long)(RoomMatch.FrameTime * Stopwatch.Frequency) / pace;
         long next = Stopwatch.GetTimestamp();
         while (true)
         {

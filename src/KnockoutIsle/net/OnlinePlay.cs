@@ -57,6 +57,29 @@ public sealed class OnlinePlay : IDisposable
     /// <summary>The player's car is in a running match and the player steers it.</summary>
     bool Steering => !_autopilot && Match is not null && !_reported && Match.Controller.match is { state.isOver: false };
 
+    /// <summary>
+    /// As the next match starts, the outcome the server reported is counted whatever the pages had time for: a result
+    /// page not yet up is brought up (its gold is granted), and the page is left as its continue button leaves it (the
+    /// game is counted).
+    /// </summary>
+    void CountReported()
+    {
+        if (!_reported || _counted)
+            return;
+        _counted = true;
+        var manager = UIManager.Instance();
+        if (manager.GetUIPageByName(SceneNames.Match, "GameOverPage") is null)
+        {
+            if (manager.GetUIPageByName(SceneNames.Match, "GameWinPage") is not null)
+                manager.PopPage();
+            manager.PushPage(TemplatePaths.GameOverPage, null);
+        }
+        if (manager.GetUIPageByName(SceneNames.Match, "GameOverPage") is GameOverPage page)
+            page.goonBtnClicked();
+    }
+
+    bool _counted;
+
     /// <summary>Hears the server; once its connection is gone, says why in one line and goes back to the lobby.</summary>
     public void Poll()
     {
@@ -92,13 +115,12 @@ public sealed class OnlinePlay : IDisposable
 
     void OnMatchStarted(MatchStart start)
     {
-        // A result page still up is left as its continue button leaves it: the game is counted.
-        if (UIManager.Instance().GetUIPageByName(SceneNames.Match, "GameOverPage") is GameOverPage page)
-            page.goonBtnClicked();
+        CountReported();
         if (_recorder is not null)
             _recorder.Paused = true;
         EndCopy();
         _reported = false;
+        _counted = false;
         _outOfStep = false;
         _checks.Clear();
         Match = OnlineMatch.Open(_engine, start);

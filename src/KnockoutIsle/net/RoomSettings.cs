@@ -11,4 +11,6 @@ public sealed record RoomSettings
     public float WaitSeconds { get; init; } = DefaultWaitSeconds;
     /// <summary>The seed of the first match (the next ones take the next seeds); null for one from the clock.</summary>
     public int? Seed { get; init; }
+    /// <summary>How many times faster than real time the matches are played: 1 but in tests.</summary>
+    public int Pace { get; init; } = 1;
 }

@@ -28,6 +28,7 @@ public sealed partial record MatchRecording(
     const int MostFrames = 3600 * 240;
     const int MostCommands = MostFrames;
     const int LongestName = 256;
+    const int Seats = 12;
     /// <summary>
     /// The longest file the bounds allow, written out in full: a frame run and an action take at most these many
     /// characters, the map's text at most six for each of its own (escaped), the rest fits in the margin.
@@ -171,9 +172,9 @@ public sealed partial record MatchRecording(
         int previous = 0;
         foreach (var c in form.Commands)
         {
-            // Seat 0 is the only seat a player plays.
+            // A match has twelve seats; players other than the one at the machine take theirs online.
             if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
-                || c.Seat != 0 || !float.IsFinite(c.Heading))
+                || c.Seat is < 0 or >= Seats || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
