@@ -74,6 +74,20 @@ public sealed class JoinTests
     }
 
     [Fact]
+    public void AClientOfAnotherBuild_SaysTheServerRunsAnotherVersion()
+    {
+        using var server = new LocalServer(buildId: "0123456789abcdef");
+        using var client = new OnlineClient(GameData.mapInfo.Length);
+        client.Join("127.0.0.1", server.Port, "Ann");
+        Assert.True(server.PumpUntil(() =>
+        {
+            client.Poll();
+            return client.Ended is not null;
+        }));
+        Assert.Equal("server runs another version", client.Ended);
+    }
+
+    [Fact]
     public void Join_SendsItsBuildId_AsTheReplaysAreCheckedAgainst()
     {
         var join = JoinRequest.Read(RawClient.Join("Ann"), out _);

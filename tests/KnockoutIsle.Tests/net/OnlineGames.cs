@@ -23,11 +23,12 @@ public sealed class OnlineGames : IDisposable
 
     public string ServerFolder => Path.Combine(_folder, "server");
 
-    /// <summary>A headless client with a bot brain at the wheel, joining <paramref name="port"/> (the server's by default).</summary>
+    /// <summary>A headless client named <paramref name="name"/> with a bot brain at the wheel, joining <paramref name="port"/> (the server's by default).</summary>
     public RunningGame Client(string name, int? port = null, params string[] args)
     {
-        Directory.CreateDirectory(ClientFolder(name));
-        File.WriteAllText(Path.Combine(ClientFolder(name), "preferences.json"), new JsonObject { ["PlayerName"] = name }.ToJsonString());
+        // A first run is named; a client run again on its folder keeps what it stored (its seat's token among it).
+        if (Directory.CreateDirectory(ClientFolder(name)).GetFiles().Length == 0)
+            File.WriteAllText(Path.Combine(ClientFolder(name), "preferences.json"), new JsonObject { ["PlayerName"] = name }.ToJsonString());
         return Start(["--join", $"127.0.0.1:{port ?? Port}", "--headless", "--autopilot", "--seed", "3", "--data-dir", ClientFolder(name), .. args]);
     }
 

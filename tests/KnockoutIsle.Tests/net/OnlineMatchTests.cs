@@ -18,10 +18,10 @@ public sealed class OnlineMatchTests
     public void TwoClients_PlayAMatchToItsEnd_AgreeWithTheServer_CountTheirOwnPlace_AndTheServerClosesAfterTheMatchOnSigterm()
     {
         using var games = new OnlineGames();
-        var server = games.Server("--room-wait", "1", "--pace", "8");
+        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "8");
         var ann = games.Client("Ann");
-        var bob = games.Client("Bob");
         server.WaitFor("server: player joined Ann");
+        var bob = games.Client("Bob");
         server.WaitFor("server: player joined Bob");
         server.WaitFor("server: match 1 started: 2 players, 10 bots");
         string over = server.WaitForStart("server: match 1 over: winner ", 180);
