@@ -2,7 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio (and builds,
+// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio, net (and builds,
 // which runs only when named).
 if (args is [BareWindow.Command, var picture, var frames])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
@@ -32,4 +32,6 @@ if (Chosen("world"))
     PhysicsStepBench.Run();
 if (Chosen("audio"))
     AudioBench.Run();
+if (Chosen("net"))
+    NetBench.Run();
 return 0;

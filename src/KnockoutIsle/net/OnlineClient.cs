@@ -110,6 +110,8 @@ public sealed class OnlineClient : INetEventListener, IDisposable
         _headingWaiting = null;
         _lastHeadingSent = now;
         Send(new PlayerCommand(++_headings, Seat, OnlineCommandKind.Heading, frame, heading), DeliveryMethod.Sequenced);
+        // On the wire now: the transport would otherwise hold it until its next update.
+        _net.TriggerUpdate();
     }
 
     /// <summary>Ready, give up or autopilot: sent reliably, in order.</summary>

@@ -19,7 +19,12 @@ public sealed class OnlineMatch
 {
     /// <summary>Frames kept in hand against the jitter of the network: played one a frame from this many on.</summary>
     public const int Buffer = 2;
-    /// <summary>The most frames run in one frame of this machine to catch up (a copy that rejoined plays the whole match so far).</summary>
+    /// <summary>
+    /// Behind by more than this, the copy catches up as fast as it can (a copy that rejoined plays the match so far),
+    /// up to <see cref="MostCatchUp"/> frames in one; less far behind it plays two frames in one, so that no car is
+    /// seen to move more than two frames' way between two pictures.
+    /// </summary>
+    public const int FarBehind = 120;
     public const int MostCatchUp = 600;
 
     readonly Engine _engine;
@@ -72,7 +77,9 @@ public sealed class OnlineMatch
         int ready = Frames.Ready;
         if (ready == 0)
             return 0;
-        return ready > Buffer + 2 ? Math.Min(ready - Buffer, MostCatchUp) : 1;
+        if (ready > FarBehind)
+            return Math.Min(ready - Buffer, MostCatchUp);
+        return ready > Buffer + 1 ? 2 : 1;
     }
 
     /// <summary>Runs one frame of the match when the server's commands for it are in; otherwise a held frame (no match time).</summary>
@@ -99,8 +106,45 @@ public sealed class OnlineMatch
             _viewSet = true;
             ShowSeats();
         }
+        if (_turn is not null)
+            ShowTurnAhead();
         FrameRun?.Invoke(Frames.Next);
     }
+
+    /// <summary>
+    /// The player turned: their car's body points the new way in the next picture, before the server's copy (and so
+    /// this one) turns the car itself a round trip later. Only the body's drawn turn is shown ahead; nothing the
+    /// match plays is touched.
+    /// </summary>
+    public void ShowTurn(float heading)
+    {
+        _turn = heading;
+        _turnSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        ShowTurnAhead();
+    }
+
+    float? _turn;
+    long _turnSince;
+
+    /// <summary>How long a turn shown ahead waits for the match to make it before the body points where the car does again.</summary>
+    const double TurnAheadSeconds = 1.0;
+
+    /// <summary>The body turned by what the car has yet to turn; straight again once the car has turned, or the wait is over.</summary>
+    void ShowTurnAhead()
+    {
+        if (GameController.instance().getPlayerCellById(Seat + 1) is not { car.isAlive: true } mine || mine.Object.FindChild("car") is not { } body)
+            return;
+        float ahead = _turn is float heading ? Signed(heading - mine.Object.LocalEulerAngles.Y) : 0f;
+        if (MathF.Abs(ahead) < 0.01f || System.Diagnostics.Stopwatch.GetElapsedTime(_turnSince).TotalSeconds > TurnAheadSeconds)
+        {
+            _turn = null;
+            ahead = 0f;
+        }
+        body.LocalEulerAngles = new System.Numerics.Vector3(0f, ahead, 0f);
+    }
+
+    /// <summary>An angle in degrees as the shorter turn: from −180 to 180.</summary>
+    static float Signed(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
     /// <summary>The fingerprint of this copy, after the frames run so far.</summary>
     public static string Hash() => FinalState.Hash(GameController.instance());

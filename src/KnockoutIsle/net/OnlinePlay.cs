@@ -37,7 +37,11 @@ public sealed class OnlinePlay : IDisposable
         _client.CheckReceived += OnCheck;
         _client.KnockedOut += OnKnockedOut;
         _client.ResultsReceived += OnResults;
-        _steering = new OnlineSteering(engine, heading => _client.SendHeading(heading, Match?.Frames.Next ?? 0), () => Steering);
+        _steering = new OnlineSteering(engine, heading =>
+        {
+            _client.SendHeading(heading, Match?.Frames.Next ?? 0);
+            Match?.ShowTurn(heading);
+        }, () => Steering);
         var store = engine.Preferences;
         string name = OnlineName.Sendable(GameController.instance().playerName) ?? "player";
         byte[]? token = store.GetString(StoredKeys.OnlineAddress) == _address ? Token(store.GetString(StoredKeys.OnlineToken)) : null;

@@ -90,6 +90,9 @@ public sealed class OnlineServer : INetEventListener, IDisposable
     /// <summary>Sends what <see cref="Writer"/> holds to every connected player.</summary>
     public void SendToAll(DeliveryMethod delivery) => _net.SendToAll(_writer.Written, delivery);
 
+    /// <summary>Puts what was sent on the wire now rather than at the transport's next update (up to 15 ms later).</summary>
+    public void Flush() => _net.TriggerUpdate();
+
     /// <summary>Forgets a player for good: one who left between matches, or whose time to come back ran out.</summary>
     public void Forget(RemotePlayer player)
     {

@@ -199,6 +199,7 @@ public sealed class ServerRoom
             frames[i] = match.Log[newest - count + 1 + i];
         new FrameBatch(match.Number, newest, frames).Write(_server.Writer);
         _server.SendToAll(DeliveryMethod.Unreliable);
+        _server.Flush();
         if (match.Frames % RoomMatch.CheckEvery == 0)
         {
             match.Check().Write(_server.Writer);
