@@ -115,7 +115,7 @@ static class NetBench
         while (clock.Elapsed.TotalSeconds < 120 && play.Ended is null)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            play.Poll();
+            var pace = play.Pace();
             foreach (var steerer in steerers)
                 steerer.Poll();
             if (play.Match is { } match && match != watched)
@@ -143,7 +143,7 @@ static class NetBench
                 rtts.Add(play.Client.RoundTrip);
             }
             pictureStep = 0;
-            play.Frame(1f / 60f);
+            pace.Run(engine, 1f / 60f);
             if (watched is not null)
             {
                 pictures++;

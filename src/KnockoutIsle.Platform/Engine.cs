@@ -144,9 +144,10 @@ public sealed class Engine
     /// timed sequences; late frame ticks; drawing; deferred destruction; template instances destroyed in earlier frames
     /// made ready to be handed out again; scene loads asked for in earlier frames; the menu keys' end of frame; the
     /// audio's end of frame (music fades, streams fed); the frame-ended listeners. While paused the clock, physics ticks and timed sequences stand
-    /// still, and only behaviours that run while paused get their ticks.
+    /// still, and only behaviours that run while paused get their ticks. An undrawn frame (<paramref name="draw"/> false)
+    /// is all of that but the drawing: one of several run for one picture.
     /// </summary>
-    public void Frame(float deltaTime)
+    public void Frame(float deltaTime, bool draw = true)
     {
         FrameStarting?.Invoke(deltaTime);
         InFrame = true;
@@ -170,7 +171,8 @@ public sealed class Engine
         for (int i = 0; i < count; i++)
             if (IsRunning(behaviours[i], paused))
                 RunHook(behaviours[i], deltaTime, static (b, dt) => b.OnLateFrameTick(dt));
-        Renderer?.Draw(this);
+        if (draw)
+            Renderer?.Draw(this);
         Lifecycle.ApplyDestruction();
         Templates.ReleaseRested();
         Scenes.FinishRequests();

@@ -346,11 +346,7 @@ public static class GameHost
                 // The lobby's name is the player's once the launch scene has loaded the progress.
                 if (play is null && PreScene.Shown(engine) is { map: not null })
                     play = new Net.OnlinePlay(engine, server, _recorder, options.Autopilot);
-                play?.Poll();
-                if (play is null)
-                    engine.Frame(HeadlessFrameTime);
-                else
-                    play.Frame(HeadlessFrameTime);
+                (play?.Pace() ?? FramePace.Normal).Run(engine, HeadlessFrameTime);
                 frames++;
                 next += frameTicks;
                 long wait = next - System.Diagnostics.Stopwatch.GetTimestamp();

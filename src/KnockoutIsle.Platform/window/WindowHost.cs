@@ -118,7 +118,7 @@ public static class WindowHost
             engine.Audio.ScreenAspect = RL.Raylib.GetScreenWidth() / (float)Math.Max(1, RL.Raylib.GetScreenHeight());
             engine.WindowFocused = RL.Raylib.IsWindowFocused() && !RL.Raylib.IsWindowMinimized();
             RL.Raylib.BeginDrawing();
-            engine.Frame(deltaTime);
+            (options.Pace?.Invoke() ?? FramePace.Normal).Run(engine, deltaTime);
             frames++;
             if (frames == 1)
                 Log.Info($"first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms from launch");

@@ -27,4 +27,9 @@ public sealed record WindowOptions
     /// of the game (F1 still steps the overlay); null for a normal run.
     /// </summary>
     public Func<float>? FrameTimes { get; init; }
+    /// <summary>
+    /// Asked before each picture how many frames it runs and of what time (see <see cref="FramePace"/>): an online
+    /// match plays the server's frames, held while the next is awaited; null for one frame of the clock's time.
+    /// </summary>
+    public Func<FramePace>? Pace { get; init; }
 }

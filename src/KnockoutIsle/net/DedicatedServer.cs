@@ -64,8 +64,13 @@ public static class DedicatedServer
         {
             server.Poll();
             int stops = Volatile.Read(ref _stopsAsked);
-            if (stops >= 2 || (stops == 1 && !room.Playing))
+            if (stops >= 2)
                 return;
+            if (stops == 1 && !room.Playing)
+            {
+                LetTheLastWordsArrive(server);
+                return;
+            }
             server.Closing = stops > 0;
             long now = Stopwatch.GetTimestamp();
             if (!room.Playing)
@@ -89,6 +94,19 @@ public static class DedicatedServer
             Thread.Sleep(!room.Playing ? 10 : wait < Stopwatch.Frequency / 1000 ? 0 : 1);
         }
     }
+
+    /// <summary>The results just sent go reliably: the server listens a moment longer for them to be taken before it says goodbye.</summary>
+    static void LetTheLastWordsArrive(OnlineServer server)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < GoodbyeGrace && Volatile.Read(ref _stopsAsked) < 2 && server.Sending)
+        {
+            server.Poll();
+            Thread.Sleep(10);
+        }
+    }
+
+    static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
 
     static void AskToStop(PosixSignalContext context)
     {

@@ -38,6 +38,25 @@ public sealed class OnlineMatch
         _session = session;
         _start = start;
         Frames = frames;
+        engine.FrameEnded += OnFrameEnded;
+    }
+
+    int _framesSeen;
+
+    /// <summary>After each frame the engine ran: when it was one of the match's, what follows a match frame.</summary>
+    void OnFrameEnded()
+    {
+        if (Frames.Next == _framesSeen)
+            return;
+        _framesSeen = Frames.Next;
+        AfterFrame();
+    }
+
+    /// <summary>This machine no longer follows the server's copy: the frames left run on their own.</summary>
+    public void Detach()
+    {
+        _engine.FrameEnded -= OnFrameEnded;
+        Controller.commands.Remove(Frames);
     }
 
     public int Number => _start.Match;
@@ -71,35 +90,19 @@ public sealed class OnlineMatch
         return new OnlineMatch(engine, session, start, frames);
     }
 
-    /// <summary>How many frames of the match to run now: none while the server's next is awaited, more than one to catch up.</summary>
-    public int FramesDue()
+    /// <summary>
+    /// The frames of the match the next picture runs: none (a held picture) while the server's next is awaited, one,
+    /// or more to catch up; each of the server's frame time.
+    /// </summary>
+    public FramePace Pace()
     {
         int ready = Frames.Ready;
-        if (ready == 0)
-            return 0;
-        if (ready > FarBehind)
-            return Math.Min(ready - Buffer, MostCatchUp);
-        return ready > Buffer + 1 ? 2 : 1;
-    }
-
-    /// <summary>Runs one frame of the match when the server's commands for it are in; otherwise a held frame (no match time).</summary>
-    public bool Step(float heldFrameTime)
-    {
-        if (Frames.Ready == 0)
-        {
-            bool paused = _engine.Paused;
-            _engine.Paused = true;
-            _engine.Frame(heldFrameTime);
-            _engine.Paused = paused;
-            return false;
-        }
-        _engine.Frame(RoomMatch.FrameTime);
-        AfterFrame();
-        return true;
+        int due = ready == 0 ? 0 : ready > FarBehind ? Math.Min(ready - Buffer, MostCatchUp) : ready > Buffer + 1 ? 2 : 1;
+        return new FramePace(due, RoomMatch.FrameTime);
     }
 
     /// <summary>After a frame of the match: the first time, this machine's player's car is marked as theirs; then the listeners hear of it.</summary>
-    public void AfterFrame()
+    void AfterFrame()
     {
         if (!_viewSet)
         {

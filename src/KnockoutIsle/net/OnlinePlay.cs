@@ -102,19 +102,14 @@ public sealed class OnlinePlay : IDisposable
         }
     }
 
-    /// <summary>Runs what is due of the match: a frame, a few to catch up, or a held frame while the server's next is awaited; a lobby frame outside a match.</summary>
-    public void Frame(float frameTime)
+    /// <summary>
+    /// Hears the server, then says what the next picture runs: a frame, a few to catch up, or a held picture while the
+    /// server's next frame is awaited in a match; one frame of the picture's own time outside one.
+    /// </summary>
+    public FramePace Pace()
     {
-        if (Match is null)
-        {
-            _engine.Frame(frameTime);
-            return;
-        }
-        int due = Match.FramesDue();
-        if (due == 0)
-            Match.Step(frameTime);
-        for (int i = 0; i < due && Match is not null; i++)
-            Match.Step(frameTime);
+        Poll();
+        return Match?.Pace() ?? FramePace.Normal;
     }
 
     void OnMatchStarted(MatchStart start)
@@ -191,7 +186,7 @@ public sealed class OnlinePlay : IDisposable
 
     void EndCopy()
     {
-        Match?.Controller.commands.Remove(Match.Frames);
+        Match?.Detach();
         Match = null;
     }
 

@@ -64,7 +64,16 @@ public sealed class OnlineServer : INetEventListener, IDisposable
     /// <summary>Handles everything heard since the last poll.</summary>
     public void Poll() => _net.PollEvents();
 
-    public void Stop() => _net.Stop();
+    /// <summary>Says goodbye to every player (they hear that the server closed, not that it went away), then stops listening.</summary>
+    public void Stop()
+    {
+        if (!_net.IsRunning)
+            return;
+        _net.DisconnectAll();
+        _net.TriggerUpdate();
+        Thread.Sleep(50);
+        _net.Stop();
+    }
 
     public void Dispose() => _net.Stop();
 
@@ -89,6 +98,19 @@ public sealed class OnlineServer : INetEventListener, IDisposable
 
     /// <summary>Sends what <see cref="Writer"/> holds to every connected player.</summary>
     public void SendToAll(DeliveryMethod delivery) => _net.SendToAll(_writer.Written, delivery);
+
+    /// <summary>Whether a reliable message to a player is still on its way, not yet taken.</summary>
+    public bool Sending
+    {
+        get
+        {
+            foreach (var player in _players)
+                if (player.PeerId is int id && _net.TryGetPeerById(id, out var peer)
+                    && (peer.GetPacketsCountInReliableQueue(true) > 0 || peer.GetPacketsCountInReliableQueue(false) > 0))
+                    return true;
+            return false;
+        }
+    }
 
     /// <summary>Puts what was sent on the wire now rather than at the transport's next update (up to 15 ms later).</summary>
     public void Flush() => _net.TriggerUpdate();

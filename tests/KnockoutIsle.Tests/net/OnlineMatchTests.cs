@@ -41,7 +41,7 @@ public sealed class OnlineMatchTests
         Assert.Equal(0, server.WaitForExit());
         Assert.Equal(0, ann.WaitForExit());
         Assert.Equal(0, bob.WaitForExit());
-        Assert.Contains("online: the server closed; back to the lobby", ann.Lines);
+        Assert.True(ann.Lines.Contains("online: the server closed; back to the lobby"), string.Join("\n", ann.Lines.Where(l => l.StartsWith("online:", StringComparison.Ordinal)).TakeLast(5)));
         // Each client's progress moved by its own places, as the server reported them, as alone: the gold of each place, a game each.
         foreach (var (name, client) in new[] { ("Ann", ann), ("Bob", bob) })
         {

@@ -85,8 +85,15 @@ public sealed class RawClient : INetEventListener, IDisposable
             Refused = Refusal.Read(disconnectInfo.AdditionalData.GetRemainingBytesSpan());
     }
 
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
-        Received.Add(reader.GetRemainingBytes());
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
+    {
+        var message = reader.GetRemainingBytes();
+        Received.Add(message);
+        // Ready at once, as a client whose copy of the match is built: the match need not wait for it.
+        var read = new WireReader(message);
+        if (read.Byte(out byte kind) && kind == (byte)MessageKind.MatchStart && MatchStart.ReadBody(ref read, global::KnockoutIsle.State.GameData.mapInfo.Length) is { } start)
+            SendCommand(start.YourSeat, OnlineCommandKind.Ready);
+    }
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) =>
         Unconnected.Add((remoteEndPoint, reader.GetRemainingBytes()));

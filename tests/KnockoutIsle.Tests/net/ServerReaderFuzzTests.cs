@@ -109,8 +109,8 @@ public sealed class ServerReaderFuzzTests
         player.Connect(server.Port, RawClient.Join("Ann"));
         storm.Connect(server.Port, RawClient.Join("Eve"));
         Assert.True(server.PumpUntil(() => player.Welcome is not null && storm.Welcome is not null, player, storm));
-        var commands = new List<(RemotePlayer, PlayerCommand)>();
-        server.Server.CommandReceived += (from, command) => commands.Add((from, command));
+        var commands = new List<(string Name, byte Seat, PlayerCommand Command)>();
+        server.Server.CommandReceived += (from, command) => commands.Add((from.Name, from.Seat, command));
         var random = new Random(5);
         var valid = ValidMessages();
         var target = new IPEndPoint(IPAddress.Loopback, server.Port);
@@ -126,8 +126,9 @@ public sealed class ServerReaderFuzzTests
         }
         Assert.True(server.PumpUntil(() => player.Messages(MessageKind.Results, MatchResults.ReadBody).Count == 1, [player, storm], seconds: 120));
         Assert.True(player.Connected);
-        Assert.All(commands, c => Assert.Equal(c.Item1.Seat, c.Item2.Seat));
-        Assert.DoesNotContain(commands, c => c.Item1.Name == "Ann");
+        Assert.All(commands, c => Assert.Equal(c.Seat, c.Command.Seat));
+        // Ann sent nothing but her ready; nothing of the storm came as hers.
+        Assert.All(commands.Where(c => c.Name == "Ann"), c => Assert.Equal(OnlineCommandKind.Ready, c.Command.Kind));
         Assert.Contains(log.Errors, e => e.StartsWith("net: dropped a message from Eve", StringComparison.Ordinal));
     }
 }
