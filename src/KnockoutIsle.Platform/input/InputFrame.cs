@@ -27,7 +27,7 @@ public readonly record struct InputFrame
     /// <summary>Escape: leaves the text field.</summary>
     public bool Cancel { get; init; }
     /// <summary>Menu keys pressed this frame, from the keyboard and the gamepad.</summary>
-    public MenuKey Menu { get; init; }
+    public InputAction Menu { get; init; }
     /// <summary>F11 or Alt+Enter went down this frame: the window goes to or from fullscreen.</summary>
     public bool ToggleFullscreen { get; init; }
     /// <summary>How often F1 went down this frame: each press steps the debug overlay.</summary>

@@ -13,12 +13,13 @@ namespace KnockoutIsle.Platform.Input;
 public sealed class InputPump
 {
     readonly Engine _engine;
-    readonly InputReader _reader = new();
+    readonly InputReader _reader;
     readonly PointerFeed _feed;
 
     public InputPump(Engine engine)
     {
         _engine = engine;
+        _reader = new InputReader(engine.Bindings);
         UI = new UIInput(engine.Failures);
         Focus = new UIFocus(engine.Failures);
         _feed = new PointerFeed(engine.Gestures, engine.Failures);

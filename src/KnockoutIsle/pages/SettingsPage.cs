@@ -64,7 +64,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         // The window goes fullscreen between frames, and F11 may switch it while the screen is open.
         if (IsFullscreen != shownFullscreen)
             showValues();
-        if (Engine.Keys.WasPressed(MenuKey.Back))
+        if (Engine.Keys.WasPressed(InputAction.Back))
             close();
     }
 
