@@ -93,6 +93,10 @@ public sealed class Bindings
         return actions;
     }
 
+    /// <summary>The actions a press of <paramref name="control"/> means.</summary>
+    public InputAction ActionsOf(InputControl control) =>
+        control.IsPad ? ActionsOf(control.Button) : ActionsOf(new KeyPress(control.Key, control.Modifiers));
+
     /// <summary>The actions the pad buttons (and stick flicks) <paramref name="buttons"/> mean.</summary>
     public InputAction ActionsOf(PadButtons buttons)
     {

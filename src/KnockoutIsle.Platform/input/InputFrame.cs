@@ -34,4 +34,8 @@ public readonly record struct InputFrame
     public int OverlaySteps { get; init; }
     /// <summary>Arrow keys, WASD, the d-pad or the left stick: x to the right, y upward, each from −1 to 1.</summary>
     public Vector2 Steer { get; init; }
+    /// <summary>The keys (with their modifiers) and pad controls pressed this frame, oldest first, whatever they are bound to.</summary>
+    public IReadOnlyList<InputControl> Controls { get => _controls ?? []; init => _controls = value; }
+
+    readonly IReadOnlyList<InputControl>? _controls;
 }

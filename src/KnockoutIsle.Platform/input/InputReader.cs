@@ -21,6 +21,7 @@ public sealed class InputReader(Bindings bindings)
     const InputAction WindowActions = InputAction.Fullscreen | InputAction.DebugOverlay;
 
     readonly DiagonalHold _hold = new();
+    readonly List<InputControl> _controls = new();
     bool _wasDown;
     PadButtons _padHeld;
 
@@ -38,8 +39,10 @@ public sealed class InputReader(Bindings bindings)
 
         var keyActions = InputAction.None;
         int backspaces = state.BackspaceRepeats, overlaySteps = 0;
+        _controls.Clear();
         foreach (var press in state.Pressed)
         {
+            _controls.Add(InputControl.Of(press.Key, press.Modifiers));
             var actions = bindings.ActionsOf(press);
             keyActions |= actions;
             if ((actions & InputAction.DebugOverlay) != 0)
@@ -52,6 +55,9 @@ public sealed class InputReader(Bindings bindings)
         var padHeld = pad.Held | Flicked(pad.LeftStick);
         var padPressed = padHeld & ~_padHeld;
         _padHeld = padHeld;
+        for (var button = PadButtons.Up; button <= PadButtons.Select; button = (PadButtons)((int)button << 1))
+            if ((padPressed & button) != 0)
+                _controls.Add(InputControl.Of(button));
         var actionsPressed = (keyActions | bindings.ActionsOf(padPressed)) & ~Bindings.Steering;
 
         return new InputFrame
@@ -69,6 +75,7 @@ public sealed class InputReader(Bindings bindings)
             ToggleFullscreen = (actionsPressed & InputAction.Fullscreen) != 0,
             OverlaySteps = overlaySteps,
             Steer = Steer(state, pad, seconds),
+            Controls = _controls,
         };
     }
 

@@ -1,8 +1,11 @@
+using KnockoutIsle.Match;
+using KnockoutIsle.Replay;
+
 namespace KnockoutIsle.Tests.Platform.Window;
 
 /// <summary>
 /// Input shorter than a frame, as xdotool sends it to a real window: a click whose press and release arrive together,
-/// and Alt+Enter let go within the frame it was pressed in.
+/// and Alt+Enter let go within the frame it was pressed in; and the controls screen worked with such clicks and keys.
 /// </summary>
 public sealed class BriefInputWindowTests : IDisposable
 {
@@ -38,6 +41,34 @@ public sealed class BriefInputWindowTests : IDisposable
         await Quit(game);
 
         Assert.DoesNotContain("\tplay", Analytics, StringComparison.Ordinal);
+    }
+
+    [DisplayFact(NeedsXdotool = true)]
+    public async Task AKeyBoundOnTheControlsScreen_SteersTheMatch_AsRecorded()
+    {
+        using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5");
+        await game.WaitForLog("ShowBanner end");
+        // In the 540x960 window: the gear beside the name, the controls button, the steer-up row.
+        foreach (var (x, y) in new[] { (57, 727), (175, 772), (363, 217) })
+        {
+            Xdotool.OnWindow(game.Id, null, "mousemove", "--window", "%1", x.ToString(), y.ToString(), "click", "1");
+            await Task.Delay(400);
+        }
+        Xdotool.OnWindow(game.Id, null, "windowfocus", "--sync", "key", "i");
+        await game.WaitForLog("bound I to SteerUp");
+        foreach (string key in new[] { "Escape", "Escape", "Return" })
+        {
+            Xdotool.OnWindow(game.Id, null, "windowfocus", "--sync", "key", key);
+            await Task.Delay(300);
+        }
+        await game.WaitForLog("match started");
+        Xdotool.Hold(game.Id, "i");
+        await Task.Delay(300);
+        Xdotool.Release("i");
+        await Quit(game);
+
+        var recording = MatchRecording.Load(Directory.GetFiles(Path.Combine(_folder, MatchRecorder.FolderName)).Single()).Recording!;
+        Assert.Contains(recording.Commands, c => c is { Kind: CommandKind.Heading, Heading: -90f });
     }
 
     static async Task Quit(RunningGame game)
