@@ -15,7 +15,11 @@ namespace KnockoutIsle.Replay;
 public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
-    const int Format = 1;
+    /// <summary>
+    /// The file's layout and the maths its matches were played with: 2 since every processor plays a match alike (the
+    /// recordings of format 1 were played with the platform's own trigonometry and end otherwise now).
+    /// </summary>
+    const int Format = 2;
     /// <summary>
     /// Bounds no real recording reaches: an hour of game time (a match and the lobby before it take minutes), at
     /// four times the 60 frames a second the game runs at, a player's actions about one a frame.
@@ -98,8 +102,10 @@ public sealed partial record MatchRecording(
         {
             return (null, $"replay {path} is damaged or cut short ({e.Message})");
         }
-        if (form is null || form.Format != Format)
+        if (form is null || form.Format < 1)
             return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Format != Format)
+            return (null, $"replay {path} was recorded by another version of the game (format {form.Format}; this version plays format {Format}) and cannot be replayed exactly");
         if (form.Version != BuildVersion.Text)
             return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
         if (Problem(form) is { } problem)
