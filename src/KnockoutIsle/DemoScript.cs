@@ -30,6 +30,10 @@ public enum DemoStep
     Settings,
     /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
     Controls,
+    /// <summary>Opens "Play online" from the lobby.</summary>
+    Online,
+    /// <summary>Opens "Play online" and presses Host: a server starts on this machine and the game joins it.</summary>
+    Host,
 }
 
 /// <summary>
@@ -73,6 +77,15 @@ public sealed class DemoScript : Behaviour
             lobby.SelectSkinBtn.Click();
             for (int i = 0; i < 3; i++)
                 lobby.RightBtn.Click();
+            yield break;
+        }
+        if (_step is DemoStep.Online or DemoStep.Host)
+        {
+            lobby.onlineBtn.Click();
+            if (_step == DemoStep.Online)
+                yield break;
+            yield return 0.2f;
+            lobby.Object.FindChild(Net.OnlinePage.Name)?.GetComponent<Net.OnlinePage>()?.HostButton.Click();
             yield break;
         }
         if (_step is DemoStep.Settings or DemoStep.Controls)

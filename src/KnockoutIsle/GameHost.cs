@@ -160,6 +160,7 @@ public static class GameHost
     /// <summary>The end of every run, however it was asked for: the match record closed, the scenes unloaded, the store saved.</summary>
     static int Finish(Engine engine, int exitCode)
     {
+        Net.OnlineSession.End();
         _recorder?.Finish();
         engine.Shutdown();
         engine.Preferences.Flush();
@@ -299,6 +300,7 @@ public static class GameHost
             IconPath = engine.Resources.FullPath(GameIcon, ".png"),
             // Nothing can be drawn or returned to once the X connection is gone: save and end here.
             ConnectionLost = () => Environment.Exit(Finish(engine, 0)),
+            Pace = () => OnlinePace(engine, options),
         };
         bool limited = options.Frames is not null || options.Seconds is not null;
         // Only once the window's placement has been read from the store: from here until the window is open, the worker has the engine.
@@ -311,6 +313,21 @@ public static class GameHost
         });
         return WindowHost.Run(engine, window, display, firstScene, frames => _quitAsked || (limited && ShouldStop(engine, options, frames)), preparing);
     }
+
+    /// <summary>What the window's next picture runs: an online match's frames as its server plays them; --join joins once the lobby shows.</summary>
+    static FramePace OnlinePace(Engine engine, LaunchOptions options)
+    {
+        if (options.Join is { } server && !_joined && PreScene.Shown(engine) is { map: not null })
+        {
+            _joined = true;
+            Net.OnlineSession.Recorder = _recorder;
+            Net.OnlineSession.Join(engine, server, options.Autopilot);
+        }
+        Net.OnlineSession.Recorder ??= _recorder;
+        return Net.OnlineSession.Pace(engine);
+    }
+
+    static bool _joined;
 
     static int RunHeadless(Engine engine, LaunchOptions options, MapChoice map, string firstScene)
     {

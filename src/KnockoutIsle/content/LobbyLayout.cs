@@ -33,7 +33,7 @@ public static class LobbyLayout
         var press = SoundTable.Of(GameSound.ButtonPress);
         var plain = new[]
         {
-            controller.shakeBtn, controller.videoBtn, controller.settingsBtn, controller.SelectSkinBtn, controller.ShowAdBtn,
+            controller.shakeBtn, controller.videoBtn, controller.settingsBtn, controller.onlineBtn, controller.SelectSkinBtn, controller.ShowAdBtn,
             controller.startBtn, controller.btnClose,
         };
         foreach (var button in plain)
@@ -72,6 +72,10 @@ public static class LobbyLayout
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
         // Beside the name field, clear of the logo and the skin button above it.
         controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
+        // Its mirror on the other side of the name field.
+        controller.onlineBtn = UIFactory.Button(beside, "onlineBtn", Picture(engine, "UIPic/btn_step"), Anchors.BottomRight, new Vector2(-24f, 256f), new Vector2(104f, 104f));
+        var online = UIFactory.Caption(controller.onlineBtn.Object, "", 28f, Ink, Shadow);
+        online.Object.AddComponent(new TextLanguage { value = "play_online" });
 
         var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Net;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
@@ -36,6 +38,7 @@ public static class MenuPageTemplates
         engine.Templates.Register(SettingsPage.Path, BuildSettingsPage);
         engine.Templates.Register(QuitPage.Path, BuildQuitPage);
         engine.Templates.Register(ControlsPage.Path, BuildControlsPage);
+        engine.Templates.Register(OnlinePage.Path, BuildOnlinePage);
     }
 
     /// <summary>A page that dims the screen, holding a card drawn for its size.</summary>
@@ -156,6 +159,28 @@ public static class MenuPageTemplates
         page.resetBtn = Candy(engine, card, "ResetBtn", "controls_reset", new Vector2(-125, -390), Blue, HalfButton);
         page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -390), Grey, HalfButton);
         PageTemplates.Label(card, "Keys", "keys_controls", new Vector2(0, -455), 26).Color = Hint;
+        return root;
+    }
+
+    /// <summary>"Play online": the address and Join, Find on this network with room for the servers found, Host, Back, and a status line.</summary>
+    static SceneObject BuildOnlinePage(Engine engine)
+    {
+        var root = Screen(engine, OnlinePage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
+        var page = root.AddComponent<OnlinePage>();
+        PageTemplates.Label(card, "Title", "online_title", new Vector2(0, 440), 56);
+        PageTemplates.Label(card, "AddressCaption", "online_address", new Vector2(0, 360), 32).Alignment = TextAlignment.Left;
+        page.AddressField = UIFactory.TextInput(card, "AddressField", engine.Resources.LoadPicture("UIPic/input_name"), Anchors.Centre, new Vector2(-90, 290),
+            new Vector2(380, 88), placeholder: LanguageManager.getInstance().getValueByKey("online_address_hint"), characterLimit: 64, fontSize: 34f);
+        page.JoinButton = Candy(engine, card, "JoinBtn", "online_join", new Vector2(195, 290), Green, new Vector2(150, 88));
+        page.FindButton = Candy(engine, card, "FindBtn", "online_find", new Vector2(0, 180), Blue, WideButton);
+        page.FoundButtons = Enumerable.Range(0, 3)
+            .Select(i => Candy(engine, card, $"FoundBtn{i}", null, new Vector2(0, 80 - i * 84), Grey, new Vector2(500, 72)))
+            .ToArray();
+        page.HostButton = Candy(engine, card, "HostBtn", "online_host", new Vector2(0, -190), Blue, WideButton);
+        page.StatusText = UIFactory.Text(card, "Status", "", 30f, Anchors.Centre, new Vector2(0, -295), new Vector2(560, 110), PageTemplates.Ink);
+        page.StatusText.Wrap = true;
+        page.BackButton = Candy(engine, card, "BackBtn", "back", new Vector2(0, -400), Grey, WideButton);
+        PageTemplates.Label(card, "Keys", "keys_online", new Vector2(0, -465), 26).Color = Hint;
         return root;
     }
 

@@ -71,6 +71,7 @@ public partial class PreScene
         btnClose.Clicked += OnCloseSelectSkin;
         doSelectBtn.Clicked += OnDoSelectBtnClicked;
         settingsBtn.Clicked += openSettings;
+        onlineBtn.Clicked += openOnline;
 
         characterLimit = LanguageManager.nameLimit();
         userNameInputField.CharacterLimit = characterLimit;
@@ -97,6 +98,7 @@ public partial class PreScene
         btnClose.Clicked -= OnCloseSelectSkin;
         doSelectBtn.Clicked -= OnDoSelectBtnClicked;
         settingsBtn.Clicked -= openSettings;
+        onlineBtn.Clicked -= openOnline;
         startBtn.Clicked -= requestStart;
         commands.Detach();
         UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);

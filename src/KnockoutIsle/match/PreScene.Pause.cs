@@ -16,6 +16,8 @@ public partial class PreScene
 {
     /// <summary>The lobby's way to the settings screen.</summary>
     public Button settingsBtn = null!;
+    /// <summary>The lobby's way to "Play online".</summary>
+    public Button onlineBtn = null!;
 
     /// <summary>Whether the window had the keyboard at the last frame tick; null before the first.</summary>
     bool? windowHadFocus;
@@ -28,7 +30,8 @@ public partial class PreScene
         bool focused = Engine.WindowFocused;
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
-        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
+        // An online match goes on at its server whatever this window does: it cannot be paused here.
+        if (matchRunning && match is not { state.decidedElsewhere: true } && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
             pauseMatch();
     }
 
@@ -84,6 +87,8 @@ public partial class PreScene
     }
 
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
+
+    void openOnline() => UIManager.Instance().PushPage(TemplatePaths.OnlinePage, null);
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 

@@ -164,9 +164,10 @@ public sealed class OnlineMatch
             if (game.getPlayerCellById(seat + 1) is not { } cell)
                 continue;
             var view = _start.Seats[seat];
-            if (view.Kind != SeatKind.Empty)
-                cell.playerName.Text = view.IsBot ? view.Name + " " + BotTag : view.Name;
             bool own = seat == Seat;
+            // The player's own car carries "You" instead, as alone.
+            if (view.Kind != SeatKind.Empty)
+                cell.playerName.Text = own ? "" : view.IsBot ? view.Name + " " + BotTag : view.Name;
             cell.marker.SetActive(own);
             cell.arrow.SetActive(own);
             if (own && cell.marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)

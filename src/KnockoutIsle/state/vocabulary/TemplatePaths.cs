@@ -27,4 +27,6 @@ public static class TemplatePaths
     public const string ShowInfoPage = "Prefab/ShowInfoPage";
     public const string SurePage = "Prefab/SurePage";
     public const string SelectSkinPage = "Prefab/SelectSkinPage";
+    /// <summary>"Play online", from the lobby.</summary>
+    public const string OnlinePage = "Prefab/OnlinePage";
 }
