@@ -29,9 +29,8 @@ public sealed class OnlineFaultTests
     {
         using var games = new OnlineGames();
         var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "2");
-        var ann = games.Client("Ann");
-        server.WaitFor("server: player joined Ann");
-        var bob = games.Client("Bob");
+        var players = games.Join(server, ("Ann", null), ("Bob", null));
+        var (ann, bob) = (players[0], players[1]);
         server.WaitFor("server: match 1 started: 2 players, 10 bots");
         bob.WaitForStart("online: match 1 in seat 1");
         Thread.Sleep(1500);
@@ -70,19 +69,17 @@ public sealed class OnlineFaultTests
     public void AMatchThroughALossyLaggingNetwork_PlaysAlikeOnEveryClient()
     {
         using var games = new OnlineGames();
-        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "3");
+        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "5");
         // 100 ms there and back, 20 ms of jitter each way (datagrams overtake one another), 2 % lost each way; and worse.
         using var usual = new UdpRelay(games.Port, LinkFaults.HalfOf(100, 20, 0.02), LinkFaults.HalfOf(100, 20, 0.02), seed: 1);
         using var bad = new UdpRelay(games.Port, LinkFaults.HalfOf(300, 60, 0.1), LinkFaults.HalfOf(300, 60, 0.1), seed: 2);
-        var ann = games.Client("Ann", usual.Port);
-        server.WaitFor("server: player joined Ann", 30);
-        var bob = games.Client("Bob", bad.Port);
+        var players = games.Join(server, ("Ann", usual.Port), ("Bob", bad.Port));
+        var (ann, bob) = (players[0], players[1]);
         server.WaitFor("server: match 1 started: 2 players, 10 bots", 30);
         string over = server.WaitForStart("server: match 1 over: ", 240);
         Assert.EndsWith(over["server: match 1 over: ".Length..], ann.WaitForStart("online: match 1 over: ", 60));
         Assert.EndsWith(over["server: match 1 over: ".Length..], bob.WaitForStart("online: match 1 over: ", 60));
-        static IEnumerable<string> KnockOuts(RunningGame game) => game.Lines.Where(l => l.StartsWith("online: knocked out: ", StringComparison.Ordinal));
-        Assert.Equal(KnockOuts(ann), KnockOuts(bob));
+        Assert.Equal(ann.KnockOuts, bob.KnockOuts);
         Assert.DoesNotContain(ann.Lines.Concat(bob.Lines), l => l.Contains("out of step", StringComparison.Ordinal) || l.Contains("before the server's commands", StringComparison.Ordinal));
     }
 }

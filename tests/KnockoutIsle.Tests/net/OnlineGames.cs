@@ -32,6 +32,15 @@ public sealed class OnlineGames : IDisposable
         return Start(["--join", $"127.0.0.1:{port ?? Port}", "--headless", "--autopilot", "--seed", "3", "--data-dir", ClientFolder(name), .. args]);
     }
 
+    /// <summary>Clients joining <paramref name="server"/> one after another, each once the one before is in: seated in this order.</summary>
+    public RunningGame[] Join(RunningGame server, params (string Name, int? Port)[] players) =>
+        players.Select(player =>
+        {
+            var client = Client(player.Name, player.Port);
+            server.WaitFor($"server: player joined {player.Name}", 60);
+            return client;
+        }).ToArray();
+
     public string ClientFolder(string name) => Path.Combine(_folder, "client-" + name);
 
     /// <summary>What a client's data folder holds of its progress: an integer kept under <paramref name="key"/>.</summary>

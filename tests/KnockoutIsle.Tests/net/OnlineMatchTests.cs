@@ -10,19 +10,15 @@ namespace KnockoutIsle.Tests.Net;
 /// </summary>
 public sealed class OnlineMatchTests
 {
-    static IEnumerable<string> KnockOuts(RunningGame game) => game.Lines.Where(l => l.StartsWith("online: knocked out: ", StringComparison.Ordinal));
-
     static string Over(RunningGame client, int match) => client.WaitForStart($"online: match {match} over: ", 180);
 
     [Fact]
     public void TwoClients_PlayAMatchToItsEnd_AgreeWithTheServer_CountTheirOwnPlace_AndTheServerClosesAfterTheMatchOnSigterm()
     {
         using var games = new OnlineGames();
-        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "8");
-        var ann = games.Client("Ann");
-        server.WaitFor("server: player joined Ann");
-        var bob = games.Client("Bob");
-        server.WaitFor("server: player joined Bob");
+        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "12");
+        var players = games.Join(server, ("Ann", null), ("Bob", null));
+        var (ann, bob) = (players[0], players[1]);
         server.WaitFor("server: match 1 started: 2 players, 10 bots");
         string over = server.WaitForStart("server: match 1 over: winner ", 180);
         string winner = over["server: match 1 over: winner ".Length..];
@@ -30,8 +26,8 @@ public sealed class OnlineMatchTests
         Assert.EndsWith($", winner {winner}", annOver);
         Assert.EndsWith($", winner {winner}", bobOver);
         // Each knock-out each client showed is the server's: the same cars, the same credit, in the same order.
-        Assert.NotEmpty(KnockOuts(ann));
-        Assert.Equal(KnockOuts(ann), KnockOuts(bob));
+        Assert.NotEmpty(ann.KnockOuts);
+        Assert.Equal(ann.KnockOuts, bob.KnockOuts);
         Assert.DoesNotContain(ann.Lines.Concat(bob.Lines), l => l.Contains("out of step", StringComparison.Ordinal));
         // A SIGTERM in the next match ends the server once that match is over; the clients go back to the lobby and stop.
         server.WaitFor("server: match 2 started: 2 players, 10 bots");

@@ -30,8 +30,7 @@ public sealed class OnlineWindowTests
             string hostOver = host.WaitForStart("online: match 1 over: ", 120);
             string guestOver = guest.WaitForStart("online: match 1 over: ", 60);
             Assert.Equal(hostOver[hostOver.IndexOf(", winner ", StringComparison.Ordinal)..], guestOver[guestOver.IndexOf(", winner ", StringComparison.Ordinal)..]);
-            static IEnumerable<string> KnockOuts(RunningGame game) => game.Lines.Where(l => l.StartsWith("online: knocked out: ", StringComparison.Ordinal));
-            Assert.Equal(KnockOuts(host), KnockOuts(guest));
+            Assert.Equal(host.KnockOuts, guest.KnockOuts);
             Assert.DoesNotContain(host.Lines.Concat(guest.Lines), l => l.Contains("out of step", StringComparison.Ordinal));
         }
         finally

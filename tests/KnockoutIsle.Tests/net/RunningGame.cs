@@ -78,6 +78,9 @@ public sealed partial class RunningGame : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The knock-outs an online client showed, as it logged them, in order.</summary>
+    public IEnumerable<string> KnockOuts => Lines.Where(l => l.StartsWith("online: knocked out: ", StringComparison.Ordinal));
+
     public void Dispose()
     {
         if (!_process.HasExited)

@@ -48,6 +48,18 @@ public class LaunchOptionsTests
     [InlineData("--check-maps", "")]
     [InlineData("--headless", "5")]
     [InlineData("--plot", "")]
+    [InlineData("--port", "65536")]
+    [InlineData("--port", "-1")]
+    [InlineData("--max-players", "0")]
+    [InlineData("--max-players", "13")]
+    [InlineData("--room-wait", "NaN")]
+    [InlineData("--room-wait", "-1")]
+    [InlineData("--join", "host:port")]
+    [InlineData("--join", "host:0")]
+    [InlineData("--join", "host:70000")]
+    [InlineData("--join", "bad host:1")]
+    [InlineData("--join", "[::1:5000")]
+    [InlineData("--pace", "0")]
     public void Parse_RejectsAFaultyArgument_WithAMessage(string option, string value)
     {
         var (options, error) = LaunchOptions.Parse(value.Length > 0 ? new[] { option, value } : new[] { option });
@@ -87,6 +99,17 @@ public class LaunchOptionsTests
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
         { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
         { ["--worker"], nameof(LaunchOptions.Worker), true },
+        { ["--server"], nameof(LaunchOptions.Server), true },
+        { ["--port", "0"], nameof(LaunchOptions.Port), 0 },
+        { ["--port", "27961"], nameof(LaunchOptions.Port), 27961 },
+        { ["--max-players", "11"], nameof(LaunchOptions.MaxPlayers), 11 },
+        { ["--room-wait", "2.5"], nameof(LaunchOptions.RoomWait), 2.5f },
+        { ["--join", "192.0.2.7:27960"], nameof(LaunchOptions.Join), (Host: "192.0.2.7", Port: 27960) },
+        { ["--join", "localhost"], nameof(LaunchOptions.Join), (Host: "localhost", Port: 27960) },
+        { ["--join", "[::1]:5000"], nameof(LaunchOptions.Join), (Host: "::1", Port: 5000) },
+        { ["--join", "::1"], nameof(LaunchOptions.Join), (Host: "::1", Port: 27960) },
+        { ["--autopilot"], nameof(LaunchOptions.Autopilot), true },
+        { ["--pace", "8"], nameof(LaunchOptions.Pace), 8 },
     };
 
     [Theory]
