@@ -99,13 +99,16 @@ public static class DedicatedServer
     static void LetTheLastWordsArrive(OnlineServer server)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < GoodbyeGrace && Volatile.Read(ref _stopsAsked) < 2 && server.Sending)
+        server.Flush();
+        while (Volatile.Read(ref _stopsAsked) < 2 && (clock.Elapsed < LeastGoodbyeWait || (clock.Elapsed < GoodbyeGrace && server.Sending)))
         {
             server.Poll();
             Thread.Sleep(10);
         }
     }
 
+    /// <summary>A round trip or two of a distant player's, for the results' acknowledgement; at most this long for the slowest.</summary>
+    static readonly TimeSpan LeastGoodbyeWait = TimeSpan.FromSeconds(0.5);
     static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
 
     static void AskToStop(PosixSignalContext context)

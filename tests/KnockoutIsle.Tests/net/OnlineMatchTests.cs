@@ -43,7 +43,7 @@ public sealed class OnlineMatchTests
         {
             var places = client.Lines.Where(l => l.StartsWith("online: match ", StringComparison.Ordinal) && l.Contains(" over: place ", StringComparison.Ordinal))
                 .Select(l => int.Parse(l.Split("place ")[1].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-            Assert.Equal(2, places.Count);
+            Assert.True(places.Count == 2, string.Join("\n", client.Lines.Where(l => l.StartsWith("online:", StringComparison.Ordinal) && !l.Contains("knocked", StringComparison.Ordinal))));
             Assert.True(places.Sum(Gold) == games.Stored(name, StoredKeys.Gold), string.Join("\n", client.Lines.Where(l => l.Contains("online") || l.Contains("game over"))));
             Assert.Equal(1 + places.Count(p => p == 1), games.Stored(name, StoredKeys.PlayerLevel, missing: 1));
         }
