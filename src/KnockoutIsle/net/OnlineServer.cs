@@ -134,7 +134,7 @@ public sealed class OnlineServer : INetEventListener, IDisposable
             return;
         }
         var peer = request.Accept();
-        if (join!.Rejoins && _players.Find(p => p.PeerId is null && p.Token.AsSpan().SequenceEqual(join.Token)) is { } back)
+        if (join!.Rejoins && _players.Find(p => p.PeerId is null && p.Token.AsSpan().SequenceEqual(join.Token)) is { } back && MayRejoin(back))
         {
             Attach(back, peer);
             Log.Info($"server: player joined {back.Name}");
