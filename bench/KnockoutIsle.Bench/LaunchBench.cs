@@ -22,7 +22,7 @@ static partial class LaunchBench
     /// <summary>Frames of the longer run: the lobby, the countdown and the first seconds of the match.</summary>
     const int MatchFrames = 600;
     /// <summary>Frames of the snapshot's match after its countdown: about as far into the match as the game's longer run gets.</summary>
-    const int SnapshotFrames = 300;
+    const int SnapshotFrames = 360;
 
     public static void Run()
     {
