@@ -56,9 +56,8 @@ sealed class HeadlessMatch : IDisposable
         Directory.CreateDirectory(dataFolder);
         var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);
         Run(engine, 1.1f, realTime);
-        var controller = engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
         engine.Frame(FrameTime);
-        controller.startBtn.Click();
+        PressStart(engine);
         Run(engine, 3.5f, realTime);
         Pin(GameController.instance().getMainPayerCell()!);
         return new HeadlessMatch(engine, dataFolder);
@@ -84,7 +83,12 @@ sealed class HeadlessMatch : IDisposable
     /// <summary>One player's frame: none, one or two physics steps.</summary>
     public void Step() => Engine.Frame(FrameTime);
 
-    static void Pin(PlayerCell player)
+    /// <summary>Presses the lobby's start button of the match scene on show.</summary>
+    public static void PressStart(Engine engine) =>
+        engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!.startBtn.Click();
+
+    /// <summary>Holds the player's car where it stands, so the match goes on until the bots have decided it.</summary>
+    public static void Pin(PlayerCell player)
     {
         player.setIsStart(false);
         var body = player.Object.GetComponent<RigidBody>()!;

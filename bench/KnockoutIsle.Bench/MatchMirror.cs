@@ -84,7 +84,8 @@ sealed class MatchMirror(HeadlessMatch match)
         }
     }
 
-    static MatchPhase PhaseNow()
+    /// <summary>The phase of the match being played now.</summary>
+    public static MatchPhase PhaseNow()
     {
         var game = GameController.instance();
         if (game.gameLimitTime <= game.timeStartToScaleMap)

@@ -49,6 +49,8 @@ static class MatchStepBench
         foreach (var phase in phases)
         {
             var f = figures[phase];
+            if (f.Frames == 0)
+                continue;
             string during = PhaseName(phase);
             Comparison.Print($"match frame (map 1, 11 bots), {during}", Comparison.Median(f.GameFrames), Comparison.Median(f.BareFrames), "ms");
             Comparison.Print($"library world step a frame, {during}", Comparison.Median(f.GameSteps), Comparison.Median(f.BareSteps), "ms");
@@ -59,7 +61,7 @@ static class MatchStepBench
         Console.WriteLine($"a step on average: game {gameCounts}; bare {bareCounts}");
     }
 
-    static string PhaseName(MatchPhase phase) => phase switch
+    public static string PhaseName(MatchPhase phase) => phase switch
     {
         MatchPhase.BeforeShrink => "before the shrink",
         MatchPhase.Shrinking => "during the shrink",

@@ -94,7 +94,7 @@ public static class WindowHost
             long workStart = Stopwatch.GetTimestamp();
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
-                ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
+                ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
             var frame = options.FrameTimes is null ? input.Read(devices.Read(), RL.Raylib.GetFrameTime()) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();

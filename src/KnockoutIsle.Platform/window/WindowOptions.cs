@@ -25,4 +25,6 @@ public sealed record WindowOptions
     /// of the game (F1 still steps the overlay); null for a normal run.
     /// </summary>
     public Func<float>? FrameTimes { get; init; }
+    /// <summary>Every frame tells the engine a 60th of a second, whatever the wall clock says, with the input read as ever (benchmarks).</summary>
+    public bool FixedFrames { get; init; }
 }
