@@ -28,4 +28,5 @@ if (Chosen("world"))
     PhysicsStepBench.Run();
 if (Chosen("audio"))
     AudioBench.Run();
+ShippedBuild.Remove();
 return 0;
