@@ -2,54 +2,35 @@ using System.Diagnostics;
 
 namespace KnockoutIsle.Bench;
 
+/// <summary>How the game's code is made ready for a player's machine.</summary>
+enum BuildKind
+{
+    /// <summary>As the project file says: the build that ships.</summary>
+    Shipped,
+    /// <summary>Compiled by the runtime's just-in-time compiler as it runs.</summary>
+    Jit,
+    /// <summary>Compiled ahead of time to ReadyToRun code, which the runtime recompiles where it is hot.</summary>
+    ReadyToRun,
+    /// <summary>Compiled ahead of time to one native program, without the runtime's compiler.</summary>
+    NativeAot,
+}
+
 /// <summary>
-/// The game as it ships: published ahead of time ("dotnet publish -c Release -r linux-x64") from the source tree the
-/// bench was built in, into a temporary folder, once a bench run; and the bench's bare programs published the same way,
-/// so that the shipped game is held against bare programs compiled alike. Each bench run has a folder of its own, removed
-/// as the run ends.
+/// The game as a player gets it: published self-contained for linux-x64 ("dotnet publish -c Release -r linux-x64
+/// --self-contained") from the source tree the bench was built in, into a temporary folder of the bench run's own, once
+/// a bench run for each kind of build; the folder is removed as the run ends.
 /// </summary>
 static class ShippedBuild
 {
-    const string GameProject = "src/KnockoutIsle/KnockoutIsle.csproj";
-    const string BenchProject = "bench/KnockoutIsle.Bench/KnockoutIsle.Bench.csproj";
-    static readonly Dictionary<string, string?> Published = new();
-    static readonly string Folder = Path.Combine(Path.GetTempPath(), $"knockout-isle-bench-shipped-{Environment.ProcessId}");
+    const string Project = "src/KnockoutIsle/KnockoutIsle.csproj";
+    static readonly string Folder = Path.Combine(Path.GetTempPath(), $"knockout-isle-bench-builds-{Environment.ProcessId}");
+    static readonly Dictionary<BuildKind, string?> Published = new();
 
-    /// <summary>The published game, or null, with the reason printed, when there is no source tree or the publish fails.</summary>
-    public static string? Publish() => Publish(GameProject, "KnockoutIsle");
-
-    /// <summary>The bench published ahead of time like the game, for its bare programs; or null, with the reason printed.</summary>
-    public static string? PublishBare() => Publish(BenchProject, "KnockoutIsle.Bench", "-p:PublishReadyToRun=true");
-
-    static string? Publish(string project, string name, params string[] extra)
+    /// <summary>The published program, or null, with the reason printed, when there is no source tree or the publish fails.</summary>
+    public static string? Publish(BuildKind kind = BuildKind.Shipped)
     {
-        if (Published.TryGetValue(project, out string? done))
-            return done;
-        return Published[project] = PublishNow(project, name, extra);
-    }
-
-    static string? PublishNow(string project, string name, string[] extra)
-    {
-        string? root = SourceRoot(project);
-        if (root is null)
-        {
-            Console.WriteLine($"shipped build: skipped, {project} not found above {AppContext.BaseDirectory}");
-            return null;
-        }
-        string output = Path.Combine(Folder, name);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "publish", Path.Combine(root, project), "-c", "Release", "-r", "linux-x64", "-o", output }.Concat(extra))
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        string program = Path.Combine(output, name);
-        if (process.ExitCode != 0 || !File.Exists(program))
-        {
-            Console.WriteLine($"shipped build: skipped, the publish of {project} failed (exit {process.ExitCode}): {log}{errors.Result}");
-            return null;
-        }
+        if (!Published.TryGetValue(kind, out string? program))
+            Published[kind] = program = PublishNow(kind);
         return program;
     }
 
@@ -60,10 +41,42 @@ static class ShippedBuild
             Directory.Delete(Folder, recursive: true);
     }
 
-    static string? SourceRoot(string project)
+    static string? PublishNow(BuildKind kind)
+    {
+        string? root = SourceRoot();
+        if (root is null)
+        {
+            Console.WriteLine($"{kind} build: skipped, {Project} not found above {AppContext.BaseDirectory}");
+            return null;
+        }
+        string output = Path.Combine(Folder, kind.ToString().ToLowerInvariant());
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] properties = kind switch
+        {
+            BuildKind.Jit => ["-p:PublishAot=false", "-p:PublishReadyToRun=false"],
+            BuildKind.ReadyToRun => ["-p:PublishAot=false", "-p:PublishReadyToRun=true"],
+            BuildKind.NativeAot => ["-p:PublishAot=true", "-p:PublishReadyToRun=false"],
+            _ => [],
+        };
+        foreach (string arg in new[] { "publish", Path.Combine(root, Project), "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output }.Concat(properties))
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string log = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        string program = Path.Combine(output, "KnockoutIsle");
+        if (process.ExitCode != 0 || !File.Exists(program))
+        {
+            Console.WriteLine($"{kind} build: skipped, the publish failed (exit {process.ExitCode}): {log}{errors.Result}");
+            return null;
+        }
+        return program;
+    }
+
+    static string? SourceRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, project)))
+            if (File.Exists(Path.Combine(folder.FullName, Project)))
                 return folder.FullName;
         return null;
     }

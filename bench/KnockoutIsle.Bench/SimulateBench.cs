@@ -6,26 +6,25 @@ using KnockoutIsle.Simulation;
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// The game's own --simulate as a player runs it, from the shipped build (compiled ahead of time, so its workers start on
-/// ready code): full matches (every car on a bot brain, the player's one at its usual fault) over one worker a core
+/// The game's own --simulate as a player runs it, from the shipped build (one native program, so its workers start on
+/// code compiled ahead): full matches (every car on a bot brain, the player's one at its usual fault) over one worker a core
 /// against one worker, and one worker's game time against the wall clock, process start and lobbies included. Then
 /// one worker fed the same match again and again: its first match against its warm ones, for the shipped build and for
-/// the just-in-time one. Game time counts from the release of the cars to the deciding fall.
+/// the just-in-time one (dotnet run's). Game time counts from the release of the cars to the deciding fall.
 /// </summary>
 static class SimulateBench
 {
     const int MachineMatches = 300;
     const int CoreMatches = 60;
     const int WorkerMatches = 12;
-    static readonly JsonSerializerOptions RowForm = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static void Run()
     {
         if (ShippedBuild.Publish() is not { } shipped)
             return;
         int cores = Environment.ProcessorCount;
-        var (machineRows, machineSeconds) = Simulate(shipped, MachineMatches, cores);
-        var (coreRows, coreSeconds) = Simulate(shipped, CoreMatches, 1);
+        var (machineRows, machineSeconds) = Simulate([shipped], MachineMatches, cores);
+        var (coreRows, coreSeconds) = Simulate([shipped], CoreMatches, 1);
         double machineSpeed = machineRows.Sum(r => r.Seconds) / machineSeconds;
         double coreSpeed = coreRows.Sum(r => r.Seconds) / coreSeconds;
         int failed = machineRows.Count(r => r.Failure.Length > 0) + coreRows.Count(r => r.Failure.Length > 0);
@@ -37,11 +36,13 @@ static class SimulateBench
         WorkerLine("a worker's first match against its warm ones (same match), just-in-time", "dotnet", Path.Combine(AppContext.BaseDirectory, "KnockoutIsle.dll"));
     }
 
-    static (List<MatchResult> Rows, double Seconds) Simulate(string program, int matches, int jobs)
+    /// <summary>Runs --simulate on <paramref name="game"/> (its program, then the arguments before the game's own): the rows and the wall-clock seconds.</summary>
+    public static (List<MatchResult> Rows, double Seconds) Simulate(string[] game, int matches, int jobs)
     {
         string rows = Path.Combine(Path.GetTempPath(), $"knockout-isle-bench-simulate-{Guid.NewGuid():N}.json");
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "--simulate", matches.ToString(CultureInfo.InvariantCulture), "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--out", rows })
+        var start = new ProcessStartInfo(game[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in game.Skip(1).Concat(["--simulate", matches.ToString(CultureInfo.InvariantCulture),
+                     "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--out", rows]))
             start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
@@ -50,7 +51,7 @@ static class SimulateBench
         process.WaitForExit();
         double seconds = clock.Elapsed.TotalSeconds;
         _ = errors.Result;
-        var result = JsonSerializer.Deserialize<List<MatchResult>>(File.ReadAllText(rows), RowForm)!;
+        var result = JsonSerializer.Deserialize(File.ReadAllText(rows), ResultJson.Default.ListMatchResult)!;
         File.Delete(rows);
         return (result, seconds);
     }

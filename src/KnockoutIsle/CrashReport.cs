@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 using KnockoutIsle.Platform;
@@ -76,8 +75,7 @@ public static class CrashReport
     }
 
     /// <summary>The game's version and the id of its build, as a report and a replay name them.</summary>
-    public static string Version =>
-        $"{typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown"} (build {BuildVersion.Text})";
+    public static string Version => $"{GameVersion.Number} (build {BuildVersion.Text})";
 
     static string Text(Exception failure, bool withMatch, Machine machine, string dataFolder)
     {

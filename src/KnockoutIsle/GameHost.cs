@@ -16,6 +16,8 @@ namespace KnockoutIsle;
 public static class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>The window's icon, the desktop menus' icon at a size a task bar scales well.</summary>
+    const string GameIcon = "icons/knockout-isle-128";
     static volatile bool _quitAsked;
     static MatchRecorder? _recorder;
 
@@ -251,6 +253,7 @@ public static class GameHost
                 Width = options.WindowWidth ?? window.Width,
                 Height = options.WindowHeight ?? window.Height,
                 Fullscreen = options.Fullscreen,
+                IconPath = engine.Resources.FullPath(GameIcon, ".png"),
                 FrameTimes = () => times[Math.Min(next++, times.Count - 1)],
             };
             exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count || session.Decided);
@@ -285,6 +288,7 @@ public static class GameHost
         {
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
+            IconPath = engine.Resources.FullPath(GameIcon, ".png"),
             // Nothing can be drawn or returned to once the X connection is gone: save and end here.
             ConnectionLost = () => Environment.Exit(Finish(engine, 0)),
         };

@@ -64,10 +64,13 @@ public static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, options.Title);
+        DisplayCheck.LetGo();
         // Before the run's exit can be called on a broken connection: that exit uses the engine.
         preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        if (options.IconPath is { } icon)
+            ShowIcon(icon);
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
             RL.Raylib.SetWindowMonitor(monitor);
@@ -77,6 +80,20 @@ public static class WindowHost
             window.ToggleFullscreen();
         window.Update();
         return window;
+    }
+
+    static void ShowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"window icon {path} not found; the desktop shows its own");
+            return;
+        }
+        var image = RL.Raylib.LoadImage(path);
+        // The desktop takes the icon as 8-bit RGBA only.
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+        RL.Raylib.SetWindowIcon(image);
+        RL.Raylib.UnloadImage(image);
     }
 
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)

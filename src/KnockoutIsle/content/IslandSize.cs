@@ -18,5 +18,5 @@ public sealed class IslandSize : Component
     /// <summary>What the shrink's floor is multiplied by: 1 for an island no larger than the game's own.</summary>
     public float FloorFactor => Radius > LargestOwnRadius ? LargestOwnRadius / Radius : 1f;
 
-    public static IslandSize Of(IReadOnlyList<Vector2> outline) => new() { Radius = outline.Max(p => p.Length()) };
+    public static IslandSize Of(IReadOnlyList<Vector2> outline) => new() { Radius = outline.Max(p => PortableMath.Length(p)) };
 }

@@ -183,7 +183,7 @@ public sealed class MapFile
     static List<Vector2> Ring(int count, float radius, float startAngle) =>
         Enumerable.Range(0, count)
             .Select(i => startAngle + MathF.Tau * i / count)
-            .Select(a => new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a)))
+            .Select(a => new Vector2(radius * PortableMath.Cos(a), radius * PortableMath.Sin(a)))
             .ToList();
 }
 

@@ -90,6 +90,7 @@ public static class MenuPageTemplates
         var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
         var page = root.AddComponent<SettingsPage>();
         PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
+        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 388), new Vector2(560, 40), Hint);
         float y = 330f;
         void Caption(string name, string key)
         {

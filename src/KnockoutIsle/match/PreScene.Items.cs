@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -46,7 +47,7 @@ public partial class PreScene
             {
                 if (cell is null || !cell.car.isAlive)
                     continue;
-                if (Vector3.Distance(where, cell.Object.Position) < cell.Radius + game.R)
+                if (PortableMath.Distance(where, cell.Object.Position) < cell.Radius + game.R)
                 {
                     covered = true;
                     break;

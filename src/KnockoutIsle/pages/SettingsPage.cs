@@ -4,15 +4,16 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
 
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay: master, music and effects volume (− and + by
-/// tens), fullscreen, language, screen shake, the frame-rate display and the names above the cars. Each switch's
-/// button shows its value and switches it; every change is heard or seen and stored at once. Esc or the back button
-/// closes it.
+/// tens), fullscreen, language, screen shake, the frame-rate display and the names above the cars, under the game's
+/// version. Each switch's button shows its value and switches it; every change is heard or seen and stored at once.
+/// Esc or the back button closes it.
 /// </summary>
 public sealed class SettingsPage : UIPage, ILocalised
 {
@@ -29,6 +30,8 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
     public Button backBtn = null!;
+    /// <summary>The game's version and build id, under the title.</summary>
+    public Text versionText = null!;
 
     /// <summary>How far one press of − or + moves a volume.</summary>
     public const int VolumeStep = 10;
@@ -126,6 +129,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         var settings = new PlayerSettings(Engine);
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
+        versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 
     static void Show(Button button, string value)

@@ -1,21 +1,14 @@
-using KnockoutIsle.Platform;
+using System.Reflection;
 
 namespace KnockoutIsle.Replay;
 
 /// <summary>
-/// The identity of this build: the ids the compiler gives the game's code and the engine's, which change with every
-/// change to either. A recording replays exactly only on the build that made it.
+/// The identity of this build: a hash of the game's and the engine's code and content taken when it was built
+/// (src/BuildId.targets), the same for every processor and system the same sources are built for. A recording replays
+/// exactly only on a build of the same game.
 /// </summary>
 public static class BuildVersion
 {
-    public static string Text { get; } = Combined(typeof(BuildVersion), typeof(Engine));
-
-    static string Combined(Type game, Type engine)
-    {
-        var ids = game.Assembly.ManifestModule.ModuleVersionId.ToByteArray();
-        var engineIds = engine.Assembly.ManifestModule.ModuleVersionId.ToByteArray();
-        for (int i = 0; i < ids.Length; i++)
-            ids[i] ^= engineIds[i];
-        return Convert.ToHexStringLower(ids)[..16];
-    }
+    public static string Text { get; } = typeof(BuildVersion).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .First(a => a.Key == "GameBuildId").Value!;
 }

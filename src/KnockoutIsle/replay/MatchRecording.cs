@@ -10,10 +10,14 @@ namespace KnockoutIsle.Replay;
 /// One recorded match: the build that played it, how it started, the time of every frame, the player's actions and
 /// the fingerprint of how it ended. Stored as a small JSON file; frame times run-length coded, as most repeat.
 /// </summary>
-public sealed record MatchRecording(
+public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
-    const int Format = 1;
+    /// <summary>
+    /// The file's layout and the maths its matches were played with: 2 since every processor plays a match alike (the
+    /// recordings of format 1 were played with the platform's own trigonometry and end otherwise now).
+    /// </summary>
+    const int Format = 2;
     /// <summary>
     /// Bounds no real recording reaches: an hour of game time (a match and the lobby before it take minutes), at
     /// four times the 60 frames a second the game runs at, a player's actions about one a frame.
@@ -29,12 +33,16 @@ public sealed record MatchRecording(
     const int LongestRun = 32, LongestCommand = 128, Margin = 64 * 1024;
     const long MostBytes = (long)MostFrames * LongestRun + (long)MostCommands * LongestCommand + 6L * MapFile.MostCharacters + Margin;
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly FileJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<SystemLanguage>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new JsonStringEnumConverter<CommandKind>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+        },
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    });
 
     public void Save(string path)
     {
@@ -61,7 +69,7 @@ public sealed record MatchRecording(
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Options));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -81,7 +89,7 @@ public sealed record MatchRecording(
             if (RecordingScan.Problem(file, MostFrames, MostSeconds, MostCommands) is { } bound)
                 return (null, $"replay {path} is damaged ({bound})");
             file.Position = 0;
-            form = JsonSerializer.Deserialize<FileForm>(file, Options);
+            form = JsonSerializer.Deserialize(file, Json.FileForm);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -91,8 +99,10 @@ public sealed record MatchRecording(
         {
             return (null, $"replay {path} is damaged or cut short ({e.Message})");
         }
-        if (form is null || form.Format != Format)
+        if (form is null || form.Format < 1)
             return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Format != Format)
+            return (null, $"replay {path} was recorded by another version of the game (format {form.Format}; this version plays format {Format}) and cannot be replayed exactly");
         if (form.Version != BuildVersion.Text)
             return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
         if (Problem(form) is { } problem)
@@ -177,6 +187,10 @@ public sealed record MatchRecording(
         }
         return runs;
     }
+
+    /// <summary>The file's JSON reader and writer, made when the game is compiled.</summary>
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FileJson : JsonSerializerContext;
 
     sealed class FileForm
     {

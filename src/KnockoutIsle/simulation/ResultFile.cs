@@ -66,10 +66,9 @@ public static class ResultFile
         }
     }
 
-    static readonly JsonSerializerOptions JsonForm = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
     static readonly SearchValues<char> NeedQuotes = SearchValues.Create(",\"\n\r");
 
-    static string Json(IReadOnlyList<MatchResult> rows) => JsonSerializer.Serialize(rows, JsonForm);
+    static string Json(IReadOnlyList<MatchResult> rows) => JsonSerializer.Serialize(rows, ResultJson.Indented.IReadOnlyListMatchResult);
 
     static string Csv(IReadOnlyList<MatchResult> rows)
     {

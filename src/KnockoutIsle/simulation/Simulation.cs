@@ -22,6 +22,11 @@ public static class Simulation
     public const int FailedExitCode = 1;
     /// <summary>The shell's code for a run stopped by Ctrl+C.</summary>
     public const int StoppedExitCode = 130;
+    /// <summary>
+    /// The most matches one simulation takes: every row is kept for the table until the end (a few hundred bytes a
+    /// match), and a million matches is already days of a machine's time.
+    /// </summary>
+    public const int MostMatches = 1_000_000;
 
     public static int Run(LaunchOptions options, int matches)
     {
@@ -151,7 +156,7 @@ public static class Simulation
                 var process = _process ??= Start();
                 process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
                 process.StandardInput.Flush();
-                if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize<MatchResult>(line) is { } result)
+                if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize(line, ResultJson.Default.MatchResult) is { } result)
                     return result;
                 process.WaitForExit();
                 return Failed($"worker process ended with code {process.ExitCode} {_lastError}".Trim());
@@ -180,7 +185,7 @@ public static class Simulation
             };
             // Run through the dotnet host, the worker needs the game's assembly named; as its own executable it does not.
             if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
-                start.ArgumentList.Add(typeof(Simulation).Assembly.Location);
+                start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulation).Assembly.GetName().Name + ".dll"));
             start.ArgumentList.Add("--worker");
             start.ArgumentList.Add("--player-fault");
             start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));

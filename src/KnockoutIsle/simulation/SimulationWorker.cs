@@ -33,7 +33,7 @@ public static class SimulationWorker
                 return 2;
             }
             var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault, folders);
-            output.WriteLine(JsonSerializer.Serialize(result));
+            output.WriteLine(JsonSerializer.Serialize(result, ResultJson.Default.MatchResult));
             output.Flush();
         }
         return 0;

@@ -41,7 +41,7 @@ public static class GameLayers
     static void PushSideways(ref Vector3 normal)
     {
         var sideways = new Vector3(normal.X, 0f, normal.Z);
-        float length = sideways.Length();
+        float length = PortableMath.Length(sideways);
         if (length > 1e-4f)
             normal = sideways * (1f / length);
     }

@@ -4,6 +4,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 
@@ -142,5 +143,17 @@ public class SettingsPageTests
         Assert.Equal("zh", LanguageManager.getCurrentLanguageType());
         Assert.Equal(0, GameHost.Run(new LaunchOptions { Headless = true, Frames = 1, DataFolder = folder, Language = SystemLanguage.English }));
         Assert.Equal("en", LanguageManager.getCurrentLanguageType());
+    }
+
+    [Fact]
+    public void Version_ShowsUnderTheTitle_InEitherLanguage()
+    {
+        using var f = new LoopFixture(language: SystemLanguage.English);
+        var page = Open(f);
+        string version = $"{GameVersion.Number} ({BuildVersion.Text})";
+
+        Assert.Equal($"Version {version}", page.versionText.Value);
+        page.languageBtn.Click();
+        Assert.Equal($"版本 {version}", page.versionText.Value);
     }
 }

@@ -149,6 +149,7 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [Theory]
     [InlineData("cut", "is damaged or cut short")]
     [InlineData("build", "was recorded by another build")]
+    [InlineData("older format", "was recorded by another version of the game (format 1; this version plays format 2)")]
     [InlineData("frame time", "is damaged (frame times [-1, 3])")]
     [InlineData("action", "is damaged (action start at frame 99999999)")]
     [InlineData("not json", "is damaged or cut short")]
@@ -165,6 +166,7 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         {
             case "cut": text = text[..(text.Length / 2)]; break;
             case "build": json["version"] = "0123456789abcdef"; break;
+            case "older format": json["format"] = 1; break;
             case "frame time": json["frames"]!.AsArray().Insert(0, new JsonArray(-1, 3)); break;
             case "action": json["commands"]![0]!["frame"] = 99999999; break;
             case "not json": text = "\u0000\u0001 replay"; break;
