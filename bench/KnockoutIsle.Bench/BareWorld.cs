@@ -18,7 +18,8 @@ namespace KnockoutIsle.Bench;
 /// worlds hold the same bodies, spread alike, on an island shrinking alike. Every solid collider is the library's own
 /// shape at its real size, with no wrapper; a body whose size changed (the island and what stands on it, as it shrinks)
 /// gets new shapes at the new size while it follows the game, outside the bare program's timed frame, so the bare side's
-/// shrink costs it nothing. No scene, no behaviours, no trigger zones, no contact rules.
+/// shrink costs it nothing. The library's world is set as the game's is (deterministic, never asleep, contacts of one
+/// point or of the library's patch). No scene, no behaviours, no trigger zones, no contact rules.
 /// </summary>
 sealed class BareWorld : IDisposable
 {
@@ -33,11 +34,14 @@ sealed class BareWorld : IDisposable
         public bool Seen;
     }
 
-    readonly World _world = new() { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
+    readonly World _world;
     readonly Dictionary<long, Mirror> _mirrors = new();
     readonly List<long> _gone = new();
     readonly List<Mirror> _cars = new();
     readonly List<RigidBodyShape> _shapes = new();
+
+    public BareWorld(World game) =>
+        _world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = game.EnableAuxiliaryContactPoints };
 
     public World World => _world;
 

@@ -34,7 +34,7 @@ sealed class MatchMirror(HeadlessMatch match)
     {
         var engine = match.Engine;
         var game = engine.Physics.Jitter;
-        using var bare = new BareWorld();
+        using var bare = new BareWorld(game);
         var frames = new PhysicsFrame[BlockFrames + 1];
         for (int i = 0; i < frames.Length; i++)
             frames[i] = new PhysicsFrame();
