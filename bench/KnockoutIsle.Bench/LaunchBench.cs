@@ -26,11 +26,14 @@ static partial class LaunchBench
 
     public static void Run()
     {
-        if (DisplayCheck.Probe().Problem is { } problem)
+        var display = DisplayCheck.Probe();
+        if (display.Problem is { } problem)
         {
             Console.WriteLine($"launch and memory: skipped, {problem}");
             return;
         }
+        // The bare window is multisampled as the game's is on this display.
+        string antialiased = BareWindow.Antialiased(!SoftwareGl.Names(display.Renderer));
         string folder = AppContext.BaseDirectory;
         string game = Path.Combine(folder, "KnockoutIsle.dll");
         string bench = Path.Combine(folder, "KnockoutIsle.Bench.dll");
@@ -49,20 +52,20 @@ static partial class LaunchBench
             var (launch, peak) = Measure("dotnet", game, "--frames", "1", "--seed", "5", "--data-dir", data + i);
             gameLaunch.Add(launch);
             gameFirstPeak.Add(peak);
-            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1");
+            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1", antialiased);
             bareLaunch.Add(launch);
             bareFirstPeak.Add(peak);
             if (i >= MatchRuns)
                 continue;
             (_, peak) = Measure("dotnet", game, "--demo", "match", "--frames", frames, "--seed", "5", "--data-dir", data + "match" + i);
             gameMatchPeak.Add(peak);
-            (_, peak) = Measure("dotnet", bench, BareWindow.MatchCommand, snapshot, frames);
+            (_, peak) = Measure("dotnet", bench, BareWindow.MatchCommand, snapshot, frames, antialiased);
             bareMatchPeak.Add(peak);
         }
         Comparison.Print("launch to first frame", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
         Comparison.Print("peak resident memory, first frame", Comparison.Median(gameFirstPeak), Comparison.Median(bareFirstPeak), "MB");
         Comparison.Print($"peak resident memory, {MatchFrames} frames into a match", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
-        RunShipped(bench, picture, data);
+        RunShipped(bench, picture, data, antialiased);
     }
 
     /// <summary>
@@ -91,7 +94,7 @@ static partial class LaunchBench
     }
 
     /// <summary>The shipped build as a player starts it, its own program in the published folder, against the bare program.</summary>
-    static void RunShipped(string bench, string picture, string data)
+    static void RunShipped(string bench, string picture, string data, string antialiased)
     {
         if (ShippedBuild.Publish() is not { } shipped)
             return;
@@ -104,7 +107,7 @@ static partial class LaunchBench
             var (launch, peak) = Measure(shipped, "--frames", "1", "--seed", "5", "--data-dir", data + "shipped" + i);
             gameLaunch.Add(launch);
             gamePeak.Add(peak);
-            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1");
+            (launch, peak) = Measure("dotnet", bench, BareWindow.Command, picture, "1", antialiased);
             bareLaunch.Add(launch);
             barePeak.Add(peak);
         }

@@ -29,6 +29,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button languageBtn = null!;
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
+    public Button antialiasingBtn = null!;
     public Button backBtn = null!;
     /// <summary>The game's version and build id, under the title.</summary>
     public Text versionText = null!;
@@ -55,6 +56,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         languageBtn.Clicked += switchLanguage;
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
+        antialiasingBtn.Clicked += switchAntialiasing;
         backBtn.Clicked += close;
         showValues();
     }
@@ -116,6 +118,16 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>
+    bool IsAntialiased => Engine.Window?.Antialiased ?? true;
+
+    void switchAntialiasing()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.Antialiasing = !(settings.Antialiasing ?? IsAntialiased);
+        showValues();
+    }
+
     void showValues()
     {
         var texts = LanguageManager.getInstance();
@@ -129,6 +141,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         var settings = new PlayerSettings(Engine);
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
+        bool antialiasing = settings.Antialiasing ?? IsAntialiased;
+        Show(antialiasingBtn, antialiasing == IsAntialiased ? OnOff(antialiasing) : LocalisedText.Format("after_restart", OnOff(antialiasing)));
         versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 

@@ -42,6 +42,25 @@ public class SettingsPageTests
     }
 
     [Fact]
+    public void AntiAliasing_ShowsTheWindowsOwn_UntilSwitched_ThenTheChoiceForTheNextStart_AndIsStored()
+    {
+        using var f = new LoopFixture();
+        var page = Open(f);
+        // Without a window nothing is drawn, and it counts as the display's own choice: on.
+        Assert.Equal("On", Caption(page.antialiasingBtn));
+        Assert.Null(new PlayerSettings(f.Engine).Antialiasing);
+
+        page.antialiasingBtn.Click();
+        Assert.Equal("Off (restart)", Caption(page.antialiasingBtn));
+        Assert.Equal(0, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
+
+        page.antialiasingBtn.Click();
+        Assert.Equal("On", Caption(page.antialiasingBtn));
+        Assert.Equal(1, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
+        Assert.True(new PlayerSettings(f.Engine).Antialiasing);
+    }
+
+    [Fact]
     public void Switches_AreStored_AndAppliedToTheLobbyTheCarsAndTheCorner()
     {
         using var f = new LoopFixture();
