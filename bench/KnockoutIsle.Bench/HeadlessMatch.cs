@@ -84,8 +84,7 @@ sealed class HeadlessMatch : IDisposable
     public void Step() => Engine.Frame(FrameTime);
 
     /// <summary>Presses the lobby's start button of the match scene on show.</summary>
-    public static void PressStart(Engine engine) =>
-        engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!.startBtn.Click();
+    public static void PressStart(Engine engine) => PreScene.Shown(engine)!.startBtn.Click();
 
     /// <summary>Holds the player's car where it stands, so the match goes on until the bots have decided it.</summary>
     public static void Pin(PlayerCell player)

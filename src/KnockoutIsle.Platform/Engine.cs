@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Host;
@@ -108,6 +109,18 @@ public sealed class Engine
     /// </summary>
     public event Action<float>? FrameStarting;
 
+    /// <summary>
+    /// Raised at the end of every frame, once it is no longer being run: the same point between two frames as the next
+    /// <see cref="FrameStarting"/>, for what was asked for inside the frame and is to be done between frames.
+    /// </summary>
+    public event Action? FrameEnded;
+
+    /// <summary>
+    /// Where the steering keys, the d-pad or the stick point this frame (x to the right, y upward); zero when they
+    /// rest. The window's input pump sets it between frames.
+    /// </summary>
+    public Vector2 Steer { get; set; }
+
     /// <summary>Physics steps run since the engine was made.</summary>
     public long PhysicsSteps { get; private set; }
 
@@ -130,7 +143,7 @@ public sealed class Engine
     /// hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due
     /// timed sequences; late frame ticks; drawing; deferred destruction; template instances destroyed in earlier frames
     /// made ready to be handed out again; scene loads asked for in earlier frames; the menu keys' end of frame; the
-    /// audio's end of frame (music fades, streams fed). While paused the clock, physics ticks and timed sequences stand
+    /// audio's end of frame (music fades, streams fed); the frame-ended listeners. While paused the clock, physics ticks and timed sequences stand
     /// still, and only behaviours that run while paused get their ticks.
     /// </summary>
     public void Frame(float deltaTime)
@@ -164,6 +177,7 @@ public sealed class Engine
         Keys.EndFrame();
         Audio.EndFrame(deltaTime);
         InFrame = false;
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>

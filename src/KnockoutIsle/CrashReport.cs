@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle;
 

@@ -46,7 +46,7 @@ public sealed class DemoScript : Behaviour
     {
         engine.Scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name != "PreScene")
+            if (scene.Name != SceneNames.Match)
                 return;
             var holder = new SceneObject("DemoScript");
             holder.AddComponent(new DemoScript { _step = step });
@@ -59,7 +59,7 @@ public sealed class DemoScript : Behaviour
     IEnumerator Walk()
     {
         yield return FirstPress;
-        if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is not { } lobby)
+        if (PreScene.Shown(Engine) is not { } lobby)
         {
             Log.Error("demo: no match scene to walk through");
             yield break;
@@ -102,7 +102,7 @@ public sealed class DemoScript : Behaviour
             if (game.getMainPayerCell() is { car.isAlive: true } still)
                 Drop(still.Object);
             yield return game.delayTimeToShowGameOverPage + 0.8f;
-            if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>() is { } results)
+            if (PreScene.Shown(Engine)?.Object.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>() is { } results)
             {
                 results.watchBtnClicked();
                 yield return 0.6f;

@@ -2,11 +2,13 @@ using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 
@@ -203,11 +205,8 @@ public static class GameHost
     /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
     static void RewardMatchScene(Engine engine)
     {
-        if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
-        {
-            _recorder?.NoteReward();
+        if (PreScene.Shown(engine) is { } matchScene)
             matchScene.onAdRewarded();
-        }
         else
             Log.Error("reward video watched outside the match scene; no reward");
     }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle;
 

@@ -4,6 +4,7 @@ using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 using KnockoutIsle.Tests.Platform.Window;
 
 namespace KnockoutIsle.Tests;

@@ -115,10 +115,7 @@ public static class WindowHost
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
         var devices = new RaylibInput();
-        var input = new InputReader();
-        var ui = new UIInput(engine.Failures);
-        var focus = new UIFocus(engine.Failures);
-        var feed = new PointerFeed(engine.Gestures, engine.Failures);
+        var pump = new InputPump(engine);
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
         int frames = 0;
@@ -128,17 +125,9 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
-            var frame = options.FrameTimes is null ? input.Read(devices.Read(), RL.Raylib.GetFrameTime()) : default;
+            var frame = options.FrameTimes is null ? pump.Pump(devices.Read(), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();
-            // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
-            if (ui.Focused is null)
-                engine.Keys.Press(focus.Update(renderer.DisplayedUI, frame.Menu, frame.Pressed));
-            bool pressOverUI = ui.Update(renderer.DisplayedUI, frame);
-            var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
-            // A paused match takes no steering: its car must be where and as it was when it resumes.
-            if (!engine.Paused)
-                feed.Update(frame, pressOverUI, ui.Focused is not null, centre);
             for (int i = 0; i < frame.OverlaySteps; i++)
                 overlay.Cycle(renderer);
 

@@ -34,6 +34,7 @@ public static class IslandBuilder
     public static SceneObject BuildIsland(Engine engine, string name, MapFile map)
     {
         var island = new SceneObject(name);
+        island.AddComponent(new IslandLiquid { Magma = map.Magma });
         island.AddComponent(IslandSize.Of(map.Outline));
         Child(island, "ItemLayer");
         var land = Child(island, "LandLayer");

@@ -28,12 +28,19 @@ public static class MapCheck
             }
             int Count(string tag) => map.Zones.Count(z => z.Tag == tag);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{file}: ok ({map.Outline.Count} outline points, {map.Markers.Count} markers, {Count(Tags.Ice)} ice and {Count(Tags.Fog)} fog zones){Warning(map)}"));
+                $"{file}: ok ({map.Outline.Count} outline points, {map.Markers.Count} markers, {Count(Tags.Ice)} ice and {Count(Tags.Fog)} fog zones{Liquid(map.Magma)}){Warning(map)}"));
         }
         if (files.Count > 1)
             output.WriteLine($"{files.Count - refused} of {files.Count} maps ok");
         return refused > 0 ? RefusedExitCode : 0;
     }
+
+    static string Liquid(bool? magma) => magma switch
+    {
+        true => ", on magma",
+        false => ", on water",
+        null => "",
+    };
 
     /// <summary>The bots' starts the map lacks, as the game skips them, or "".</summary>
     static string Warning(MapFile map)

@@ -9,14 +9,16 @@ namespace KnockoutIsle.Content;
 /// One island as a designer writes it in assets/maps/&lt;name&gt;.json: the shore outline (a simple polygon in x–z,
 /// either winding, concave allowed), the markers by name as x–z points on the island top, and the ice and fog zones.
 /// The island top lies at height 0, so the uniformly shrinking island and its collision body keep their tops together.
+/// An optional "magma" (true or false) says what the island floats on.
 /// </summary>
 public sealed class MapFile
 {
-    public MapFile(IReadOnlyList<Vector2> outline, IReadOnlyList<MapMarker> markers, IReadOnlyList<MapZone> zones)
+    public MapFile(IReadOnlyList<Vector2> outline, IReadOnlyList<MapMarker> markers, IReadOnlyList<MapZone> zones, bool? magma = null)
     {
         Outline = outline;
         Markers = markers;
         Zones = zones;
+        Magma = magma;
     }
 
     /// <summary>The shore, counter-clockwise in (x, z).</summary>
@@ -24,6 +26,8 @@ public sealed class MapFile
     /// <summary>Markers in file order.</summary>
     public IReadOnlyList<MapMarker> Markers { get; }
     public IReadOnlyList<MapZone> Zones { get; }
+    /// <summary>Whether the island floats on magma (true) or water (false); null when the file does not say, and its map index decides.</summary>
+    public bool? Magma { get; }
 
     public static readonly string[] ZoneTags = { Tags.Ice, Tags.Fog };
     /// <summary>The marker of the player's start; every map has one.</summary>
@@ -141,7 +145,15 @@ public sealed class MapFile
                     throw new FormatException($"more than {MostZones} zones");
                 zones.Add(new MapZone(tag, ReadPoint(zone.GetProperty("center")), size));
             }
-        return new MapFile(outline, markers, zones);
+        bool? magma = null;
+        if (root.TryGetProperty("magma", out var liquid))
+            magma = liquid.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new FormatException($"\"magma\" is {liquid}, not true or false"),
+            };
+        return new MapFile(outline, markers, zones, magma);
     }
 
     /// <summary>A point on the island top, no farther than <see cref="FarthestPoint"/> from the centre along x or z.</summary>

@@ -18,7 +18,7 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class PreSceneScene
 {
-    public const string Name = "PreScene";
+    public const string Name = SceneNames.Match;
     public const string LiquidState = "water";
     /// <summary>Height of the liquid surface, a little below the island top.</summary>
     public const float LiquidHeight = -0.4f;

@@ -14,8 +14,6 @@ namespace KnockoutIsle.Pages;
 /// </summary>
 public sealed class GameOverPage : DiagnosticPage
 {
-    /// <summary>Gold by place: index 0 is first place.</summary>
-    static readonly int[] Rewards = [200, 170, 150, 130, 110, 90, 70, 60, 50, 40, 30, 20];
 
     public Text rankText = null!;
     public Text killText = null!;
@@ -62,27 +60,13 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        _reward = GrantReward(Engine, place);
+        _reward = Rewards.Grant(game, Engine.Preferences, place, hadOpponents: game.getAllCell().Any(c => !c.car.isMySelf));
         rewardText.Value = LocalisedText.Format("reward", Figure(_reward));
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
     }
 
-    /// <summary>
-    /// Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward. A match without
-    /// opponents (a designer's map with no bots' starts) pays nothing: its first place is no win.
-    /// </summary>
-    public static int GrantReward(Engine engine, int place)
-    {
-        var game = GameController.instance();
-        int reward = game.getAllCell().Any(c => !c.car.isMySelf) ? RewardFor(place) : 0;
-        game.gold = StoredRanges.AddGold(game.gold, reward);
-        var store = engine.Preferences;
-        store.SetInt(StoredKeys.Gold, game.gold);
-        store.Flush();
-        return reward;
-    }
 
     protected override void OnBeforeFirstFrame()
     {
@@ -170,20 +154,9 @@ public sealed class GameOverPage : DiagnosticPage
     public void goonBtnClicked()
     {
         Log.Info("continue: back to the lobby");
-        CountGame(Engine);
+        Rewards.CountGame(GameController.instance(), Engine.Preferences);
         var manager = UIManager.Instance();
         manager.PopPage();
-        manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
+        manager.RefreshSceneByName(SceneNames.Match, new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
     }
-
-    /// <summary>One more game played, stored.</summary>
-    public static void CountGame(Engine engine)
-    {
-        var game = GameController.instance();
-        game.gameCount += 1;
-        engine.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
-    }
-
-    /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>
-    static int RewardFor(int place) => Rewards[Math.Clamp(place, 1, Rewards.Length) - 1];
 }

@@ -1,6 +1,7 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;

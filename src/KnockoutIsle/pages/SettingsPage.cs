@@ -4,7 +4,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
-using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;

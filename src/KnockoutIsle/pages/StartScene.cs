@@ -3,6 +3,7 @@ using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Services;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
@@ -50,6 +51,6 @@ public sealed class StartScene : UIPage
     IEnumerator startChange()
     {
         yield return 1f;
-        UIManager.Instance().ReplaceScene("PreScene");
+        UIManager.Instance().ReplaceScene(SceneNames.Match);
     }
 }

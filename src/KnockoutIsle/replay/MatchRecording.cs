@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Replay;
 
@@ -63,6 +65,7 @@ public sealed partial record MatchRecording(
             Commands = Commands.Select(c => new CommandForm
             {
                 Frame = c.Frame, Step = c.Step, Kind = c.Kind, During = c.DuringFrame, X = c.Position.X, Y = c.Position.Y,
+                Seat = c.Seat, Heading = c.Heading,
             }).ToList(),
             Hash = Hash,
         };
@@ -123,7 +126,7 @@ public sealed partial record MatchRecording(
         foreach (var run in form.Frames!)
             frames.AddRange(Enumerable.Repeat(run[0], (int)run[1]));
         var commands = form.Commands!
-            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y))).ToList();
+            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y), c.Seat, c.Heading)).ToList();
         return (new MatchRecording(form.Version, setup, frames, commands, form.Hash!), null);
     }
 
@@ -168,7 +171,9 @@ public sealed partial record MatchRecording(
         int previous = 0;
         foreach (var c in form.Commands)
         {
-            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind))
+            // Seat 0 is the only seat a player plays.
+            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
+                || c.Seat != 0 || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
@@ -224,5 +229,9 @@ public sealed partial record MatchRecording(
         public bool During { get; set; }
         public float X { get; set; }
         public float Y { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public int Seat { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public float Heading { get; set; }
     }
 }

@@ -1,3 +1,5 @@
+using KnockoutIsle.Content;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
@@ -24,7 +26,7 @@ public static class SimulatedMatch
         try
         {
             var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
-            var session = MatchSession.Open(engine, setup, new[] { new MatchCommand(0, 0, CommandKind.Start, false) });
+            var session = MatchSession.Open(engine, setup, []);
             var game = GameController.instance();
             map = designerMap?.Name ?? GameData.mapInfo[game.mapIndex];
             var watch = new MatchWatch(session.Controller);

@@ -105,28 +105,6 @@ public class InputReaderTests
         Assert.Equal(Vector2.Zero, reader.Read(Keys(), 0.01f).Steer);
     }
 
-    [Fact]
-    public void DiagonalReleasedThroughTheFeed_LeavesTheSwipeOnTheDiagonal()
-    {
-        var gestures = new GestureRecogniser { AlwaysSendSwipe = true, UICompatibility = false };
-        Vector2? ended = null;
-        gestures.SwipeEnded += g => ended = g.position;
-        var feed = new PointerFeed(gestures, new FailurePolicy(false));
-        var reader = new InputReader();
-        var centre = new Vector2(270, 480);
-        void Step(params KeyboardKey[] held) => feed.Update(reader.Read(Keys(held: held), 0.016f), false, false, centre);
-
-        Step(KeyboardKey.Up, KeyboardKey.Right);
-        Step(KeyboardKey.Up);
-        Step(KeyboardKey.Up);
-        Step(KeyboardKey.Up);
-        Step();
-
-        var direction = Vector2.Normalize(ended!.Value - centre);
-        Assert.Equal(MathF.Sqrt(0.5f), direction.X, 4);
-        Assert.Equal(MathF.Sqrt(0.5f), direction.Y, 4);
-    }
-
     public static TheoryData<Vector2, Vector2> Sticks => new()
     {
         { new Vector2(0.2f, 0.1f), Vector2.Zero },

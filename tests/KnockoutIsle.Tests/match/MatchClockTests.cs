@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 

@@ -3,6 +3,7 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;

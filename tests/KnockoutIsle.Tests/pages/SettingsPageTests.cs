@@ -5,6 +5,7 @@ using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform;
 

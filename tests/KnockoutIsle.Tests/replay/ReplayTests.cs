@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Replay;
 using KnockoutIsle.Tests.Platform.Window;
 
@@ -58,6 +60,23 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
     }
 
+    [Theory]
+    [InlineData(RecordedMatch.Interlude.None, 2)]
+    [InlineData(RecordedMatch.Interlude.RestartAndPlayOn, 1)]
+    public void MatchBegunByContinueOrByRestart_IsRecordedFromItsStart_AndReplaysToItsHash(RecordedMatch.Interlude interlude, int matches)
+    {
+        using var game = TestGame.Create(seed: 4);
+        var files = RecordedMatch.Play(game, seed: 4, matches: matches, interlude: interlude);
+        var recording = MatchRecording.Load(files[^1]).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", files[^1], "--headless");
+
+        Assert.Equal(2, files.Count);
+        Assert.Equal(CommandKind.Start, recording.Commands[0].Kind);
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+    }
+
     [Fact]
     public void MatchOnADesignersMap_CarriesTheMap_AndReplaysToItsHash()
     {
@@ -103,7 +122,7 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.True(exitCode == 0, errors);
         Assert.Contains($"matches: hash {recording.Hash}", output);
         Assert.Contains(recording.Commands, c => c.Kind == CommandKind.Start);
-        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.SwipeStart);
+        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.Heading);
     }
 
     [DisplayFact]

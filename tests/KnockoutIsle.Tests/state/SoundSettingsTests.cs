@@ -1,5 +1,6 @@
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 

@@ -4,8 +4,10 @@ using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
 
-public partial class PreScene
+public sealed partial class MatchModel
 {
+    /// <summary>The items a drop picks from, each as likely: their templates, each with its own pick-up (tag) on the cars.</summary>
+    static readonly string[] ItemKinds = [TemplatePaths.Chicken, TemplatePaths.OilBucket];
     const int ItemSpotCount = 10;
     /// <summary>The island's item spots by name, "pos1" to "pos10".</summary>
     static readonly string[] ItemSpotNames = Enumerable.Range(1, ItemSpotCount).Select(k => "pos" + k).ToArray();
@@ -13,16 +15,16 @@ public partial class PreScene
     readonly List<Vector3> freeItemSpots = new();
 
     /// <summary>Item clock: one item every <c>timeRate</c> seconds of match time.</summary>
-    void tickItemClock(float deltaTime)
+    public void tickItemClock(float deltaTime)
     {
         var game = GameController.instance();
-        if (game.isOver)
-            game.gameStartTime = 0f;
+        if (state.isOver)
+            state.gameStartTime = 0f;
         else
-            game.gameStartTime += deltaTime;
-        if (game.gameStartTime > game.timeRate)
+            state.gameStartTime += deltaTime;
+        if (state.gameStartTime > game.timeRate)
         {
-            game.gameStartTime -= game.timeRate;
+            state.gameStartTime -= game.timeRate;
             generateItem();
         }
     }
@@ -31,19 +33,19 @@ public partial class PreScene
     /// A free item spot of the island, drawn at random: one that no living car stands on and that holds no item. The
     /// spot comes back in the island's own coordinates, where items are placed. False, with (0, 0, 0), when there is none.
     /// </summary>
-    internal bool getOnePoisitionToGenerateItem(out Vector3 pos)
+    public bool getOnePoisitionToGenerateItem(out Vector3 pos)
     {
         var game = GameController.instance();
         var free = freeItemSpots;
         free.Clear();
         foreach (string name in ItemSpotNames)
         {
-            if (map?.FindChild(name) is not { } spot)
+            if (_scene.map?.FindChild(name) is not { } spot)
                 continue;
             // Cars are measured against where the spot is now: once the island shrinks, its spots move in with it.
             var where = spot.Position;
             bool covered = false;
-            foreach (var cell in game.getAllCell())
+            foreach (var cell in cars.getAllCell())
             {
                 if (cell is null || !cell.car.isAlive)
                     continue;
@@ -56,7 +58,7 @@ public partial class PreScene
             if (!covered)
                 free.Add(spot.LocalPosition);
         }
-        if (ItemLayer is { } items)
+        if (_scene.ItemLayer is { } items)
             for (int i = 0; i < items.Children.Count; i++)
             {
                 var at = items.Children[i].LocalPosition;
@@ -72,17 +74,17 @@ public partial class PreScene
             pos = Vector3.Zero;
             return false;
         }
-        pos = free[Engine.Random.Range(0, free.Count)];
+        pos = free[_engine.Random.Range(0, free.Count)];
         return true;
     }
 
-    /// <summary>A chicken or an oil bucket, one chance in two, on a free spot; nothing when no spot is free.</summary>
-    internal void generateItem()
+    /// <summary>One of the item kinds, each as likely, on a free spot; nothing when no spot is free.</summary>
+    public void generateItem()
     {
         if (!getOnePoisitionToGenerateItem(out var spot))
             return;
-        string path = Engine.Random.Range(0, 2) == 0 ? TemplatePaths.Chicken : TemplatePaths.OilBucket;
-        var item = Engine.Templates.Instantiate(path, ItemLayer!);
+        string path = ItemKinds[_engine.Random.Range(0, ItemKinds.Length)];
+        var item = _engine.Templates.Instantiate(path, _scene.ItemLayer!);
         item.LocalPosition = new Vector3(spot.X, item.LocalPosition.Y, spot.Z);
     }
 }

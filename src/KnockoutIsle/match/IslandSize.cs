@@ -1,7 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Platform;
 
-namespace KnockoutIsle.Content;
+namespace KnockoutIsle.Match;
 
 /// <summary>
 /// How far an island reaches from the centre it shrinks toward. The shrink's floor is made for the game's own islands:

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using KnockoutIsle.Platform;
 
-namespace KnockoutIsle.State;
+namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The settings of a deployment: the analytics application key, the distribution channel and the host of the

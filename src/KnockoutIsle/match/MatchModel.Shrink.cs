@@ -1,50 +1,52 @@
 using System.Collections;
 using System.Numerics;
-using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
 
-public partial class PreScene
+public sealed partial class MatchModel
 {
     /// <summary>Land-layer children that vanish outright when the island is cleared; everything else falls.</summary>
     static readonly string[] VanishingTags = { Tags.RockCollider, Tags.Ice, Tags.Fog, Tags.Door };
     const float FallenLifetime = 5f;
     const float BlinkTime = 3f;
-    const float IdleCountdown = -100f;
+    public const float IdleCountdown = -100f;
     /// <summary>The reset's wait, boxed once: the reset repeats for the rest of the match.</summary>
     static readonly object ResetInterval = 0.5f;
-    /// <summary>The reset that follows a clearance; none before the first one and after a new map build.</summary>
+    /// <summary>The reset that follows a clearance; none before the first one.</summary>
     TimedSequence? normalReset;
 
+    /// <summary>Clock of the obstacle-destruction countdown; <see cref="IdleCountdown"/> while none runs.</summary>
+    public float timeStart = IdleCountdown;
+
     /// <summary>Match clock: from 30 s on the island shrinks; below the destruction scale its obstacles blink for 3 s, then go.</summary>
-    protected override void OnLateFrameTick(float deltaTime)
+    public void tickMatchClock(float deltaTime)
     {
         var game = GameController.instance();
-        if (game.isOver)
+        if (state.isOver)
         {
-            game.gameLimitTime = 0f;
-            game.startDestroy = false;
+            state.gameLimitTime = 0f;
+            state.startDestroy = false;
         }
         else
-            game.gameLimitTime += deltaTime;
+            state.gameLimitTime += deltaTime;
 
-        if (game.gameLimitTime > game.timeStartToScaleMap)
+        if (state.gameLimitTime > game.timeStartToScaleMap)
         {
-            Engine.Audio.MusicIntensity = 1f;
-            float scale = game.islandShrink(map?.GetComponent<IslandSize>()?.FloorFactor ?? 1f) * game.mapScale;
-            if (map is not null)
+            _engine.Audio.MusicIntensity = 1f;
+            float scale = game.islandShrink(_scene.map?.GetComponent<IslandSize>()?.FloorFactor ?? 1f) * game.mapScale;
+            if (_scene.map is { } map)
                 map.LocalScale = new Vector3(scale);
-            if (mapCollider is not null)
-                mapCollider.LocalScale = new Vector3(scale, ColliderHeightScale, scale);
-            if (scale < game.startDestroyScale && !game.startDestroy)
+            if (_scene.mapCollider is { } mapCollider)
+                mapCollider.LocalScale = new Vector3(scale, PreScene.ColliderHeightScale, scale);
+            if (scale < game.startDestroyScale && !state.startDestroy)
             {
-                game.startDestroy = true;
+                state.startDestroy = true;
                 timeStart = 0f;
                 // One warning for the whole blinking: its beeps fall on the seconds the obstacles vanish.
-                SoundTable.Play(Engine, GameSound.IslandBlink);
+                SoundTable.Play(_engine, GameSound.IslandBlink);
             }
         }
 
@@ -55,7 +57,7 @@ public partial class PreScene
             return;
         }
         bool shown = timeStart % 1f >= 0.5f;
-        if (LandLayer is { } land)
+        if (_scene.LandLayer is { } land)
         {
             var children = land.Children;
             for (int i = 0; i < children.Count; i++)
@@ -71,8 +73,8 @@ public partial class PreScene
     /// <summary>Doors, ice, fog and rock colliders vanish; trees and rocks fall through the island and are gone 5 s later.</summary>
     void DoDestroyTreeAndRock()
     {
-        SoundTable.Play(Engine, GameSound.ObstaclesFall);
-        if (LandLayer is { } land)
+        SoundTable.Play(_engine, GameSound.ObstaclesFall);
+        if (_scene.LandLayer is { } land)
         {
             var children = land.Children;
             var colliders = new List<Collider>();
@@ -101,12 +103,12 @@ public partial class PreScene
     }
 
     /// <summary>
-    /// Takes every car off ice and out of fog, and again every half second until the next map is built: the cleared
-    /// zones never report the cars leaving them.
+    /// Takes every car off ice and out of fog, and again every half second until the match ends: the cleared zones
+    /// never report the cars leaving them.
     /// </summary>
     void setNormal()
     {
-        foreach (var cell in GameController.instance().allCell)
+        foreach (var cell in cars.allCell)
         {
             if (cell is null)
                 continue;
@@ -116,14 +118,15 @@ public partial class PreScene
             cell.fogSpeed = 1f;
         }
         if (normalReset is not { IsFinished: false })
-            normalReset = StartSequence(doSetAfter());
+            normalReset = _scene.StartSequence(doSetAfter());
     }
 
-    /// <summary>Ends the repeating reset, so the next match's ice and fog work again.</summary>
-    void stopNormalReset()
+    /// <summary>The match is over, its world about to go: its countdown and its repeating reset end, so the next match's ice and fog work again.</summary>
+    public void end()
     {
         normalReset?.Stop();
         normalReset = null;
+        timeStart = IdleCountdown;
     }
 
     IEnumerator doSetAfter()

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace KnockoutIsle.Replay;
+namespace KnockoutIsle.State;
 
 /// <summary>
 /// The identity of this build: a hash of the game's and the engine's code and content taken when it was built

@@ -1,8 +1,7 @@
 using KnockoutIsle.Content;
-using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 
-namespace KnockoutIsle.Match;
+namespace KnockoutIsle.Content;
 
 /// <summary>The map <c>--map</c> names: one of the game's maps by index, or a designer's map file (index −1 with a file).</summary>
 public sealed record MapChoice(int Index, DesignerMap? File)

@@ -1,8 +1,9 @@
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.State;
 
-namespace KnockoutIsle.State;
+namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The player's switches from the settings screen, read from and written to the preferences store. A switch the

@@ -1,8 +1,9 @@
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
-namespace KnockoutIsle.State;
+namespace KnockoutIsle.Pages;
 
 /// <summary>
 /// The game's process-wide state: the game controller, the page manager and the localisation table, one of each in a

@@ -1,7 +1,8 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Window;
+using KnockoutIsle.State;
 
-namespace KnockoutIsle.State;
+namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The window opens as the player last left it (size, fullscreen, monitor), kept in the preferences store;

@@ -1,7 +1,8 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
+using KnockoutIsle.State;
 
-namespace KnockoutIsle.State;
+namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The player's volumes and mute switch: kept in the preferences store, applied to the engine's audio at once. The
