@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using KnockoutIsle.Platform.Window;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Bench;
@@ -82,5 +83,6 @@ static class BareWindow
                 Console.Error.WriteLine($"[info] first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms from launch");
             RL.Raylib.EndDrawing();
         }
+        Console.Error.WriteLine($"[info] {frames} frames, {MemoryLine.Managed()}");
     }
 }
