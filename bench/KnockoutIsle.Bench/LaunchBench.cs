@@ -70,7 +70,7 @@ static partial class LaunchBench
         Comparison.Print("peak resident memory, first frame", Comparison.Median(gameFirstPeak), Comparison.Median(bareFirstPeak), "MB");
         Comparison.Print($"peak resident memory, {MatchFrames} frames into a match", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
         Comparison.Print($"managed heap, {MatchFrames} frames into a match", Comparison.Median(gameMatchHeap), Comparison.Median(bareMatchHeap), "MB");
-        RunShipped(picture, data, antialiased);
+        RunShipped(picture, snapshot, data, antialiased);
     }
 
     /// <summary>
@@ -99,7 +99,7 @@ static partial class LaunchBench
     }
 
     /// <summary>The shipped build as a player starts it, its own program in the published folder, against the bare program published alike.</summary>
-    static void RunShipped(string picture, string data, string antialiased)
+    static void RunShipped(string picture, string snapshot, string data, string antialiased)
     {
         if (ShippedBuild.Publish() is not { } shipped || ShippedBuild.PublishBare() is not { } bare)
             return;
@@ -107,6 +107,9 @@ static partial class LaunchBench
         var bareLaunch = new List<double>();
         var gamePeak = new List<double>();
         var barePeak = new List<double>();
+        var gameMatchPeak = new List<double>();
+        var bareMatchPeak = new List<double>();
+        string frames = MatchFrames.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < Runs; i++)
         {
             var (launch, peak) = Measure(shipped, "--frames", "1", "--seed", "5", "--data-dir", data + "shipped" + i);
@@ -115,9 +118,16 @@ static partial class LaunchBench
             (launch, peak) = Measure(bare, BareWindow.Command, picture, "1", antialiased);
             bareLaunch.Add(launch);
             barePeak.Add(peak);
+            if (i >= MatchRuns)
+                continue;
+            (_, peak) = Measure(shipped, "--demo", "match", "--frames", frames, "--seed", "5", "--data-dir", data + "shippedmatch" + i);
+            gameMatchPeak.Add(peak);
+            (_, peak) = Measure(bare, BareWindow.MatchCommand, snapshot, frames, antialiased);
+            bareMatchPeak.Add(peak);
         }
         Comparison.Print("launch to first frame, shipped build against a bare program compiled alike (native)", Comparison.Median(gameLaunch) / 1000, Comparison.Median(bareLaunch) / 1000, "s");
         Comparison.Print("peak resident memory, first frame, shipped build against a bare program compiled alike (native)", Comparison.Median(gamePeak), Comparison.Median(barePeak), "MB");
+        Comparison.Print($"peak resident memory, {MatchFrames} frames into a match, shipped build against a bare program compiled alike (native)", Comparison.Median(gameMatchPeak), Comparison.Median(bareMatchPeak), "MB");
     }
 
     /// <summary>Runs the program under GNU time: milliseconds to its first frame and its peak resident megabytes.</summary>

@@ -39,6 +39,8 @@ static partial class WindowFrameBench
         run.Dispose();
         engine.Shutdown();
         Directory.Delete(data, recursive: true);
+        if (run.Paused)
+            Console.WriteLine("window frame: the match paused itself (its window lost the keyboard to another window on the display); the figures cover the frames before");
         foreach (var (phase, figures) in run.Figures)
         {
             string during = MatchStepBench.PhaseName(phase);
@@ -71,10 +73,18 @@ static partial class WindowFrameBench
 
         public SortedDictionary<MatchPhase, PhaseFigures> Figures { get; } = new();
 
+        /// <summary>Set when the match paused itself: the window lost the keyboard (another window opened on the display).</summary>
+        public bool Paused { get; private set; }
+
         public bool AfterFrame(int frames)
         {
             if (!_running)
                 return Prepare();
+            if (engine.Paused)
+            {
+                Paused = true;
+                return true;
+            }
             _gameTicks += ThreadNanoseconds() - _resumedAt;
             _gameBytes += GC.GetAllocatedBytesForCurrentThread() - _resumedBytes;
             _measured++;
