@@ -72,10 +72,15 @@ static class ShippedBuild
         };
         foreach (string arg in new[] { "publish", Path.Combine(root, project), "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output }.Concat(properties))
             start.ArgumentList.Add(arg);
+        // A publish for one system writes that system's packages into the project's lock file; the bench's is kept as committed.
+        string lockFile = Path.Combine(root, Path.GetDirectoryName(project)!, "packages.lock.json");
+        string? locked = project == BenchProject && File.Exists(lockFile) ? File.ReadAllText(lockFile) : null;
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         string log = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        if (locked is not null)
+            File.WriteAllText(lockFile, locked);
         string program = Path.Combine(output, name);
         if (process.ExitCode != 0 || !File.Exists(program))
         {
