@@ -109,14 +109,23 @@ public sealed class Bindings
     }
 
     /// <summary>The actions held: a bound key held (whatever the modifiers) or tapped within the frame, or a bound pad control held.</summary>
-    public InputAction HeldActions(IReadOnlyCollection<KeyboardKey> held, IReadOnlyCollection<KeyPress> pressed, PadButtons padHeld)
+    public InputAction HeldActions(List<KeyboardKey> held, List<KeyPress> pressed, PadButtons padHeld)
     {
+        // Asked every frame: plain loops over the lists, so that nothing is allocated.
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
             foreach (var control in _bound[row])
-                if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || pressed.Any(p => p.Key == control.Key))
+                if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || WasPressed(pressed, control.Key))
                     actions |= DefaultTable[row].Action;
         return actions;
+    }
+
+    static bool WasPressed(List<KeyPress> pressed, KeyboardKey key)
+    {
+        foreach (var press in pressed)
+            if (press.Key == key)
+                return true;
+        return false;
     }
 
     /// <summary>Every key some binding looks at, held or pressed: what the window reads the held state of.</summary>
