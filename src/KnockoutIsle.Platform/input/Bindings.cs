@@ -128,8 +128,29 @@ public sealed class Bindings
         return false;
     }
 
-    /// <summary>Every key some binding looks at, held or pressed: what the window reads the held state of.</summary>
-    public IEnumerable<KeyboardKey> Keys => _bound.SelectMany(controls => controls).Where(c => !c.IsPad).Select(c => c.Key).Distinct();
+    /// <summary>
+    /// Every key some binding looks at, held or pressed, each once: what the window reads the held state of. The window
+    /// asks every frame, so the list is kept until the bindings change.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> Keys
+    {
+        get
+        {
+            if (_keysStale)
+            {
+                _keys.Clear();
+                foreach (var controls in _bound)
+                    foreach (var control in controls)
+                        if (!control.IsPad && !_keys.Contains(control.Key))
+                            _keys.Add(control.Key);
+                _keysStale = false;
+            }
+            return _keys;
+        }
+    }
+
+    readonly List<KeyboardKey> _keys = new();
+    bool _keysStale = true;
 
     /// <summary>Another action that <paramref name="control"/> already means where <paramref name="action"/> does too, or None.</summary>
     public InputAction Clash(InputAction action, InputControl control)
@@ -165,12 +186,14 @@ public sealed class Bindings
         controls.RemoveAll(c => c.IsPad == control.IsPad);
         // Keys first, then pad controls, as the defaults list them.
         controls.Insert(control.IsPad ? controls.Count : 0, control);
+        _keysStale = true;
     }
 
     public void ResetToDefaults()
     {
         for (int row = 0; row < DefaultTable.Length; row++)
             _bound[row] = DefaultTable[row].Controls.ToList();
+        _keysStale = true;
     }
 
     /// <summary>Takes the player's bindings from <paramref name="store"/>; a value that does not read keeps that action's defaults, logged.</summary>
@@ -199,6 +222,7 @@ public sealed class Bindings
                     row.Add(control.Value);
             }
         }
+        _keysStale = true;
     }
 
     /// <summary>Puts the bindings into <paramref name="store"/>: an action on its defaults as an empty value.</summary>
