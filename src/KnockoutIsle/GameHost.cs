@@ -353,7 +353,9 @@ public static class GameHost
     static int RunHeadlessOnline(Engine engine, LaunchOptions options, (string Host, int Port) server)
     {
         int frames = 0;
-        int afterEnd = (int)((GameController.instance().delayTimeToShowGameOverPage + 0.5f) / HeadlessFrameTime);
+        var game = GameController.instance();
+        // Long enough for a win page to make way for the result page.
+        int afterEnd = (int)((game.delayTimeToShowGameOverPage + game.winPageStayTime + 0.5f) / HeadlessFrameTime);
         long frameTicks = (long)(HeadlessFrameTime * System.Diagnostics.Stopwatch.Frequency);
         long next = System.Diagnostics.Stopwatch.GetTimestamp();
         Net.OnlinePlay? play = null;

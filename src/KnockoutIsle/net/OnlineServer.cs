@@ -177,6 +177,7 @@ public sealed class OnlineServer : INetEventListener, IDisposable
         player.LastHeading = 0;
         player.LastOrder = 0;
         player.Ready = false;
+        player.Autopilot = false;
         peer.Tag = player;
         new Welcome(player.Seat, player.Token, (byte)MaxPlayers).Write(_writer);
         peer.Send(_writer.Written, DeliveryMethod.ReliableOrdered);

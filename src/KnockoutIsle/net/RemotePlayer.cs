@@ -19,6 +19,8 @@ public sealed class RemotePlayer(string name, byte seat, byte[] token)
     public uint LastHeading { get; set; }
     public uint LastOrder { get; set; }
     public bool Ready { get; set; }
+    /// <summary>A bot brain drives its car at its asking (a client run with --autopilot): a drop leaves nothing to take over.</summary>
+    public bool Autopilot { get; set; }
     public RateLimit Rate { get; } = new(Protocol.CommandsPerSecond, Protocol.CommandBurst);
     public DropLog Drops { get; } = new();
 

@@ -102,7 +102,7 @@ public sealed class ServerRoom
                 _deadline = 0;
             SendRoomView();
         }
-        else if (Array.IndexOf(_seated, player) is var seat and >= 0)
+        else if (Array.IndexOf(_seated, player) is var seat and >= 0 && !player.Autopilot)
             _match.Submit(seat, CommandKind.Leave);
     }
 
@@ -137,7 +137,8 @@ public sealed class ServerRoom
             case OnlineCommandKind.GiveUp:
                 _match.Submit(seat, CommandKind.GiveUp);
                 break;
-            case OnlineCommandKind.Autopilot:
+            case OnlineCommandKind.Autopilot when !player.Autopilot:
+                player.Autopilot = true;
                 _match.Submit(seat, CommandKind.Leave);
                 break;
         }

@@ -28,7 +28,7 @@ public sealed class OnlineFaultTests
     public void AClientKilledMidMatch_LeavesItsCarToABot_TheMatchGoesOn_AndItTakesItsSeatBackOnRejoining()
     {
         using var games = new OnlineGames();
-        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--pace", "2");
+        var server = games.Server("--max-players", "2", "--room-wait", "3600", "--seed", "11", "--pace", "2");
         var players = games.Join(server, ("Ann", null), ("Bob", null));
         var (ann, bob) = (players[0], players[1]);
         server.WaitFor("server: match 1 started: 2 players, 10 bots");
