@@ -21,8 +21,9 @@ public sealed class OnlineMatch
     public const int Buffer = 2;
     /// <summary>
     /// Behind by more than this, the copy catches up as fast as it can (a copy that rejoined plays the match so far),
-    /// up to <see cref="MostCatchUp"/> frames in one; less far behind it plays two frames in one, so that no car is
-    /// seen to move more than two frames' way between two pictures.
+    /// up to <see cref="MostCatchUp"/> frames in one picture; less far behind it plays the frames the wall clock says
+    /// are due since the last picture (one at 60 pictures a second, more on a slower machine) and one more while it
+    /// has more in hand than it keeps, so that no car is seen to move much more between two pictures than alone.
     /// </summary>
     public const int FarBehind = 120;
     public const int MostCatchUp = 600;
@@ -96,10 +97,21 @@ public sealed class OnlineMatch
     /// </summary>
     public FramePace Pace()
     {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double since = _lastPicture == 0 ? 0 : (now - _lastPicture) / (double)System.Diagnostics.Stopwatch.Frequency;
+        _lastPicture = now;
+        int elapsed = Math.Clamp((int)Math.Round(since / RoomMatch.FrameTime), 1, MostKeptUp);
         int ready = Frames.Ready;
-        int due = ready == 0 ? 0 : ready > FarBehind ? Math.Min(ready - Buffer, MostCatchUp) : ready > Buffer + 1 ? 2 : 1;
+        int due = ready == 0 ? 0
+            : ready > FarBehind ? Math.Min(ready - Buffer, MostCatchUp)
+            : Math.Min(ready, ready > Buffer + 1 ? elapsed + 1 : elapsed);
         return new FramePace(due, RoomMatch.FrameTime);
     }
+
+    long _lastPicture;
+
+    /// <summary>The most frames a picture runs to keep up with the wall clock: a picture a tenth of a second long.</summary>
+    const int MostKeptUp = 6;
 
     /// <summary>After a frame of the match: the first time, this machine's player's car is marked as theirs; then the listeners hear of it.</summary>
     void AfterFrame()
