@@ -104,8 +104,9 @@ public partial class PlayerCell : Behaviour, ILocalised
         showText.SetTrigger("Start");
     }
 
-    /// <summary>The name the match shows for the car: the player's own name, or the bot's label.</summary>
-    public string shownName => car.isMySelf && playerName.Text.Length == 0 ? GameController.instance().playerName : playerName.Text;
+    /// <summary>The name the match shows for the car: the player's own name (their car carries "You" instead of a label), or its label.</summary>
+    public string shownName =>
+        playerName.Text.Length == 0 && car.pid == GameController.instance().match.localPid ? GameController.instance().playerName : playerName.Text;
 
     public bool getIsMySelf() => car.isMySelf;
     public void setIsMySelf(bool isMySelf) => car.isMySelf = isMySelf;

@@ -20,6 +20,8 @@ public sealed class ServerRoom
     public const float ReadySeconds = 5f;
     /// <summary>Frames sent again with each new one: a datagram lost costs nothing while one of the next few arrives.</summary>
     public const int RepeatedFrames = 4;
+    /// <summary>After a match its players read their results: the next one starts no sooner, a full room too.</summary>
+    public const float ResultsSeconds = 6f;
 
     readonly OnlineServer _server;
     readonly RoomSettings _settings;
@@ -29,6 +31,7 @@ public sealed class ServerRoom
     long _deadline;
     long _nextRoomView;
     long _readyBy;
+    long _notBefore;
     int _matches;
     RoomMatch? _match;
     bool _begun;
@@ -72,7 +75,7 @@ public sealed class ServerRoom
                 return;
             if (_deadline == 0 && _server.Players.Count > 0)
                 _deadline = now + Seconds(_settings.WaitSeconds);
-            if (_deadline != 0 && (now >= _deadline || _server.Players.Count >= _server.MaxPlayers))
+            if (_deadline != 0 && now >= _notBefore && (now >= _deadline || _server.Players.Count >= _server.MaxPlayers))
                 StartMatch(now);
             else if (_deadline != 0 && now >= _nextRoomView)
                 SendRoomView();
@@ -221,6 +224,7 @@ public sealed class ServerRoom
         match.Dispose();
         _match = null;
         _server.Playing = false;
+        _notBefore = Stopwatch.GetTimestamp() + Seconds(ResultsSeconds);
         // Those who did not come back in time are gone; the others wait for the next match together.
         foreach (var player in _server.Players.Where(p => p.PeerId is null).ToList())
             _server.Forget(player);
