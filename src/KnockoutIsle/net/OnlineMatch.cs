@@ -53,11 +53,15 @@ public sealed class OnlineMatch
         AfterFrame();
     }
 
-    /// <summary>This machine no longer follows the server's copy: the frames left run on their own.</summary>
+    /// <summary>
+    /// This machine no longer follows the server's copy: the frames left run on their own, and the scene's next match,
+    /// from its lobby, is the player's own again.
+    /// </summary>
     public void Detach()
     {
         _engine.FrameEnded -= OnFrameEnded;
         Controller.commands.Remove(Frames);
+        Controller.commands.TakesLiveInput = true;
     }
 
     public int Number => _start.Match;
