@@ -46,7 +46,7 @@ public sealed class GameOverPage : DiagnosticPage
     {
         var game = GameController.instance();
         var player = game.getMainPayerCell();
-        int place = player is { car.isAlive: true } ? 1 : game.getAliveCount() + 1;
+        int place = game.placeOf(player);
         int kills = player?.car.killCount ?? 0;
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);

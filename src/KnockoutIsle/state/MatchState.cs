@@ -31,6 +31,10 @@ public sealed class MatchState
     public int watchedPid;
     /// <summary>The cars out of the match, oldest first.</summary>
     public readonly List<KnockOut> knockOuts = new();
+    /// <summary>The place each player's car went out at, by pid: one behind the cars still in at that moment.</summary>
+    public readonly Dictionary<int, int> humanPlaces = new();
+    /// <summary>Pid of the player's car whose fall decided the match (all players out); 0 while none did.</summary>
+    public int lastHumanOut;
 
     /// <summary>The island floats on magma: its map file says so, or else its index is a magma map's.</summary>
     public bool islandOnMagma => mapFileMagma ?? GameData.IsMagmaMap(mapIndex);

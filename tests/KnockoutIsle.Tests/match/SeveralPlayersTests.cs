@@ -1,0 +1,32 @@
+using KnockoutIsle.Cars;
+using KnockoutIsle.Match;
+
+namespace KnockoutIsle.Tests.Match;
+
+/// <summary>Guests beside player 1: their seats, their cars' marks, and a match that runs until the last player's car is out.</summary>
+public sealed class SeveralPlayersTests : IDisposable
+{
+    readonly LoopFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    PlayerCell Car(int pid) => _f.State.getPlayerCellById(pid)!;
+
+    [Fact]
+    public void Guests_TakeTheSeatsOfTheFirstBots_InJoinOrder_TwelveCarsInAll()
+    {
+        var right = _f.Controller.joinGuest(PlayerDevice.KeyboardRight)!;
+        var pad = _f.Controller.joinGuest(PlayerDevice.Gamepad(0))!;
+        _f.StartMatch();
+
+        Assert.Equal((2, 3), (right.number, pad.number));
+        Assert.Equal(12, _f.State.getAllCell().Count);
+        var seats = _f.Controller.match!.seats;
+        Assert.Equal([SeatDriver.Player, SeatDriver.Player, SeatDriver.Player],
+            Enumerable.Range(0, 3).Select(i => _f.Controller.match.seat(i)!.driver));
+        Assert.All(seats.Where(s => s.index > 2), s => Assert.Equal(SeatDriver.Bot, s.driver));
+        Assert.Equal(("enemy1", 2, null), (Car(2).Object.Name, Car(2).car.playerNumber, Car(2).machine));
+        Assert.Equal((3, right.name), (Car(3).car.playerNumber, Car(2).shownName));
+        Assert.NotNull(Car(4).machine);
+    }
+}
