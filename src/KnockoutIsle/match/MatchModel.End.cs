@@ -34,7 +34,7 @@ public sealed partial class MatchModel
     {
         if (state.isOver)
             return MatchOutcome.Ignored;
-        int humansIn = noteHumansOut();
+        int humansIn = noteHumansOut(out int newlyOut);
         var outcome = MatchOutcome.Running;
         if (humansIn > 0)
         {
@@ -51,6 +51,7 @@ public sealed partial class MatchModel
         {
             state.isOver = true;
             outcome = MatchOutcome.Lost;
+            state.lastHumanOut = newlyOut;
             _engine.Analytics?.Event("drop");
             // Until the results come, the camera shows the car that did it, or the leader after a fall.
             var last = cars.getPlayerCellById(state.lastHumanOut);
@@ -66,17 +67,18 @@ public sealed partial class MatchModel
 
     readonly List<PlayerCell> _humans = new();
 
-    /// <summary>Notes the place of every player's car newly out; returns how many are still in.</summary>
-    int noteHumansOut()
+    /// <summary>Notes the place of every player's car newly out (the pid of the last of them in <paramref name="newlyOut"/>, else 0); returns how many are still in.</summary>
+    int noteHumansOut(out int newlyOut)
     {
         cars.getHumanCells(_humans, aliveOnly: false);
         int alive = cars.getAliveCount(), humansIn = 0;
+        newlyOut = 0;
         foreach (var human in _humans)
         {
             if (human.car.isAlive)
                 humansIn++;
             else if (state.humanPlaces.TryAdd(human.car.pid, alive + 1))
-                state.lastHumanOut = human.car.pid;
+                newlyOut = human.car.pid;
         }
         return humansIn;
     }
@@ -96,7 +98,7 @@ public sealed partial class MatchModel
             human.car.isAlive = false;
             human.Object.SetActive(false);
         }
-        noteHumansOut();
+        noteHumansOut(out _);
         state.isOver = true;
         _engine.Analytics?.Event("drop");
         saveRank();

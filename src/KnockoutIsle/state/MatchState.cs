@@ -33,7 +33,7 @@ public sealed class MatchState
     public readonly List<KnockOut> knockOuts = new();
     /// <summary>The place each player's car went out at, by pid: one behind the cars still in at that moment.</summary>
     public readonly Dictionary<int, int> humanPlaces = new();
-    /// <summary>Pid of the player's car whose fall decided the match (all players out); 0 while none did.</summary>
+    /// <summary>Pid of the player's car whose fall decided the match, the last player's out; 0 while none did.</summary>
     public int lastHumanOut;
 
     /// <summary>The island floats on magma: its map file says so, or else its index is a magma map's.</summary>

@@ -29,4 +29,42 @@ public sealed class SeveralPlayersTests : IDisposable
         Assert.Equal((3, right.name), (Car(3).car.playerNumber, Car(2).shownName));
         Assert.NotNull(Car(4).machine);
     }
+
+    [Fact]
+    public void TheMatch_GoesOnWhileAPlayersCarIsIn_AndEndsWhenTheLastIsOut()
+    {
+        _f.Controller.joinGuest(PlayerDevice.KeyboardRight);
+        _f.StartMatch();
+
+        _f.Drown(_f.Player);
+        Assert.False(_f.State.isOver);
+        Assert.DoesNotContain("drop", _f.Analytics.Events);
+        _f.Drown(Car(4), Car(5));
+        _f.Drown(Car(2));
+
+        Assert.True(_f.State.isOver);
+        Assert.Equal((12, 9), (_f.State.placeOf(_f.Player), _f.State.placeOf(Car(2))));
+        Assert.Single(_f.Analytics.Events, "drop");
+        _f.Game.RunSeconds(_f.State.delayTimeToShowGameOverPage + 0.1f);
+        Assert.Equal("12", _f.Page<KnockoutIsle.Pages.GameOverPage>("GameOverPage")!.rankText.Value);
+    }
+
+    [Fact]
+    public void AGuestLeftAlone_WinsTheMatch_WithTheCrown_AndPlayer1KeepsThePlaceItWentOutAt()
+    {
+        _f.Controller.joinGuest(PlayerDevice.Gamepad(0));
+        _f.StartMatch();
+
+        _f.Drown(_f.Bots.Where(c => c.car.playerNumber == 0).Take(4).ToArray());
+        _f.Drown(_f.Player);
+        _f.Drown(_f.Bots.Where(c => c.car is { playerNumber: 0, isAlive: true }).ToArray());
+
+        var guest = Car(2);
+        Assert.True(_f.State.isOver);
+        Assert.Same(guest, _f.Controller.match!.winner());
+        Assert.True(guest.crow.ActiveSelf);
+        Assert.Equal((8, 1), (_f.State.placeOf(_f.Player), _f.State.placeOf(guest)));
+        Assert.DoesNotContain("win", _f.Analytics.Events);
+        Assert.Contains("drop", _f.Analytics.Events);
+    }
 }
