@@ -1,5 +1,6 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
 

@@ -119,6 +119,23 @@ public static class LobbyLayout
         controller.killImage.PreserveAspect = true;
         controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
         controller.score.OutlineColor = Shadow;
+        PlayersKills(engine, page, bar);
+    }
+
+    /// <summary>With guests, in the kill count's place: each player's badge and kills, two to a line.</summary>
+    static void PlayersKills(Engine engine, SceneObject page, SceneObject alone)
+    {
+        var bar = UIFactory.Image(page, "playersKills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(280f, 96f)).Object;
+        var display = page.AddComponent(new PlayerKillsDisplay { alone = alone, panel = bar });
+        display.counts = new Text[HumanSeats.MostPlayers];
+        for (int i = 0; i < display.counts.Length; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? 18f : 144f, i < 2 ? -6f : -48f);
+            var count = UIFactory.Text(bar, "player" + (i + 1), "", 34f, Anchors.TopLeft, at, new Vector2(120f, 42f), Ink, TextAlignment.Left);
+            count.OutlineColor = HumanMarks.outline(i + 1);
+            display.counts[i] = count;
+        }
+        bar.SetActive(false);
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using KnockoutIsle.Platform.Rendering;
 
-namespace KnockoutIsle.Cars;
+namespace KnockoutIsle.State;
 
 /// <summary>The outline of a player's ring on the ground.</summary>
 public enum RingShape
