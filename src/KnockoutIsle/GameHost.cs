@@ -44,7 +44,7 @@ public static class GameHost
             return 2;
         }
         if (options.Worker)
-            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder);
+            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder, options.Humans);
         // The physics code compiles while the display is probed and the window opens; it writes nothing, so a run without
         // a display loses nothing.
         if (!options.Headless)

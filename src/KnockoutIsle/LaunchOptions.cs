@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public int? Jobs { get; init; }
     /// <summary>The fault chance in percent of the bot brain that drives the player's car in a simulation.</summary>
     public int PlayerFault { get; init; } = 1;
+    /// <summary>Players' seats of a simulated match, each driven by a bot brain as a player: player 1's, and guests' beside it.</summary>
+    public int Humans { get; init; } = 1;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
     public string? OutPath { get; init; }
     /// <summary>Where a simulation draws its pictures, a set a map, or null.</summary>
@@ -82,6 +84,8 @@ public sealed record LaunchOptions
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
         LaunchOption.Value("--player-fault", "F", "chance in percent of a blind leg for the brain driving the player's car (default 1)",
             "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
+        LaunchOption.Value("--humans", "N", "with --simulate: N players' seats (player 1's and guests'), each driven by a bot brain as a player (default 1)",
+            "a number of players from 1 to 4", LaunchOption.Whole(1, Match.HumanSeats.MostPlayers), (o, v) => o with { Humans = v }),
         LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,
             (o, v) => o with { OutPath = v }),
         LaunchOption.Value<string>("--plot", "FOLDER", "with --simulate: pictures of each map (falls, starts, durations, places, kills) into FOLDER", "a folder",

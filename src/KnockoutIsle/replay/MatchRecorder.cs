@@ -104,11 +104,17 @@ public sealed class MatchRecorder
         _frames.Add(deltaTime);
     }
 
-    /// <summary>A command about to be applied, between frames: it comes before the next frame kept.</summary>
+    /// <summary>
+    /// A command about to be applied, between frames: it comes before the next frame kept. The start seats the guests
+    /// joined at that moment, so the setup keeps them.
+    /// </summary>
     void Note(MatchCommand command)
     {
-        if (_setup is not null)
-            _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
+        if (_setup is null)
+            return;
+        if (command.Kind == CommandKind.Start && _controller is not null)
+            _setup = _setup with { Guests = _controller.players.guests.Select(g => new SeatedGuest(g.number, g.name, g.skin)).ToList() };
+        _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }
 
     /// <summary>Writes the match being played, if it was released and is not written yet: the run is ending.</summary>
