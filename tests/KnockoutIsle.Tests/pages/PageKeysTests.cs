@@ -4,30 +4,38 @@ using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Tests.Match;
+using Raylib_cs;
 
 namespace KnockoutIsle.Tests.Pages;
 
 /// <summary>Every screen answers the keyboard as the window passes it on: through the focus first, then to the page.</summary>
 public class PageKeysTests
 {
+    /// <summary>The keyboard pumped as the window pumps it: each action by the first key its default binding gives it.</summary>
     sealed class Keyboard
     {
+        static readonly Bindings Defaults = new();
         readonly LoopFixture _f;
-        readonly UIFocus _focus;
+        readonly InputPump _pump;
         readonly List<UIElement> _elements = new();
 
         public Keyboard(LoopFixture f)
         {
             _f = f;
-            _focus = new UIFocus(f.Engine.Failures);
+            _pump = new InputPump(f.Engine);
         }
 
-        public Button? Focused => _focus.Focused;
+        public Button? Focused => _pump.Focus.Focused;
 
         public void Press(InputAction keys)
         {
+            var devices = new DeviceState();
+            foreach (var action in Enum.GetValues<InputAction>())
+                if (action != InputAction.None && (keys & action) == action
+                    && Defaults.ControlsOf(action).FirstOrDefault(c => !c.IsPad) is { Key: not KeyboardKey.Null } key)
+                    devices.Pressed.Add(new KeyPress(key.Key, key.Modifiers));
             UILayout.Collect(_f.Engine, new Vector2(720, 1280), _elements);
-            _f.Engine.Keys.Press(_focus.Update(_elements, keys, pointerPressed: false));
+            _pump.Pump(devices, 1f / 60f, _elements);
             _f.Game.Frames(1);
         }
     }
