@@ -17,6 +17,8 @@ public sealed class Bindings
     {
         Menus = 1,
         Match = 2,
+        /// <summary>The keyboard's halves as other players' devices: their keys are player 1's too until one joins on a half.</summary>
+        Halves = 4,
     }
 
     static readonly (InputAction Action, InputControl[] Controls)[] DefaultTable =
@@ -38,6 +40,31 @@ public sealed class Bindings
         (InputAction.SteerDown, [Key(KeyboardKey.Down), Key(KeyboardKey.S), Pad(PadButtons.Down)]),
         (InputAction.SteerLeft, [Key(KeyboardKey.Left), Key(KeyboardKey.A), Pad(PadButtons.Left)]),
         (InputAction.SteerRight, [Key(KeyboardKey.Right), Key(KeyboardKey.D), Pad(PadButtons.Right)]),
+        (InputAction.LeftHalfUp, [Key(KeyboardKey.W)]),
+        (InputAction.LeftHalfDown, [Key(KeyboardKey.S)]),
+        (InputAction.LeftHalfLeft, [Key(KeyboardKey.A)]),
+        (InputAction.LeftHalfRight, [Key(KeyboardKey.D)]),
+        (InputAction.LeftHalfMain, [Key(KeyboardKey.E)]),
+        (InputAction.LeftHalfBack, [Key(KeyboardKey.Q)]),
+        (InputAction.RightHalfUp, [Key(KeyboardKey.Up)]),
+        (InputAction.RightHalfDown, [Key(KeyboardKey.Down)]),
+        (InputAction.RightHalfLeft, [Key(KeyboardKey.Left)]),
+        (InputAction.RightHalfRight, [Key(KeyboardKey.Right)]),
+        // Enter stays the menus' confirm, the lobby's start: the right half joins with Space.
+        (InputAction.RightHalfMain, [Key(KeyboardKey.Space)]),
+        (InputAction.RightHalfBack, [Key(KeyboardKey.Backspace)]),
+    ];
+
+    /// <summary>
+    /// The halves' actions, which are bound anew as the remappable ones are: each half's four directions, main key and
+    /// back key, left half first.
+    /// </summary>
+    public static readonly InputAction[] HalfActions =
+    [
+        InputAction.LeftHalfUp, InputAction.LeftHalfDown, InputAction.LeftHalfLeft, InputAction.LeftHalfRight,
+        InputAction.LeftHalfMain, InputAction.LeftHalfBack,
+        InputAction.RightHalfUp, InputAction.RightHalfDown, InputAction.RightHalfLeft, InputAction.RightHalfRight,
+        InputAction.RightHalfMain, InputAction.RightHalfBack,
     ];
 
     /// <summary>
@@ -139,7 +166,7 @@ public sealed class Bindings
     public bool CanTake(InputAction action, InputControl control)
     {
         var clash = Clash(action, control);
-        return Remappable.Contains(action) && (clash == InputAction.None || Remappable.Contains(clash));
+        return MayBind(action) && (clash == InputAction.None || MayBind(clash));
     }
 
     /// <summary>
@@ -168,7 +195,7 @@ public sealed class Bindings
     public void Load(PreferencesStore store)
     {
         ResetToDefaults();
-        foreach (var action in Remappable)
+        foreach (var action in Remappable.Concat(HalfActions))
         {
             string stored = store.GetString(StoreKeyPrefix + action, "");
             if (stored.Length == 0)
@@ -195,7 +222,7 @@ public sealed class Bindings
     /// <summary>Puts the bindings into <paramref name="store"/>: an action on its defaults as an empty value.</summary>
     public void Save(PreferencesStore store)
     {
-        foreach (var action in Remappable)
+        foreach (var action in Remappable.Concat(HalfActions))
             store.SetString(StoreKeyPrefix + action, IsDefault(action) ? "" : string.Join(", ", ControlsOf(action)));
     }
 
@@ -207,8 +234,11 @@ public sealed class Bindings
         throw new ArgumentException($"{action} is not one action", nameof(action));
     }
 
+    static bool MayBind(InputAction action) => Remappable.Contains(action) || HalfActions.Contains(action);
+
     static Context ContextOf(InputAction action) => action switch
     {
+        _ when HalfActions.Contains(action) => Context.Halves,
         InputAction.SteerUp or InputAction.SteerDown or InputAction.SteerLeft or InputAction.SteerRight => Context.Match,
         InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.Fullscreen or InputAction.DebugOverlay => Context.Menus | Context.Match,
         _ => Context.Menus,

@@ -29,6 +29,15 @@ public sealed partial class CarRegistry
         return false;
     }
 
+    /// <summary>A player's car is still in the match.</summary>
+    public bool hasHumanIn()
+    {
+        foreach (var cell in allCell)
+            if (cell is { car.isAlive: true } && isHuman(cell))
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// The place of a player's car once the match is decided: 1 for the car still in; the place a car went out at,
     /// noted in <paramref name="match"/>; and for the car whose fall decided the match (player 1's alone), one

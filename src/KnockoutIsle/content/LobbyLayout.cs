@@ -65,21 +65,25 @@ public static class LobbyLayout
         controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
         controller.rankingText.OutlineColor = Shadow;
 
+        // The lower part, from the buttons beside the car down to the start button: lifted above the join strip while
+        // guests are joined.
+        var lower = UIFactory.Stretch(page, "lower");
         // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
         // window onto the car leaves them out.
-        var beside = UIFactory.Column(page, "besideCar");
+        var beside = UIFactory.Column(lower, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
         // Beside the name field, clear of the logo and the skin button above it.
         controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
 
-        var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
+        var nameCaption = UIFactory.Text(lower, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;
         nameCaption.Object.AddComponent(new TextLanguage { value = "name_hint" });
-        controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
+        controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
-        controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
+        controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
+        JoinStripLayout.Build(engine, page, controller, lower);
         Notices(page);
     }
 

@@ -18,7 +18,7 @@ public partial class PreScene
         commands = new CommandPort(Engine, applyCommand);
         commands.Add(new LocalPlayer(Engine, () => matchRunning));
         players = new PlayerRoster(Engine.Random.Seed ?? Environment.TickCount);
-        players.Changed += markPlayers;
+        players.Changed += playersChanged;
     }
 
     void applyCommand(MatchCommand command)

@@ -18,7 +18,7 @@ public class GuestProgressTests
     {
         using var f = new LoopFixture(stored: store => store.SetInt("PLAYER_LEVEL", level));
         for (int g = 0; g < guests; g++)
-            f.Controller.joinGuest(PlayerDevice.Gamepad(g));
+            f.Controller.SeatGuest();
         f.StartMatch();
         var bots = f.Bots.Where(c => c.car.playerNumber == 0).ToList();
         var guestCars = f.Bots.Where(c => c.car.playerNumber > 1).ToList();

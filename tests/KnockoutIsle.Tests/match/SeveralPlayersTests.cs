@@ -16,10 +16,10 @@ public sealed class SeveralPlayersTests : IDisposable
     public void Guests_TakeTheSeatsOfTheFirstBots_InJoinOrder_TwelveCarsInAll()
     {
         var right = _f.Controller.joinGuest(PlayerDevice.KeyboardRight)!;
-        var pad = _f.Controller.joinGuest(PlayerDevice.Gamepad(0))!;
+        var left = _f.Controller.joinGuest(PlayerDevice.KeyboardLeft)!;
         _f.StartMatch();
 
-        Assert.Equal((2, 3), (right.number, pad.number));
+        Assert.Equal((2, 3), (right.number, left.number));
         Assert.Equal(12, _f.State.getAllCell().Count);
         var seats = _f.Controller.match!.seats;
         Assert.Equal([SeatDriver.Player, SeatDriver.Player, SeatDriver.Player],
@@ -52,7 +52,7 @@ public sealed class SeveralPlayersTests : IDisposable
     [Fact]
     public void AGuestLeftAlone_WinsTheMatch_WithTheCrown_AndPlayer1KeepsThePlaceItWentOutAt()
     {
-        _f.Controller.joinGuest(PlayerDevice.Gamepad(0));
+        _f.Controller.SeatGuest();
         _f.StartMatch();
 
         _f.Drown(_f.Bots.Where(c => c.car.playerNumber == 0).Take(4).ToArray());

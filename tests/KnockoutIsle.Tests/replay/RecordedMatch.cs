@@ -5,6 +5,7 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
+using KnockoutIsle.Tests.Match;
 
 namespace KnockoutIsle.Tests.Replay;
 
@@ -54,7 +55,7 @@ public static class RecordedMatch
         var state = GameController.instance();
         var made = new List<string>();
         for (int g = 0; g < guests; g++)
-            controller.joinGuest(PlayerDevice.Gamepad(g));
+            controller.SeatGuest();
         void SteerGuests(float heading)
         {
             foreach (var guest in controller.players.guests)
