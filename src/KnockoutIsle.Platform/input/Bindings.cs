@@ -67,6 +67,9 @@ public sealed class Bindings
         InputAction.RightHalfMain, InputAction.RightHalfBack,
     ];
 
+    /// <summary>Which rows of the table are the halves'.</summary>
+    static readonly bool[] HalfRow = DefaultTable.Select(row => HalfActions.Contains(row.Action)).ToArray();
+
     /// <summary>
     /// The actions a player may bind anew. Confirm, Back and the menus' moves keep theirs, so the screen that binds
     /// the others can always be worked, with the keyboard alone or the pad alone.
@@ -99,11 +102,15 @@ public sealed class Bindings
     /// The actions a key press means: those bound to its key with the most modifiers among those held with it, so
     /// that Alt+Enter is fullscreen and no confirm, Shift+Tab the previous button and not the next.
     /// </summary>
-    public InputAction ActionsOf(KeyPress press)
+    /// <param name="halves">The keyboard halves' actions instead of player 1's: the two are asked apart, as they share keys.</param>
+    public InputAction ActionsOf(KeyPress press, bool halves = false)
     {
         var actions = InputAction.None;
         int most = -1;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            if (HalfRow[row] != halves)
+                continue;
             foreach (var control in _bound[row])
             {
                 if (control.IsPad || control.Key != press.Key || (control.Modifiers & ~press.Modifiers) != 0)
@@ -117,6 +124,7 @@ public sealed class Bindings
                 if (count == most)
                     actions |= DefaultTable[row].Action;
             }
+        }
         return actions;
     }
 
@@ -129,20 +137,30 @@ public sealed class Bindings
     {
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            // The halves are keys only.
+            if (HalfRow[row])
+                continue;
             foreach (var control in _bound[row])
                 if (control.IsPad && (buttons & control.Button) != 0)
                     actions |= DefaultTable[row].Action;
+        }
         return actions;
     }
 
     /// <summary>The actions held: a bound key held (whatever the modifiers) or tapped within the frame, or a bound pad control held.</summary>
-    public InputAction HeldActions(IReadOnlyCollection<KeyboardKey> held, IReadOnlyCollection<KeyPress> pressed, PadButtons padHeld)
+    /// <param name="halves">The keyboard halves' actions instead of player 1's.</param>
+    public InputAction HeldActions(IReadOnlyCollection<KeyboardKey> held, IReadOnlyCollection<KeyPress> pressed, PadButtons padHeld, bool halves = false)
     {
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            if (HalfRow[row] != halves)
+                continue;
             foreach (var control in _bound[row])
                 if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || pressed.Any(p => p.Key == control.Key))
                     actions |= DefaultTable[row].Action;
+        }
         return actions;
     }
 

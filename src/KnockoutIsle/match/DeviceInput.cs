@@ -42,12 +42,12 @@ public sealed class DeviceInput(PlayerDevice device)
     {
         var bindings = engine.Bindings;
         var presses = engine.DevicePresses;
-        var held = bindings.HeldActions(devices.Held, (IReadOnlyCollection<KeyPress>)presses, PadButtons.None) & half.All;
+        var held = bindings.HeldActions(devices.Held, (IReadOnlyCollection<KeyPress>)presses, PadButtons.None, halves: true) & half.All;
         var keys = new Vector2(Axis(held, half.Right) - Axis(held, half.Left), Axis(held, half.Up) - Axis(held, half.Down));
         steer = _hold.Steer(keys, seconds);
         var actions = InputAction.None;
         foreach (var press in presses)
-            actions |= bindings.ActionsOf(press) & half.All;
+            actions |= bindings.ActionsOf(press, halves: true) & half.All;
         pressed = (Has(actions, half.Main) ? InputAction.Confirm : 0) | (Has(actions, half.Back) ? InputAction.Back : 0)
             | (Has(actions, half.Left) ? InputAction.Left : 0) | (Has(actions, half.Right) ? InputAction.Right : 0)
             | (Has(actions, half.Up) ? InputAction.Up : 0) | (Has(actions, half.Down) ? InputAction.Down : 0);
