@@ -283,8 +283,19 @@ public static class GameHost
 
     static int RunWindow(Engine engine, LaunchOptions options, MapChoice map, DisplayProbe display, string firstScene)
     {
+        RecordedPads? pads = null;
+        if (options.RecordedPadsPath is { } padsPath)
+        {
+            (pads, string? problem) = RecordedPads.Read(padsPath);
+            if (pads is null)
+            {
+                Console.Error.WriteLine($"KnockoutIsle: {problem}");
+                return 2;
+            }
+        }
         var window = RememberedWindow.Options(engine.Preferences, options) with
         {
+            RecordedPads = pads is null ? null : pads.Fill,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
             IconPath = engine.Resources.FullPath(GameIcon, ".png"),

@@ -48,6 +48,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string>? CheckMaps { get; init; }
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
     public bool Worker { get; init; }
+    /// <summary>Gamepads played from this file instead of those plugged in (a test's), or null.</summary>
+    public string? RecordedPadsPath { get; init; }
 
     /// <summary>
     /// Every option of the command line, in the order the help lists them: its spelling, its value and help line, and
@@ -93,6 +95,8 @@ public sealed record LaunchOptions
         LaunchOption.Values("--check-maps", "FILE...", "check map files as the game reads them; exits 1 when any is refused",
             (o, v) => o with { CheckMaps = v }),
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
+        LaunchOption.Value<string>("--recorded-pads", "FILE", "play the gamepads from FILE instead of those plugged in (for tests)", "a file",
+            LaunchOption.FullPath, (o, v) => o with { RecordedPadsPath = v }, hidden: true),
     ];
 
     /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>

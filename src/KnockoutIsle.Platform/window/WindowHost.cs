@@ -97,6 +97,18 @@ public static class WindowHost
         RL.Raylib.UnloadImage(image);
     }
 
+    /// <summary>The devices of this frame, the recorded pads in place of those plugged in when there are some.</summary>
+    static DeviceState Read(RaylibInput devices, WindowOptions options, int frame)
+    {
+        var state = devices.Read();
+        if (options.RecordedPads is { } recorded)
+        {
+            recorded(frame, state.Pads);
+            state.Pad = Array.Find(state.Pads, pad => pad.Connected);
+        }
+        return state;
+    }
+
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
         var devices = new RaylibInput(engine.Bindings);
@@ -110,7 +122,7 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
-            var frame = options.FrameTimes is null ? pump.Pump(devices.Read(), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
+            var frame = options.FrameTimes is null ? pump.Pump(Read(devices, options, frames), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();
             for (int i = 0; i < frame.OverlaySteps; i++)

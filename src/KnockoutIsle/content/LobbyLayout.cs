@@ -134,7 +134,7 @@ public static class LobbyLayout
         display.counts = new Text[HumanSeats.MostPlayers];
         for (int i = 0; i < display.counts.Length; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? 18f : 144f, i < 2 ? -6f : -48f);
+            var at = new Vector2(i % 2 == 0 ? 18f : 144f, PlayerKillsDisplay.LinesY[i / 2]);
             var count = UIFactory.Text(bar, "player" + (i + 1), "", 34f, Anchors.TopLeft, at, new Vector2(120f, 42f), Ink, TextAlignment.Left);
             count.OutlineColor = HumanMarks.outline(i + 1);
             display.counts[i] = count;

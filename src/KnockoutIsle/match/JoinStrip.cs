@@ -2,6 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
@@ -17,15 +18,32 @@ namespace KnockoutIsle.Match;
 public sealed class JoinStrip : Behaviour, ILocalised
 {
     public PreScene scene = null!;
-    /// <summary>The strip; shown while a guest is joined.</summary>
-    public SceneObject panel = null!;
     /// <summary>The lobby's lower part (name, start, the buttons beside the car), lifted above the strip while it shows.</summary>
     public UIRect lifted = null!;
-    public JoinSlot[] slots = [];
-    /// <summary>The keys that join, in the first free slot.</summary>
-    public Text joinHint = null!;
+    /// <summary>Along the bottom, for a window about as wide as tall or taller.</summary>
+    public JoinStripArrangement narrow = null!;
+    /// <summary>Beside the lobby's lower part, for a window much wider than tall.</summary>
+    public JoinStripArrangement wide = null!;
+    /// <summary>Windows at least this much wider than tall show the wide arrangement.</summary>
+    public const float WideAspect = 1.3f;
+
+    JoinStripArrangement? _shownArrangement;
+
+    /// <summary>The arrangement the window's shape calls for: the camera's view has the window's shape.</summary>
+    JoinStripArrangement arrangement =>
+        Camera.FindMain(Engine) is { Aspect: >= WideAspect } ? wide : narrow;
+
+    /// <summary>The slots of the arrangement shown.</summary>
+    public JoinSlot[] slots => arrangement.slots;
+
+    /// <summary>The keys that join, in the next free place of the arrangement shown.</summary>
+    public Text joinHint => arrangement.joinHint;
+
+    /// <summary>The strip of the arrangement shown.</summary>
+    public SceneObject panel => arrangement.panel;
+
     /// <summary>How far the lobby's lower part is lifted while the strip shows.</summary>
-    public float lift;
+    public float lift => arrangement.lift;
 
     /// <summary>The devices a player may join with, read every frame in the lobby: the two halves and the four pad slots.</summary>
     readonly DeviceInput[] _candidates =
@@ -33,6 +51,7 @@ public sealed class JoinStrip : Behaviour, ILocalised
         new(PlayerDevice.KeyboardRight), new(PlayerDevice.KeyboardLeft),
         .. Enumerable.Range(0, DeviceState.PadSlots).Select(slot => new DeviceInput(PlayerDevice.Gamepad(slot))),
     ];
+    /// <summary>The guest each slot of the arrangement shown was last filled with, and the skin.</summary>
     readonly Guest?[] _shown = new Guest?[HumanSeats.MostPlayers - 1];
     readonly int[] _shownSkin = new int[HumanSeats.MostPlayers - 1];
 
@@ -41,17 +60,18 @@ public sealed class JoinStrip : Behaviour, ILocalised
     {
         get
         {
-            foreach (var slot in slots)
-                if (slot.name.IsFocused)
-                    return true;
+            foreach (var slots in new[] { narrow.slots, wide.slots })
+                foreach (var slot in slots)
+                    if (slot.name.IsFocused)
+                        return true;
             return false;
         }
     }
 
     protected override void OnBeforeFirstFrame()
     {
-        for (int i = 0; i < slots.Length; i++)
-            slots[i].root.SetActive(false);
+        foreach (var slot in narrow.slots.Concat(wide.slots))
+            slot.root.SetActive(false);
         Relocalise();
         show();
     }
@@ -63,7 +83,7 @@ public sealed class JoinStrip : Behaviour, ILocalised
         string join = string.Join(" · ",
             KeyboardHalf.KeyName(bindings, KeyboardHalf.RightHalf.Main), KeyboardHalf.KeyName(bindings, KeyboardHalf.LeftHalf.Main),
             LocalisedText.Format("device_pad_button", "A"));
-        joinHint.Value = LocalisedText.Format("join_hint", join);
+        narrow.joinHint.Value = wide.joinHint.Value = LocalisedText.Format("join_hint", join);
     }
 
     protected override void OnFrameTick(float deltaTime)
@@ -103,8 +123,17 @@ public sealed class JoinStrip : Behaviour, ILocalised
     {
         var guests = scene.players.guests;
         bool any = guests.Count > 0;
+        var shown = arrangement;
+        if (shown != _shownArrangement)
+        {
+            // The window changed shape: the other arrangement shows the same guests, typed names and all.
+            _shownArrangement = shown;
+            Array.Clear(_shown);
+        }
+        (shown == wide ? narrow : wide).panel.SetActive(false);
         panel.SetActive(any);
         lifted.AnchoredPosition = new(lifted.AnchoredPosition.X, any ? lift : 0f);
+        var slots = shown.slots;
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
@@ -120,9 +149,11 @@ public sealed class JoinStrip : Behaviour, ILocalised
             // The name typed goes to the guest; the nickname shows until they type.
             guest.typedName = slot.name.Text;
         }
-        joinHint.Object.SetActive(guests.Count < slots.Length);
-        if (guests.Count < slots.Length)
-            joinHint.Object.Parent!.GetComponent<UIRect>()!.AnchoredPosition = slots[guests.Count].root.GetComponent<UIRect>()!.AnchoredPosition;
+        bool room = guests.Count < slots.Length;
+        shown.joinHint.Object.Parent!.SetActive(room);
+        int boxes = guests.Count + (room ? 1 : 0);
+        for (int i = 0; i < boxes; i++)
+            (i < guests.Count ? slots[i].root : shown.joinHint.Object.Parent!).GetComponent<UIRect>()!.AnchoredPosition = shown.place(i, boxes);
     }
 
     void fill(JoinSlot slot, Guest guest)

@@ -19,6 +19,10 @@ public sealed class PlayerKillsDisplay : Behaviour
     public Text[] counts = [];
 
     readonly List<PlayerCell> _humans = new();
+    bool _oneLine;
+
+    /// <summary>The two lines' heights, then the middle one's, from the bar's top (reference pixels).</summary>
+    public static readonly float[] LinesY = [-6f, -48f, -27f];
     readonly int[] _shown = [-1, -1, -1, -1];
     /// <summary>Each player's texts by kill count: made once a number, kept for the run.</summary>
     static readonly NumberTexts[] Texts = Enumerable.Range(1, HumanSeats.MostPlayers)
@@ -35,6 +39,17 @@ public sealed class PlayerKillsDisplay : Behaviour
         game.cars.getHumanCells(_humans, aliveOnly: false);
         for (int i = 0; i < counts.Length; i++)
             counts[i].Object.SetActive(false);
+        // Two players share one line in the middle; three or four take two lines.
+        bool oneLine = _humans.Count <= 2;
+        if (oneLine != _oneLine)
+        {
+            _oneLine = oneLine;
+            for (int i = 0; i < counts.Length; i++)
+            {
+                var rect = counts[i].Object.GetComponent<UIRect>()!;
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = oneLine ? LinesY[2] : LinesY[i / 2] };
+            }
+        }
         foreach (var human in _humans)
         {
             int index = Math.Clamp(human.car.playerNumber, 1, counts.Length) - 1;

@@ -42,7 +42,7 @@ public sealed class JoiningTests : IDisposable
         Assert.True(Strip.panel.ActiveSelf);
         Assert.Equal(["■2", "▲3", "★4"], Strip.slots.Select(s => s.badge.Value));
         Assert.Equal(["↑ ← ↓ →", "W A S D", "Pad 2"], Strip.slots.Select(s => s.device.Value));
-        Assert.False(Strip.joinHint.Object.ActiveSelf);
+        Assert.False(Strip.joinHint.Object.ActiveInHierarchy);
         Assert.Equal(Strip.lift, Strip.lifted.AnchoredPosition.Y);
         Assert.True(_f.Controller.PreScenePage.Object.ActiveSelf);
     }
@@ -77,7 +77,7 @@ public sealed class JoiningTests : IDisposable
 
         Assert.Contains("player 3 left", _log);
         Assert.Equal([2], _f.Controller.players.guests.Select(g => g.number));
-        Assert.True(Strip.joinHint.Object.ActiveSelf);
+        Assert.True(Strip.joinHint.Object.ActiveInHierarchy);
         _devices.Tap(KeyboardKey.Backspace);
         Assert.False(Strip.panel.ActiveSelf);
         Assert.Equal(0f, Strip.lifted.AnchoredPosition.Y);

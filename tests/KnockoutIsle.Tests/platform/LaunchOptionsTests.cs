@@ -92,6 +92,7 @@ public class LaunchOptionsTests
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
         { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
         { ["--worker"], nameof(LaunchOptions.Worker), true },
+        { ["--recorded-pads", "pads.txt"], nameof(LaunchOptions.RecordedPadsPath), Path.GetFullPath("pads.txt") },
     };
 
     [Theory]
