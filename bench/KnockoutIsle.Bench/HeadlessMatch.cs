@@ -38,13 +38,14 @@ sealed class HeadlessMatch : IDisposable
             if (game.isOver)
                 return false;
             foreach (var cell in game.getAllCell())
-                if (!cell.car.isMySelf && cell.car.isAlive)
+                if (!CarRegistry.isHuman(cell) && cell.car.isAlive)
                     return true;
             return false;
         }
     }
 
-    public static HeadlessMatch Start(int seed, int mapIndex)
+    /// <param name="guests">Guests seated beside the player (their cars pinned like the player's): a match several play.</param>
+    public static HeadlessMatch Start(int seed, int mapIndex, int guests = 0)
     {
         Log.EchoToConsole = false;
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
@@ -53,9 +54,14 @@ sealed class HeadlessMatch : IDisposable
         RunInRealTime(engine, 1.1f);
         var controller = PreScene.Shown(engine)!;
         engine.Frame(GameClock.PhysicsStep);
+        for (int number = 2; number < 2 + guests; number++)
+            controller.players.seat(new Guest(number, null, "Guest" + number, number));
         controller.startBtn.Click();
         RunInRealTime(engine, 3.5f);
-        Pin(GameController.instance().getMainPayerCell()!);
+        var game = GameController.instance();
+        foreach (var cell in game.getAllCell())
+            if (CarRegistry.isHuman(cell))
+                Pin(cell);
         return new HeadlessMatch(engine, dataFolder);
     }
 

@@ -18,15 +18,8 @@ static partial class WindowFrameBench
 
     public static void Run()
     {
-        if (DisplayCheck.Probe().Problem is { } problem)
-        {
-            Console.WriteLine($"window frame: skipped, {problem}");
+        if (!OpenWindow("window frame"))
             return;
-        }
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(540, 960, "bench");
-        RL.Raylib.SetTargetFPS(0);
         var gameFrames = new List<double>();
         var bareFrames = new List<double>();
         long bytes = 0, frames = 0;
@@ -67,7 +60,22 @@ static partial class WindowFrameBench
         Console.WriteLine($"allocation per frame, match in a window: {(double)bytes / frames:F1} B over {frames} frames, {Comparison.Median(blockBytes):F1} B in the median block");
     }
 
-    static void GameFrame(HeadlessMatch match)
+    /// <summary>Opens the 540x960 window the game's frames are drawn into, unthrottled; false, said as <paramref name="bench"/> skipped, without a display.</summary>
+    public static bool OpenWindow(string bench)
+    {
+        if (DisplayCheck.Probe().Problem is { } problem)
+        {
+            Console.WriteLine($"{bench}: skipped, {problem}");
+            return false;
+        }
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(540, 960, "bench");
+        RL.Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    public static void GameFrame(HeadlessMatch match)
     {
         RL.Raylib.BeginDrawing();
         match.Engine.Frame(FrameTime);
@@ -84,7 +92,7 @@ static partial class WindowFrameBench
         yield return "0123456789:→";
     }
 
-    static long ThreadNanoseconds()
+    public static long ThreadNanoseconds()
     {
         clock_gettime(ThreadCpuClock, out var time);
         return time.Seconds * 1_000_000_000 + time.Nanoseconds;
