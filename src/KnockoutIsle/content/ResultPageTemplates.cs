@@ -145,7 +145,7 @@ public static class ResultPageTemplates
     }
 
     /// <summary>Columns of the players' table: the centre of each (x from the card's centre) and its width.</summary>
-    static readonly (float X, float Width)[] Columns = [(-262, 64), (-96, 260), (84, 92), (176, 92), (270, 92)];
+    static readonly (float X, float Width)[] Columns = [(-250, 64), (-88, 236), (78, 90), (164, 90), (246, 84)];
     const float TableTop = 250f, RowHeight = 66f;
 
     /// <summary>

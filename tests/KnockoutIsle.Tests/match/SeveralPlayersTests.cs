@@ -67,4 +67,36 @@ public sealed class SeveralPlayersTests : IDisposable
         Assert.DoesNotContain("win", _f.Analytics.Events);
         Assert.Contains("drop", _f.Analytics.Events);
     }
+
+    [Fact]
+    public void TheResults_ListThePlayersByPlace_WithKillsAndGold_AndGuestBesideEachGuest()
+    {
+        _f.Controller.SeatGuest();
+        _f.Controller.SeatGuest();
+        _f.StartMatch();
+        Car(3).car.killCount = 2;
+        _f.Drown(_f.Player);
+        _f.Drown(Car(2));
+        _f.Drown(_f.Bots.Where(c => c.car is { playerNumber: 0, isAlive: true }).ToArray());
+        _f.Game.RunSeconds(5f);
+
+        var page = _f.Page<KnockoutIsle.Pages.GameOverPage>("GameOverPage")!;
+        Assert.True(page.playersTable.ActiveSelf);
+        Assert.All(page.aloneParts, part => Assert.False(part.ActiveSelf));
+        var rows = page.playerRows.Where(r => r.place.Object.Parent!.ActiveSelf).ToList();
+        Assert.Equal(["1", "11", "12"], rows.Select(r => r.place.Value));
+        Assert.Equal(["▲3 Guest3", "■2 Guest2", "●1 " + _f.State.playerName], rows.Select(r => r.name.Value));
+        Assert.Equal(["2", "0", "0"], rows.Select(r => r.kills.Value));
+        Assert.Equal(["200", "30", "20"], rows.Select(r => r.gold.Value));
+        Assert.Equal([true, true, false], rows.Select(r => r.guest.Object.ActiveSelf));
+        // Player 1's gold is the reward of place 12, stored; the guests' is only shown.
+        Assert.Equal(20, _f.State.gold);
+
+        // Continue: everyone is back in the lobby, still joined.
+        page.goonBtnClicked();
+        _f.Game.Frames(2);
+        Assert.True(_f.Controller.PreScenePage.Object.ActiveSelf);
+        Assert.Equal([2, 3], _f.Controller.players.guests.Select(g => g.number));
+        Assert.True(_f.Controller.joinStrip.panel.ActiveSelf);
+    }
 }
