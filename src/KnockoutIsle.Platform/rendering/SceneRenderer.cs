@@ -7,7 +7,8 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>
 /// Draws a frame into the open window: the world seen by the main camera (meshes, blob shadows, trails, particles),
 /// the world's text labels, then every canvas on top. Runs inside the engine's frame, between the host's
-/// BeginDrawing and EndDrawing.
+/// BeginDrawing and EndDrawing. An engine that shows another's world (<see cref="Engine.WorldShown"/>) gets that
+/// world and its canvases, with its own canvases over them.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
@@ -27,6 +28,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly LabelDrawer _labels;
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
+    /// <summary>The canvases of the world shown in place of the engine's own, drawn under the engine's; never clicked.</summary>
+    readonly UIRenderer _shownUi;
     /// <summary>This frame's solid UI panels on the screen, which world labels keep clear of.</summary>
     readonly List<RectF> _panels = new();
     readonly List<MeshRenderer> _transparent = new();
@@ -42,6 +45,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _particles = new ParticleDrawer(_textures);
         _labels = new LabelDrawer(_font);
         _ui = new UIRenderer(_textures, _font);
+        _shownUi = new UIRenderer(_textures, _font);
         _material = RL.Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -63,10 +67,19 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Draw(Engine engine)
     {
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
-        _contents.Gather(engine);
-        _particles.Update(_contents.Particles, engine.Clock.DeltaTime);
-        var camera = Camera.FindMain(engine);
-        _ui.Layout(engine, new Vector2(width, height));
+        var window = new Vector2(width, height);
+        var world = engine.WorldShown ?? engine;
+        _contents.Gather(world);
+        _particles.Update(_contents.Particles, world.Clock.DeltaTime);
+        var camera = Camera.FindMain(world);
+        _panels.Clear();
+        bool other = world != engine;
+        if (other)
+        {
+            _shownUi.Layout(world, window);
+            UIRenderer.SolidPanels(_shownUi.Elements, height, _panels);
+        }
+        _ui.Layout(engine, window);
         UIRenderer.SolidPanels(_ui.Elements, height, _panels);
         RL.Raylib.ClearBackground(FontAtlas.ToRaylib(camera?.Background ?? NoCameraBackground));
         if (camera is null)
@@ -77,8 +90,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            DrawWorld(engine, camera, new Vector2(width, height));
+            DrawWorld(world, camera, window);
         }
+        if (other)
+            _shownUi.Draw();
         _ui.Draw();
         _meshes.EndFrame();
     }

@@ -39,12 +39,11 @@ internal sealed class UIRenderer
     }
 
     /// <summary>
-    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>: plain opaque fills and
-    /// solid pictures, which hide all that lies under them.
+    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>, added to
+    /// <paramref name="into"/>: plain opaque fills and solid pictures, which hide all that lies under them.
     /// </summary>
     public static void SolidPanels(IReadOnlyList<UIElement> elements, float windowHeight, List<RectF> into)
     {
-        into.Clear();
         foreach (var element in elements)
             if (element.Component is Image { Solid: true } or Image { Picture: null, Color.A: 255 })
                 into.Add(new RectF(element.Rect.X, windowHeight - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height));

@@ -14,13 +14,23 @@ public static class LocalisedText
         return text;
     }
 
-    /// <summary>As <see cref="Format"/>, silently: false, with the text as it stands, when it is no such format.</summary>
-    public static bool TryFormat(string key, string argument, out string text)
+    /// <summary>The localised format <paramref name="key"/> filled with several arguments (numbers and dates by its own pattern); logged and shown as it stands when it is no such format.</summary>
+    public static string Format(string key, params object[] arguments)
+    {
+        if (!TryFormat(key, arguments, out string text))
+            Log.Error($"language text {key} is not a format with {arguments.Length} arguments: {text}");
+        return text;
+    }
+
+    /// <summary>As <see cref="Format(string, string)"/>, silently: false, with the text as it stands, when it is no such format.</summary>
+    public static bool TryFormat(string key, string argument, out string text) => TryFormat(key, [argument], out text);
+
+    static bool TryFormat(string key, object[] arguments, out string text)
     {
         string format = LanguageManager.getInstance().getValueByKey(key);
         try
         {
-            text = string.Format(CultureInfo.InvariantCulture, format, argument);
+            text = string.Format(CultureInfo.InvariantCulture, format, arguments);
             return true;
         }
         catch (FormatException)
