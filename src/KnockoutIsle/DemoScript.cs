@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
+using KnockoutIsle.History;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
@@ -27,6 +29,15 @@ public enum DemoStep
     Pause,
     /// <summary>Opens the settings screen from the lobby.</summary>
     Settings,
+    /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
+    History,
+    /// <summary>As <see cref="History"/>, then the records tab.</summary>
+    Records,
+    /// <summary>
+    /// Plays a match as a player would (start, swipes) and leaves it after a while from the pause overlay, opens the
+    /// history and watches that match: the replay in the window, jumped to its first knock-out.
+    /// </summary>
+    Replay,
 }
 
 /// <summary>
@@ -83,6 +94,26 @@ public sealed class DemoScript : Behaviour
         Swipe(new Vector2(0f, 60f));
         if (_step == DemoStep.Match)
             yield break;
+        if (_step == DemoStep.Replay)
+        {
+            foreach (float turn in new[] { 60f, -40f, 90f, 0f, -80f })
+            {
+                yield return 2f;
+                Swipe(new Vector2(turn, 60f - MathF.Abs(turn) / 2f));
+            }
+            // Game time holds while paused, and this script's waits with it: Leave follows at once.
+            lobby.pauseMatch();
+            lobby.leaveMatch();
+            yield return 0.5f;
+            var history = OpenHistory(lobby);
+            yield return 0.5f;
+            history?.Watch(0);
+            while (PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>() is { Stage: not ReplayTheatre.ReplayStage.Playing } theatre
+                   && theatre.Stage != ReplayTheatre.ReplayStage.Refused)
+                yield return 0.1f;
+            PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>()?.JumpToKnockOut(1);
+            yield break;
+        }
 
         yield return 1f;
         if (_step == DemoStep.Pause)
@@ -111,8 +142,30 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
         foreach (var cell in game.getAllCell().ToArray())
-            if (cell.car.isMySelf == (_step == DemoStep.GameOver))
+            if (cell.car.isMySelf == (_step is DemoStep.GameOver or DemoStep.History or DemoStep.Records))
                 Drop(cell.Object);
+        if (_step is not (DemoStep.History or DemoStep.Records))
+            yield break;
+        yield return game.delayTimeToShowGameOverPage + Pages.GameOverPage.RewardCountSeconds + 0.3f;
+        lobby.Object.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>()?.goonBtnClicked();
+        yield return 0.5f;
+        if (OpenHistory(lobby) is { } opened && _step == DemoStep.Records)
+        {
+            yield return 0.5f;
+            opened.ShowRecords();
+        }
+    }
+
+    /// <summary>Presses the lobby's history button; the page it opens, or null.</summary>
+    static HistoryPage? OpenHistory(PreScene lobby)
+    {
+        if (lobby.PreScenePage.Object.FindChild(LobbyLayout.EntriesName)?.GetComponentInChildren<LobbyEntries>() is not { } entries)
+        {
+            Log.Error("demo: the lobby has no history");
+            return null;
+        }
+        entries.HistoryBtn.Click();
+        return lobby.Object.FindChild(HistoryPage.Name)?.GetComponent<HistoryPage>();
     }
 
     /// <summary>Puts <paramref name="rammer"/> just ahead of the victim, driving into it head-on: a real bump that credits the kill if the victim falls soon after.</summary>

@@ -10,7 +10,7 @@ namespace KnockoutIsle.History;
 
 /// <summary>
 /// The player's matches over the lobby, in two tabs: the last matches, a page of rows at a time (date, island, place,
-/// kills, gold, time; ▶ where the recording is kept, ★ for the island of the day), each row's recording watched with a
+/// kills, gold, time; a play sign where the recording is kept, ★ for the island of the day), each row's recording watched with a
 /// click and pinned with the pin beside it; and the records. Tab, the arrows and Enter (or the pad) reach every
 /// button; Esc closes it. The lobby's own keys and buttons rest meanwhile.
 /// </summary>
@@ -179,6 +179,8 @@ public sealed class HistoryPage : UIPage, ILocalised
     public sealed class HistoryRowView
     {
         public Button Row { get; set; } = null!;
+        /// <summary>The sign that the row's recording can be watched.</summary>
+        public Image Play { get; set; } = null!;
         public Text Date { get; set; } = null!;
         public Text Island { get; set; } = null!;
         public Text Place { get; set; } = null!;
@@ -192,7 +194,8 @@ public sealed class HistoryPage : UIPage, ILocalised
         {
             Row.Interactable = kept;
             Row.Color = kept ? KeptRow : GoneRow;
-            Date.Value = (kept ? "▶ " : "") + LocalisedText.Format("history_date", HistoryTexts.Local(row.Played));
+            Play.Object.SetActive(kept);
+            Date.Value = LocalisedText.Format("history_date", HistoryTexts.Local(row.Played));
             Island.Value = (row.Daily is null ? "" : "★ ") + HistoryTexts.Island(row);
             Place.Value = HistoryTexts.Number(row.Place);
             Kills.Value = HistoryTexts.Number(row.Kills);

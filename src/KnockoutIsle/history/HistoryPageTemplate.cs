@@ -19,13 +19,15 @@ static class HistoryPageTemplate
     static readonly Vector2 CardSize = new(680, 1160);
     static readonly Color Ink = new(60, 52, 45);
     static readonly Color Hint = new(120, 112, 104);
-    const float RowWidth = 588f;
+    /// <summary>The rows' centre, left of the card's, making room for the pins on their right.</summary>
+    const float RowX = -35f;
+    const float RowWidth = 540f;
     const float RowHeight = 84f;
-    const float RowGap = 92f;
+    const float RowGap = 88f;
     const float FirstRowY = 290f;
-    const int IslandLines = 10;
+    const int IslandLines = 9;
     /// <summary>The columns after the date and island: left edge in the row and width.</summary>
-    static readonly (float X, float Width)[] Columns = [(244, 80), (324, 80), (404, 96), (500, 84)];
+    static readonly (float X, float Width)[] Columns = [(224, 66), (290, 66), (356, 90), (446, 90)];
 
     public static void Register(Engine engine) => engine.Templates.Register(HistoryPage.Path, Build);
 
@@ -45,7 +47,7 @@ static class HistoryPageTemplate
         page.RecordsPanel = UIFactory.Stretch(card, "Records");
         List(engine, page);
         page.Records = Records(page.RecordsPanel);
-        PageTemplates.Label(card, "Keys", "keys_history", new Vector2(0, -545), 22).Color = Hint;
+        PageTemplates.Label(card, "Keys", "keys_history", new Vector2(0, -516), 22, width: 600).Color = Hint;
         Sound(root, SoundTable.Of(GameSound.ButtonPress));
         return root;
     }
@@ -69,31 +71,33 @@ static class HistoryPageTemplate
     static void List(Engine engine, HistoryPage page)
     {
         var list = page.ListPanel;
-        var header = UIFactory.Rect(list, "Header", Anchors.Centre, new Vector2(-36, 350), new Vector2(RowWidth, 40));
-        Column(header, "Match", "history_header_match", 14, 230, 22, TextAlignment.Left);
+        var header = UIFactory.Rect(list, "Header", Anchors.Centre, new Vector2(RowX, 350), new Vector2(RowWidth, 40));
+        Column(header, "Match", "history_header_match", 58, 166, 22, TextAlignment.Left);
         HeaderLine(header);
         var rows = new HistoryPage.HistoryRowView[HistoryPage.RowsShown];
         for (int i = 0; i < rows.Length; i++)
         {
-            var rowObject = UIFactory.Rect(list, "Row" + (i + 1), Anchors.Centre, new Vector2(-36, FirstRowY - i * RowGap), new Vector2(RowWidth, RowHeight));
+            var rowObject = UIFactory.Rect(list, "Row" + (i + 1), Anchors.Centre, new Vector2(RowX, FirstRowY - i * RowGap), new Vector2(RowWidth, RowHeight));
             var view = new HistoryPage.HistoryRowView { Row = rowObject.AddComponent(new Button()) };
-            view.Date = Value(rowObject, "Date", 14, 230, 24, TextAlignment.Left, 18);
-            view.Island = Value(rowObject, "Island", 14, 230, 30, TextAlignment.Left, -16);
+            view.Play = UIFactory.Image(rowObject, "Play", engine.Resources.LoadPicture("UIPic/btn_play"), Anchors.Left, new Vector2(8, 0), new Vector2(42, 42));
+            view.Play.BlocksClicks = false;
+            view.Date = Value(rowObject, "Date", 58, 166, 24, TextAlignment.Left, 18);
+            view.Island = Value(rowObject, "Island", 58, 166, 30, TextAlignment.Left, -16);
             view.Place = Value(rowObject, "Place", Columns[0].X, Columns[0].Width, 32);
             view.Kills = Value(rowObject, "Kills", Columns[1].X, Columns[1].Width, 32);
             view.Gold = Value(rowObject, "Gold", Columns[2].X, Columns[2].Width, 32);
             view.Time = Value(rowObject, "Time", Columns[3].X, Columns[3].Width, 32);
             view.Pin = UIFactory.Button(list, "Pin" + (i + 1), engine.Resources.LoadPicture("UIPic/btn_pin"), Anchors.Centre,
-                new Vector2(300, FirstRowY - i * RowGap), new Vector2(72, 72));
+                new Vector2(RowX + RowWidth / 2 + 44, FirstRowY - i * RowGap), new Vector2(72, 72));
             rows[i] = view;
         }
         page.Rows = rows;
-        float navY = FirstRowY - HistoryPage.RowsShown * RowGap - 8;
-        page.NewerBtn = Step(engine, list, "NewerBtn", "▲", new Vector2(-220, navY));
-        page.OlderBtn = Step(engine, list, "OlderBtn", "▼", new Vector2(220, navY));
+        float navY = FirstRowY - HistoryPage.RowsShown * RowGap - 2;
+        page.NewerBtn = UIFactory.Button(list, "NewerBtn", engine.Resources.LoadPicture("UIPic/btn_left"), Anchors.Centre, new Vector2(-220, navY), new Vector2(72, 72));
+        page.OlderBtn = UIFactory.Button(list, "OlderBtn", engine.Resources.LoadPicture("UIPic/btn_right"), Anchors.Centre, new Vector2(220, navY), new Vector2(72, 72));
         page.PageText = UIFactory.Text(list, "Count", "", 28f, Anchors.Centre, new Vector2(0, navY), new Vector2(340, 50), Ink);
         page.EmptyText = PageTemplates.Label(list, "Empty", "history_empty", new Vector2(0, 100), 34, width: 560);
-        PageTemplates.Label(list, "Legend", "history_legend", new Vector2(0, navY - 62), 22, width: 640).Color = Hint;
+        PageTemplates.Label(list, "Legend", "history_legend", new Vector2(0, navY - 58), 22, width: 600).Color = Hint;
     }
 
     /// <summary>The list's column captions over the place, kills, gold and time.</summary>
@@ -116,20 +120,13 @@ static class HistoryPageTemplate
     static Text Value(SceneObject parent, string name, float x, float width, float fontSize, TextAlignment alignment = TextAlignment.Center, float y = 0f) =>
         UIFactory.Text(parent, name, "", fontSize, Anchors.Left, new Vector2(x, y), new Vector2(width, fontSize * 1.4f), Ink, alignment);
 
-    static Button Step(Engine engine, SceneObject parent, string name, string sign, Vector2 at)
-    {
-        var button = UIFactory.Button(parent, name, engine.Resources.LoadPicture("UIPic/btn_step"), Anchors.Centre, at, new Vector2(72, 72));
-        UIFactory.Caption(button.Object, sign, 34f).Object.Name = "Caption";
-        return button;
-    }
-
     static RecordsView Records(SceneObject panel)
     {
         var view = new RecordsView();
         float y = 345f;
         Text Line(string key)
         {
-            var caption = PageTemplates.Label(panel, key, key, new Vector2(-120, y), 32, width: 400);
+            var caption = PageTemplates.Label(panel, key, key, new Vector2(-90, y), 32, width: 400);
             caption.Alignment = TextAlignment.Left;
             var value = UIFactory.Text(panel, key + "Value", "", 34f, Anchors.Centre, new Vector2(190, y), new Vector2(200, 50), Ink, TextAlignment.Right);
             y -= 54f;
@@ -140,23 +137,23 @@ static class HistoryPageTemplate
         view.BestPlace = Line("records_best");
         view.MostKills = Line("records_kills");
         view.Longest = Line("records_longest");
-        var dailyCaption = PageTemplates.Label(panel, "records_daily", "records_daily", new Vector2(-120, y), 32, width: 400);
+        var dailyCaption = PageTemplates.Label(panel, "records_daily", "records_daily", new Vector2(-90, y), 32, width: 400);
         dailyCaption.Alignment = TextAlignment.Left;
         y -= 46f;
-        view.Daily = UIFactory.Text(panel, "DailyValue", "", 30f, Anchors.Centre, new Vector2(0, y), new Vector2(600, 46), Ink, TextAlignment.Right);
+        view.Daily = UIFactory.Text(panel, "DailyValue", "", 30f, Anchors.Centre, new Vector2(0, y), new Vector2(580, 46), Ink, TextAlignment.Right);
         y -= 66f;
         PageTemplates.Label(panel, "ByIsland", "records_by_map", new Vector2(0, y), 34);
         y -= 50f;
-        var header = UIFactory.Rect(panel, "IslandHeader", Anchors.Centre, new Vector2(0, y), new Vector2(640, 40));
+        var header = UIFactory.Rect(panel, "IslandHeader", Anchors.Centre, new Vector2(0, y), new Vector2(600, 40));
         string[] keys = ["history_header_map", "records_header_played", "records_wins", "records_header_best", "history_header_kills", "records_header_longest"];
-        (float X, float Width)[] columns = [(0, 200), (200, 84), (284, 84), (368, 84), (452, 84), (536, 104)];
+        (float X, float Width)[] columns = [(0, 190), (190, 78), (268, 78), (346, 78), (424, 78), (502, 98)];
         for (int i = 0; i < keys.Length; i++)
             Column(header, keys[i], keys[i], columns[i].X, columns[i].Width, 22, i == 0 ? TextAlignment.Left : TextAlignment.Center);
         var lines = new RecordsView.IslandLine[IslandLines];
         for (int i = 0; i < lines.Length; i++)
         {
             y -= 42f;
-            var line = UIFactory.Rect(panel, "Island" + (i + 1), Anchors.Centre, new Vector2(0, y), new Vector2(640, 40));
+            var line = UIFactory.Rect(panel, "Island" + (i + 1), Anchors.Centre, new Vector2(0, y), new Vector2(600, 40));
             lines[i] = new RecordsView.IslandLine
             {
                 Row = line,

@@ -122,10 +122,11 @@ public sealed class MatchHistory
         string path = File;
         if (!System.IO.File.Exists(path) && !Directory.Exists(path))
             return;
-        if (Directory.Exists(path) || FileKind.NotAFile(path) is not null)
+        // A pipe would hold the launch until something writes into it; a device would never end.
+        if (FileKind.NotAFile(path) is { } kind)
         {
             _leaveFileAlone = true;
-            Log.Error($"history file {path} is {FileKind.NotAFile(path) ?? "a directory"}; left as it is, this run keeps its matches in memory only");
+            Log.Error($"history file {path} is {kind}; left as it is, this run keeps its matches in memory only");
             return;
         }
         HistoryFile.Contents? contents;

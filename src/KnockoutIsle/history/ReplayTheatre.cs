@@ -254,7 +254,7 @@ public sealed class ReplayTheatre : UIPage, ILocalised
         }
         catch (Exception e)
         {
-            Log.Error($"replay failed at frame {run.Frame}: {e.Message}");
+            Log.Error($"replay failed: {e}");
             Refuse("replay_damaged", e.Message);
             return false;
         }
@@ -272,7 +272,7 @@ public sealed class ReplayTheatre : UIPage, ILocalised
     /// <summary>Jumps to frame <paramref name="frame"/>: a fresh replay runs there at full speed while the old one stays shown.</summary>
     public void SeekTo(int frame)
     {
-        if (_recording is null || Stage is ReplayStage.Refused or ReplayStage.Checking)
+        if (_recording is null || Stage == ReplayStage.Refused)
             return;
         _next?.Dispose();
         if (!Begin(out _next))
