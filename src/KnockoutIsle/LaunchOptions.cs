@@ -151,7 +151,9 @@ public sealed record LaunchOptions
         return text.Length > 0;
     }
 
-    static bool DemoStepName(string text, out DemoStep step) => Enum.TryParse(text, ignoreCase: true, out step) && Enum.IsDefined(step);
+    /// <summary>A step by its name only: a number is no step, whichever step it would count to.</summary>
+    static bool DemoStepName(string text, out DemoStep step) =>
+        Enum.TryParse(text, ignoreCase: true, out step) && Enum.GetNames<DemoStep>().Contains(text, StringComparer.OrdinalIgnoreCase);
 
     static bool RowsFile(string text, [MaybeNullWhen(false)] out string path)
     {

@@ -33,6 +33,7 @@ sealed class ReplayRun : IDisposable
         _singletons = new GameSingletons.Set(Engine);
         using (GameSingletons.Borrow(_singletons))
             _session = MatchSession.Open(Engine, recording.Setup, recording.Commands);
+        Ended = _times.Count == 0;
     }
 
     public Engine Engine { get; }
@@ -41,7 +42,7 @@ sealed class ReplayRun : IDisposable
     public int Frame => _session.Frames;
 
     /// <summary>Every recorded frame has run, or the match was decided: a replay ends where its match was.</summary>
-    public bool Ended => _session.Frames >= _times.Count || _session.Decided;
+    public bool Ended { get; private set; }
 
     /// <summary>The cars out of the match so far, oldest first.</summary>
     public IReadOnlyList<KnockOut> KnockOuts => _knockOuts;
@@ -65,6 +66,8 @@ sealed class ReplayRun : IDisposable
                 Followed = game.watchedPid;
             for (int k = _knockOuts.Count; k < game.knockOuts.Count; k++)
                 _knockOuts.Add(game.knockOuts[k]);
+            // Asked here, of the replay's own game controller.
+            Ended = _session.Frames >= _times.Count || _session.Decided;
             each?.Invoke(this);
         }
     }

@@ -308,7 +308,9 @@ public sealed class ReplayTheatre : UIPage, ILocalised
         _owed += deltaTime * Speed;
         int played = 0;
         // The recorded frame times are kept: only how many of them a window frame shows changes with the speed.
-        while (!run.Ended && played < MostFramesShown && _owed >= NextFrameTime(run))
+        // Within rounding: two frames of 1/60 s are due in 2/60 s of a window frame at twice the speed.
+        const double tolerance = 1e-6;
+        while (!run.Ended && played < MostFramesShown && _owed + tolerance >= NextFrameTime(run))
         {
             _owed -= NextFrameTime(run);
             if (!Step(run, 1))
