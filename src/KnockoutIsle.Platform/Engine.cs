@@ -33,7 +33,9 @@ public sealed class Engine
         Preferences.ProblemFound += Tell;
         Random = new EngineRandom(options.Seed);
         Gestures = new GestureRecogniser();
-        Keys = new MenuKeys();
+        Keys = new ActionPresses();
+        Bindings = new Bindings();
+        Bindings.Load(Preferences);
         Audio = new AudioMixer(this);
         DeviceLanguage = options.Language;
     }
@@ -60,7 +62,9 @@ public sealed class Engine
     /// </summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public GestureRecogniser Gestures { get; }
-    public MenuKeys Keys { get; }
+    public ActionPresses Keys { get; }
+    /// <summary>Which keys, buttons and stick flicks mean which actions: the defaults and the player's stored choices.</summary>
+    public Bindings Bindings { get; }
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;

@@ -4,6 +4,7 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.History;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
@@ -29,6 +30,8 @@ public enum DemoStep
     Pause,
     /// <summary>Opens the settings screen from the lobby.</summary>
     Settings,
+    /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
+    Controls,
     /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
     History,
     /// <summary>As <see cref="History"/>, then the records tab.</summary>
@@ -83,9 +86,16 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
-        if (_step == DemoStep.Settings)
+        if (_step is DemoStep.Settings or DemoStep.Controls)
         {
             lobby.settingsBtn.Click();
+            if (_step == DemoStep.Settings)
+                yield break;
+            yield return 0.2f;
+            if (lobby.Object.FindChild(SettingsPage.Name)?.GetComponent<SettingsPage>() is { } settings)
+                settings.controlsBtn.Click();
+            yield return 0.2f;
+            lobby.Object.FindChild(ControlsPage.Name)?.GetComponent<ControlsPage>()?.bindBtn[0].Click();
             yield break;
         }
 
@@ -133,7 +143,7 @@ public sealed class DemoScript : Behaviour
             if (game.getMainPayerCell() is { car.isAlive: true } still)
                 Drop(still.Object);
             yield return game.delayTimeToShowGameOverPage + 0.8f;
-            if (PreScene.Shown(Engine)?.Object.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>() is { } results)
+            if (PreScene.Shown(Engine)?.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>() is { } results)
             {
                 results.watchBtnClicked();
                 yield return 0.6f;
@@ -146,8 +156,8 @@ public sealed class DemoScript : Behaviour
                 Drop(cell.Object);
         if (_step is not (DemoStep.History or DemoStep.Records))
             yield break;
-        yield return game.delayTimeToShowGameOverPage + Pages.GameOverPage.RewardCountSeconds + 0.3f;
-        lobby.Object.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>()?.goonBtnClicked();
+        yield return game.delayTimeToShowGameOverPage + GameOverPage.RewardCountSeconds + 0.3f;
+        lobby.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>()?.goonBtnClicked();
         yield return 0.5f;
         if (OpenHistory(lobby) is { } opened && _step == DemoStep.Records)
         {

@@ -69,8 +69,8 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--showcase", "show the look of the game instead of playing", o => o with { Showcase = true }),
         LaunchOption.Flag("--no-host", "run without the host activity (no vibration, no videos)", o => o with { NoHost = true }),
         LaunchOption.Value<DemoStep>("--demo", "STEP",
-            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause, settings, history, records or replay",
-            "skins, match, win, gameover, spectate, pause, settings, history, records or replay", DemoStepName, (o, v) => o with { Demo = v }),
+            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause, settings, controls, history, records or replay",
+            "skins, match, win, gameover, spectate, pause, settings, controls, history, records or replay", DemoStepName, (o, v) => o with { Demo = v }),
         LaunchOption.Value<string>("--map", "MAP", "play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all",
             "a map name (map1 .. map11), a map file or all", LaunchOption.Text, (o, v) => o with { Map = v }),
         LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
@@ -151,9 +151,9 @@ public sealed record LaunchOptions
         return text.Length > 0;
     }
 
-    /// <summary>A step by its name only: a number is no step, whichever step it would count to.</summary>
+    /// <summary>A demo step by its name; a number names none, though the enum would take it.</summary>
     static bool DemoStepName(string text, out DemoStep step) =>
-        Enum.TryParse(text, ignoreCase: true, out step) && Enum.GetNames<DemoStep>().Contains(text, StringComparer.OrdinalIgnoreCase);
+        Enum.TryParse(text, ignoreCase: true, out step) && Enum.IsDefined(step) && !text.Any(char.IsAsciiDigit);
 
     static bool RowsFile(string text, [MaybeNullWhen(false)] out string path)
     {

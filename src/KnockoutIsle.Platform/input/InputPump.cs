@@ -13,12 +13,13 @@ namespace KnockoutIsle.Platform.Input;
 public sealed class InputPump
 {
     readonly Engine _engine;
-    readonly InputReader _reader = new();
+    readonly InputReader _reader;
     readonly PointerFeed _feed;
 
     public InputPump(Engine engine)
     {
         _engine = engine;
+        _reader = new InputReader(engine.Bindings);
         UI = new UIInput(engine.Failures);
         Focus = new UIFocus(engine.Failures);
         _feed = new PointerFeed(engine.Gestures, engine.Failures);
@@ -32,6 +33,14 @@ public sealed class InputPump
     public InputFrame Pump(DeviceState devices, float seconds, IReadOnlyList<UIElement> displayed)
     {
         var frame = _reader.Read(devices, seconds);
+        if (_engine.Keys.Capturing)
+        {
+            // A screen listens for a new binding: the presses are its, and mean nothing else.
+            _engine.Keys.PressControls(frame.Controls);
+            UI.Update(displayed, frame with { Menu = InputAction.None, Submit = false, Cancel = false });
+            _engine.Steer = Vector2.Zero;
+            return frame with { Menu = InputAction.None, ToggleFullscreen = false, OverlaySteps = 0, Steer = Vector2.Zero };
+        }
         // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
         if (UI.Focused is null)
             _engine.Keys.Press(Focus.Update(displayed, frame.Menu, frame.Pressed));

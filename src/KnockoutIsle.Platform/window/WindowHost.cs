@@ -69,6 +69,7 @@ public static class WindowHost
         preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        GlfwEvents.Install();
         if (options.IconPath is { } icon)
             ShowIcon(icon);
         RL.Raylib.SetTargetFPS(60);
@@ -98,7 +99,7 @@ public static class WindowHost
 
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
-        var devices = new RaylibInput();
+        var devices = new RaylibInput(engine.Bindings);
         var pump = new InputPump(engine);
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;

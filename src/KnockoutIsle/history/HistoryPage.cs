@@ -83,7 +83,7 @@ public sealed class HistoryPage : UIPage, ILocalised
 
     protected override void OnFrameTick(float deltaTime)
     {
-        if (Engine.Keys.WasPressed(MenuKey.Back))
+        if (Engine.Keys.WasPressed(InputAction.Back))
             Close();
     }
 

@@ -198,7 +198,7 @@ public sealed class ReplayTheatre : UIPage, ILocalised
     void ReadKeys()
     {
         var keys = Engine.Keys;
-        if (keys.WasPressed(MenuKey.Back))
+        if (keys.WasPressed(InputAction.Back))
         {
             Close();
             return;
@@ -208,15 +208,15 @@ public sealed class ReplayTheatre : UIPage, ILocalised
         // While a control has the focus, the arrows and Enter are the focus's own.
         if (ControlFocused)
         {
-            if (keys.WasPressed(MenuKey.Pause))
+            if (keys.WasPressed(InputAction.Pause))
                 PlayOrPause();
             return;
         }
-        if (keys.WasPressed(MenuKey.Pause | MenuKey.Confirm))
+        if (keys.WasPressed(InputAction.Pause | InputAction.Confirm))
             PlayOrPause();
-        else if (keys.WasPressed(MenuKey.Left))
+        else if (keys.WasPressed(InputAction.Left))
             Follow(-1);
-        else if (keys.WasPressed(MenuKey.Right))
+        else if (keys.WasPressed(InputAction.Right))
             Follow(1);
     }
 

@@ -330,7 +330,7 @@ public partial class PreScene
     void ReadLobbyKeys()
     {
         var keys = Engine.Keys;
-        if (keys.WasPressed(MenuKey.Mute))
+        if (keys.WasPressed(InputAction.Mute))
             SoundSettings.ToggleMute(Engine);
         bool menu = menuShown;
         // The lobby's keys would be a lie under a menu's own.
@@ -339,18 +339,18 @@ public partial class PreScene
             return;
         if (SelectSkinPage.Object.ActiveInHierarchy)
         {
-            if (keys.WasPressed(MenuKey.Back))
+            if (keys.WasPressed(InputAction.Back))
                 OnCloseSelectSkin();
-            else if (keys.WasPressed(MenuKey.Confirm))
+            else if (keys.WasPressed(InputAction.Confirm))
                 doSelectBtn.Click();
-            else if (keys.WasPressed(MenuKey.Left))
+            else if (keys.WasPressed(InputAction.Left))
                 LeftBtn.Click();
-            else if (keys.WasPressed(MenuKey.Right))
+            else if (keys.WasPressed(InputAction.Right))
                 RightBtn.Click();
         }
-        else if (keys.WasPressed(MenuKey.Confirm))
+        else if (keys.WasPressed(InputAction.Confirm))
             startBtn.Click();
-        else if (keys.WasPressed(MenuKey.Back) && PreScenePage.Object.ActiveSelf)
+        else if (keys.WasPressed(InputAction.Back) && PreScenePage.Object.ActiveSelf)
             UIManager.Instance().PushPage(QuitPage.Path, null);
     }
 

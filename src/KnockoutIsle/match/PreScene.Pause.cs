@@ -28,7 +28,7 @@ public partial class PreScene
         bool focused = Engine.WindowFocused;
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
-        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(MenuKey.Back | MenuKey.Pause)))
+        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
             pauseMatch();
     }
 

@@ -99,16 +99,16 @@ public sealed class GameOverPage : DiagnosticPage
         var keys = Engine.Keys;
         if (!watching)
         {
-            if (!guarded && keys.WasPressed(MenuKey.Confirm))
+            if (!guarded && keys.WasPressed(InputAction.Confirm))
                 goonBtn.Click();
-            else if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
+            else if (!guarded && somethingToWatch && keys.WasPressed(InputAction.Watch))
                 watchBtnClicked();
             return;
         }
-        if (!somethingToWatch || keys.WasPressed(MenuKey.Back))
+        if (!somethingToWatch || keys.WasPressed(InputAction.Back))
             stopWatching();
-        else if (keys.WasPressed(MenuKey.Left) || keys.WasPressed(MenuKey.Right))
-            game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(MenuKey.Left) ? -1 : 1)?.car.pid ?? 0;
+        else if (keys.WasPressed(InputAction.Left) || keys.WasPressed(InputAction.Right))
+            game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(InputAction.Left) ? -1 : 1)?.car.pid ?? 0;
         else
             game.keepWatching();
     }

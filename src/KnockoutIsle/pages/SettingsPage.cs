@@ -12,8 +12,8 @@ namespace KnockoutIsle.Pages;
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay: master, music and effects volume (− and + by
 /// tens), fullscreen, language, screen shake, the frame-rate display and the names above the cars, under the game's
-/// version. Each switch's button shows its value and switches it; every change is heard or seen and stored at once.
-/// Esc or the back button closes it.
+/// version, and the way to the controls screen. Each switch's button shows its value and switches it; every change is
+/// heard or seen and stored at once. Esc or the back button closes it.
 /// </summary>
 public sealed class SettingsPage : UIPage, ILocalised
 {
@@ -30,6 +30,8 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
     public Button backBtn = null!;
+    /// <summary>Opens the controls screen, where the keys and pad controls are bound anew.</summary>
+    public Button controlsBtn = null!;
     /// <summary>The game's version and build id, under the title.</summary>
     public Text versionText = null!;
 
@@ -56,6 +58,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
         backBtn.Clicked += close;
+        controlsBtn.Clicked += openControls;
         showValues();
     }
 
@@ -64,7 +67,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         // The window goes fullscreen between frames, and F11 may switch it while the screen is open.
         if (IsFullscreen != shownFullscreen)
             showValues();
-        if (Engine.Keys.WasPressed(MenuKey.Back))
+        // The controls screen over this one has the keys until it closes.
+        if (Engine.Keys.WasPressed(InputAction.Back) && UIManager.Instance().GetUIPageByName(Object.Scene?.Name ?? "", ControlsPage.Name) is null)
             close();
     }
 
@@ -73,6 +77,8 @@ public sealed class SettingsPage : UIPage, ILocalised
     public void Relocalise() => showValues();
 
     void close() => UIManager.Instance().PopPage(Name);
+
+    void openControls() => UIManager.Instance().PushPage(ControlsPage.Path, null);
 
     void stepVolume(AudioVolume which, int by)
     {

@@ -90,7 +90,7 @@ public class HistoryPageTests
         Assert.True(page.Records.Islands[0].Row.ActiveSelf);
         Assert.False(page.Records.Islands[1].Row.ActiveSelf);
 
-        game.Engine.Keys.Press(MenuKey.Back);
+        game.Engine.Keys.Press(InputAction.Back);
         game.Game.Frames(2);
 
         Assert.Null(game.Page<HistoryPage>(HistoryPage.Name));

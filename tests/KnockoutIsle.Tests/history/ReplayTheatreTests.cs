@@ -48,7 +48,7 @@ public sealed class ReplayTheatreTests(WatchedMatch watched) : IClassFixture<Wat
         Assert.Same(controller, GameController.instance());
         Assert.Equal(before, File.Exists(preferences) ? File.ReadAllBytes(preferences) : null);
 
-        game.Engine.Keys.Press(MenuKey.Back);
+        game.Engine.Keys.Press(InputAction.Back);
         game.Game.Frames(2);
 
         Assert.Null(game.Page<ReplayTheatre>(ReplayTheatre.Name));
@@ -115,11 +115,11 @@ public sealed class ReplayTheatreTests(WatchedMatch watched) : IClassFixture<Wat
         game.Game.Frames(30);
         string player = theatre.Shown!.FollowedName();
 
-        game.Engine.Keys.Press(MenuKey.Right);
+        game.Engine.Keys.Press(InputAction.Right);
         game.Game.Frames(1);
         string next = theatre.Shown.FollowedName();
         string shown = theatre.FollowText.Value;
-        game.Engine.Keys.Press(MenuKey.Left);
+        game.Engine.Keys.Press(InputAction.Left);
         game.Game.Frames(1);
 
         Assert.NotEqual(player, next);

@@ -268,22 +268,22 @@ public class LobbyTests
         using var f = new LoopFixture();
         f.Controller.SelectSkinBtn.Click();
 
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(1);
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
 
         f.Controller.SelectSkinBtn.Click();
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
 
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
         Assert.False(f.Controller.PreScenePage.Object.ActiveSelf);
 
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.Equal(11, f.Bots.Count());
     }

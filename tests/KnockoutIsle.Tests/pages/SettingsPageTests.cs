@@ -63,7 +63,7 @@ public class SettingsPageTests
         Assert.Equal((0, 1, 0), (stored.GetInt(StoredKeys.IsShake), stored.GetInt(StoredKeys.FrameRateDisplay), stored.GetInt(StoredKeys.NameLabels)));
 
         // The lobby's vibration switch is the same switch, and shows it once the screen closes.
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(1);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
         Assert.Equal("UIPic/btn_shake2", f.Controller.shakeBtn.Picture!.Path);
