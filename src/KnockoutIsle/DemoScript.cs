@@ -32,6 +32,8 @@ public enum DemoStep
     Settings,
     /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
     Controls,
+    /// <summary>Presses the lobby's island of the day: today's island, and the line that names it.</summary>
+    Daily,
     /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
     History,
     /// <summary>As <see cref="History"/>, then the records tab.</summary>
@@ -86,6 +88,11 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
+        if (_step == DemoStep.Daily)
+        {
+            Entries(lobby)?.SwitchDaily();
+            yield break;
+        }
         if (_step is DemoStep.Settings or DemoStep.Controls)
         {
             lobby.settingsBtn.Click();
@@ -106,10 +113,12 @@ public sealed class DemoScript : Behaviour
             yield break;
         if (_step == DemoStep.Replay)
         {
-            foreach (float turn in new[] { 60f, -40f, 90f, 0f, -80f })
+            // Round the island's middle for a while: the bots knock one another out meanwhile.
+            for (int i = 0; i < 12; i++)
             {
                 yield return 2f;
-                Swipe(new Vector2(turn, 60f - MathF.Abs(turn) / 2f));
+                float turn = i * 50f;
+                Swipe(new Vector2(80f * PortableMath.Cos(turn * MathF.PI / 180f), 80f * PortableMath.Sin(turn * MathF.PI / 180f)));
             }
             // Game time holds while paused, and this script's waits with it: Leave follows at once.
             lobby.pauseMatch();
@@ -169,13 +178,17 @@ public sealed class DemoScript : Behaviour
     /// <summary>Presses the lobby's history button; the page it opens, or null.</summary>
     static HistoryPage? OpenHistory(PreScene lobby)
     {
-        if (lobby.PreScenePage.Object.FindChild(LobbyLayout.EntriesName)?.GetComponentInChildren<LobbyEntries>() is not { } entries)
-        {
-            Log.Error("demo: the lobby has no history");
-            return null;
-        }
-        entries.HistoryBtn.Click();
+        Entries(lobby)?.HistoryBtn.Click();
         return lobby.Object.FindChild(HistoryPage.Name)?.GetComponent<HistoryPage>();
+    }
+
+    /// <summary>The history's entries in the lobby, or null (logged) when the run keeps no history.</summary>
+    static LobbyEntries? Entries(PreScene lobby)
+    {
+        var entries = lobby.PreScenePage.Object.FindChild(LobbyLayout.EntriesName)?.GetComponentInChildren<LobbyEntries>();
+        if (entries is null)
+            Log.Error("demo: the lobby has no history");
+        return entries;
     }
 
     /// <summary>Puts <paramref name="rammer"/> just ahead of the victim, driving into it head-on: a real bump that credits the kill if the victim falls soon after.</summary>

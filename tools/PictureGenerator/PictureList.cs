@@ -119,6 +119,7 @@ static class PictureList
         PictureEntry.InBothLanguages("UIPic/btn_daily", l => CaptionedIcon(Palette.Orange, l.Pick("每日岛", "Daily"),
             (c, face) => HistoryIcons.Calendar(c, face, Palette.Orange.Outline, Palette.Red.Mid))),
         PictureEntry.Plain("UIPic/panel_history", () => Panels.Panel(680, 1160)),
+        PictureEntry.Plain("UIPic/daily_tag", () => Panels.Pill(480, 48)),
         PictureEntry.Plain("UIPic/btn_pin", () => Buttons.Icon(72, Palette.Grey, (c, face) => HistoryIcons.Pin(c, face, Palette.Grey, Palette.Grey.Outline))),
         PictureEntry.Plain("UIPic/btn_pinned", () => Buttons.Icon(72, Palette.Gold, (c, face) => HistoryIcons.Pin(c, face, Palette.Red, Palette.Gold.Outline))),
         PictureEntry.Plain("UIPic/btn_play", () => Buttons.Icon(84, Palette.Green, (c, face) => Icons.Play(c, Buttons.Inset(face, 10), SKColors.White, Palette.Green.Outline))),

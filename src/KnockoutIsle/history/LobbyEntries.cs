@@ -11,9 +11,9 @@ using KnockoutIsle.State;
 namespace KnockoutIsle.History;
 
 /// <summary>
-/// The history's two ways into the lobby, down its left side under the gold: the player's matches, and the island of
+/// The history's two ways into the lobby, down the window's left edge under the gold: the player's matches, and the island of
 /// the day, which builds the lobby's world as that island (and, pressed again, as the usual draw). While the lobby
-/// shows the island of the day a line under the rank says so, with the day's best place.
+/// shows the island of the day a tag under the rank says so, with the day's best place.
 /// </summary>
 public sealed class LobbyEntries : Behaviour, ILocalised
 {
@@ -36,14 +36,18 @@ public sealed class LobbyEntries : Behaviour, ILocalised
     {
         var page = lobby.PreScenePage.Object;
         var holder = page.FindChild(LobbyLayout.EntriesName) ?? page;
-        var column = UIFactory.Column(holder, "history");
-        var entries = column.AddComponent(new LobbyEntries { _history = history, _lobby = lobby });
+        // At the window's left edge under the gold, as the switches stand at its right edge.
+        var edge = UIFactory.Stretch(holder, "history");
+        var entries = edge.AddComponent(new LobbyEntries { _history = history, _lobby = lobby });
         var press = SoundTable.Of(GameSound.ButtonPress);
-        entries.HistoryBtn = UIFactory.Button(column, HistoryButton, null, Anchors.TopLeft, new Vector2(24f, -140f), ButtonSize);
-        entries.DailyBtn = UIFactory.Button(column, DailyButton, null, Anchors.TopLeft, new Vector2(24f, -266f), ButtonSize);
+        entries.HistoryBtn = UIFactory.Button(edge, HistoryButton, null, Anchors.TopLeft, new Vector2(24f, -140f), ButtonSize);
+        entries.DailyBtn = UIFactory.Button(edge, DailyButton, null, Anchors.TopLeft, new Vector2(24f, -266f), ButtonSize);
         entries.HistoryBtn.ClickSound = entries.DailyBtn.ClickSound = press;
         entries.DailyBtn.Object.SetActive(dailyAllowed);
-        entries.DailyLabel = UIFactory.Text(column, "DailyLabel", "", 30f, Anchors.Top, new Vector2(0f, -470f), new Vector2(640f, 44f), Ink);
+        // A band along the rank plate's lower edge, under the rank's title and clear of the car's name below.
+        var tag = UIFactory.Image(edge, "DailyTag", engine.Resources.LoadPicture("UIPic/daily_tag"), Anchors.Top, new Vector2(0f, -492f), new Vector2(480f, 48f));
+        tag.BlocksClicks = false;
+        entries.DailyLabel = UIFactory.Text(tag.Object, "DailyLabel", "", 24f, Anchors.Centre, new Vector2(0f, 1f), new Vector2(450f, 40f), Ink);
         entries.DailyLabel.OutlineColor = Shadow;
         entries.showPictures(engine);
     }
@@ -84,7 +88,7 @@ public sealed class LobbyEntries : Behaviour, ILocalised
     {
         var daily = GameController.instance().match.daily;
         _labelled = (daily, _history.Rows.Count);
-        DailyLabel.Object.SetActive(daily is not null);
+        DailyLabel.Object.Parent!.SetActive(daily is not null);
         if (daily is null)
             return;
         var day = HistoryTexts.Day(daily.day);

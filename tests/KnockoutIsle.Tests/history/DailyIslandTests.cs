@@ -57,7 +57,7 @@ public class DailyIslandTests
         Assert.Equal(first, Landscape(game));
         game.Game.Frames(1);
         Assert.True(game.Entries.DailyLabel.Object.ActiveInHierarchy);
-        Assert.Equal("Island of the day · 3 Jan 2027", game.Entries.DailyLabel.Value);
+        Assert.Equal("Island of the day · 3 Jan", game.Entries.DailyLabel.Value);
 
         game.PlayToTheEnd();
 
@@ -68,7 +68,7 @@ public class DailyIslandTests
         Assert.Null(GameController.instance().match.daily);
         game.Entries.SwitchDaily();
         game.Game.Frames(1);
-        Assert.Equal($"Island of the day · 3 Jan 2027 · best: place {row.Place}", game.Entries.DailyLabel.Value);
+        Assert.Equal($"Island of the day · 3 Jan · best: place {row.Place}", game.Entries.DailyLabel.Value);
         game.Entries.SwitchDaily();
         Assert.Null(GameController.instance().match.daily);
     }
