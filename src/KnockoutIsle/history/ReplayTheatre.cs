@@ -203,8 +203,12 @@ public sealed class ReplayTheatre : UIPage, ILocalised
             Close();
             return;
         }
-        if (!Engine.WindowFocused && Stage == ReplayStage.Playing)
+        // As a match pauses when the window loses the keyboard.
+        if (!Engine.WindowFocused && Stage == ReplayStage.Playing && !Paused)
+        {
             Paused = true;
+            ShowControls();
+        }
         // While a control has the focus, the arrows and Enter are the focus's own.
         if (ControlFocused)
         {
