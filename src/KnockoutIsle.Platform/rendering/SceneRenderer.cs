@@ -35,6 +35,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly List<MeshRenderer> _transparent = new();
     RL.Material _material;
     bool _warnedNoCamera;
+    /// <summary>The world drawn last and its game time then: a world shown may run several frames a draw, or none.</summary>
+    Engine? _drawnWorld;
+    double _drawnAt;
+    float _worldDelta;
 
     public SceneRenderer(Resources resources)
     {
@@ -70,7 +74,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var window = new Vector2(width, height);
         var world = engine.WorldShown ?? engine;
         _contents.Gather(world);
-        _particles.Update(_contents.Particles, world.Clock.DeltaTime);
+        _worldDelta = world == _drawnWorld ? (float)Math.Max(0.0, world.Clock.Now - _drawnAt) : world.Clock.DeltaTime;
+        (_drawnWorld, _drawnAt) = (world, world.Clock.Now);
+        _particles.Update(_contents.Particles, _worldDelta);
         var camera = Camera.FindMain(world);
         _panels.Clear();
         bool other = world != engine;
@@ -141,7 +147,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
+        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, _worldDelta);
         PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
     }
 
