@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly UIRenderer _shownUi;
     /// <summary>This frame's solid UI panels on the screen, which world labels keep clear of.</summary>
     readonly List<RectF> _panels = new();
+    readonly List<RectF> _shownPanels = new();
     readonly List<MeshRenderer> _transparent = new();
     RL.Material _material;
     bool _warnedNoCamera;
@@ -78,15 +79,15 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         (_drawnWorld, _drawnAt) = (world, world.Clock.Now);
         _particles.Update(_contents.Particles, _worldDelta);
         var camera = Camera.FindMain(world);
-        _panels.Clear();
+        _ui.Layout(engine, window);
+        UIRenderer.SolidPanels(_ui.Elements, height, _panels);
         bool other = world != engine;
         if (other)
         {
             _shownUi.Layout(world, window);
-            UIRenderer.SolidPanels(_shownUi.Elements, height, _panels);
+            UIRenderer.SolidPanels(_shownUi.Elements, height, _shownPanels);
+            _panels.AddRange(_shownPanels);
         }
-        _ui.Layout(engine, window);
-        UIRenderer.SolidPanels(_ui.Elements, height, _panels);
         RL.Raylib.ClearBackground(FontAtlas.ToRaylib(camera?.Background ?? NoCameraBackground));
         if (camera is null)
         {

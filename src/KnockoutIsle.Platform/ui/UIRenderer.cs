@@ -39,14 +39,19 @@ internal sealed class UIRenderer
     }
 
     /// <summary>
-    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>, added to
-    /// <paramref name="into"/>: plain opaque fills and solid pictures, which hide all that lies under them.
+    /// The screen rectangles (y downward) of the solid panels among <paramref name="elements"/>: plain opaque fills and
+    /// solid pictures, which hide all that lies under them.
     /// </summary>
     public static void SolidPanels(IReadOnlyList<UIElement> elements, float windowHeight, List<RectF> into)
     {
-        foreach (var element in elements)
+        into.Clear();
+        // Indexed: a foreach over the list's interface would make an enumerator every frame.
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
             if (element.Component is Image { Solid: true } or Image { Picture: null, Color.A: 255 })
                 into.Add(new RectF(element.Rect.X, windowHeight - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height));
+        }
     }
 
     /// <summary>Draws the UI laid out by <see cref="Layout"/>.</summary>
