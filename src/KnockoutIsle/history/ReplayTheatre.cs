@@ -74,6 +74,7 @@ public sealed class ReplayTheatre : UIPage, ILocalised
     /// <summary>Every button of the controls, the knock-outs' marks among them.</summary>
     readonly List<Button> _controlButtons = new();
     string _statusKey = "";
+    string? _followedName;
 
     public override string GetPageName() => Name;
 
@@ -134,6 +135,7 @@ public sealed class ReplayTheatre : UIPage, ILocalised
     {
         ShowTitle();
         Show(_statusKey);
+        ShowFollowed(anew: true);
     }
 
     /// <summary>Finds, loads and checks the row's recording; a recording that cannot be played says why.</summary>
@@ -438,12 +440,14 @@ public sealed class ReplayTheatre : UIPage, ILocalised
         ShowFollowed();
     }
 
-    void ShowFollowed()
+    void ShowFollowed(bool anew = false)
     {
         string name = _shown?.FollowedName() ?? "";
-        string line = name.Length == 0 ? "" : LocalisedText.Format("watching", name);
-        if (FollowText.Value != line)
-            FollowText.Value = line;
+        // Written again only when the name changes: a line made every frame would be garbage every frame.
+        if (name == _followedName && !anew)
+            return;
+        _followedName = name;
+        FollowText.Value = name.Length == 0 ? "" : LocalisedText.Format("watching", name);
     }
 
     void ShowProgress()
