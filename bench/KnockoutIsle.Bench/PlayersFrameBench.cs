@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.Window;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Bench;
@@ -16,8 +17,15 @@ static class PlayersFrameBench
 
     public static void Run()
     {
-        if (!WindowFrameBench.OpenWindow("window frame with players"))
+        if (DisplayCheck.Probe().Problem is { } problem)
+        {
+            Console.WriteLine($"window frame with players: skipped, {problem}");
             return;
+        }
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(540, 960, "bench");
+        RL.Raylib.SetTargetFPS(0);
         var alone = new List<double>();
         var four = new List<double>();
         for (int round = 0; round < Rounds; round++)
@@ -32,18 +40,26 @@ static class PlayersFrameBench
 
     static void Measure(int guests, List<double> into, int seed)
     {
-        using var match = HeadlessMatch.Start(seed, mapIndex: 0, guests);
+        using var match = HeadlessMatch.Start(seed, mapIndex: 0, guests: guests);
         using var renderer = new SceneRenderer(match.Engine.Resources);
         match.Engine.Renderer = renderer;
         for (int i = 0; i < 60; i++)
-            WindowFrameBench.GameFrame(match);
+            Frame(match);
         for (int block = 0; block < Blocks && HeadlessMatch.IsRunning; block++)
         {
             long start = WindowFrameBench.ThreadNanoseconds();
             for (int i = 0; i < BlockFrames; i++)
-                WindowFrameBench.GameFrame(match);
+                Frame(match);
             into.Add((WindowFrameBench.ThreadNanoseconds() - start) / 1e6 / BlockFrames);
         }
         match.Engine.Renderer = null;
+    }
+
+    /// <summary>One frame of the match, drawn into the window.</summary>
+    static void Frame(HeadlessMatch match)
+    {
+        RL.Raylib.BeginDrawing();
+        match.Engine.Frame(1f / 60f);
+        RL.Raylib.EndDrawing();
     }
 }

@@ -82,7 +82,9 @@ public sealed class Engine
     bool _devicesPumped;
 
     /// <summary>The key presses pumped before the frame being run, oldest first; none in a frame that nothing was pumped for.</summary>
-    public IReadOnlyList<KeyPress> DevicePresses => _devicesPumped ? _devices.Pressed : [];
+    public List<KeyPress> DevicePresses => _devicesPumped ? _devices.Pressed : NoPresses;
+
+    static readonly List<KeyPress> NoPresses = new();
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
@@ -116,6 +118,13 @@ public sealed class Engine
 
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>
+    /// Another engine whose world the window shows in place of this one's, with that engine's canvases under this
+    /// one's (seen, never clicked): a recorded match played back inside the running game, which runs that engine's
+    /// frames itself. Null shows this engine's own world.
+    /// </summary>
+    public Engine? WorldShown { get; set; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -22,6 +22,11 @@ public sealed record WindowOptions
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>
     public int ScreenshotFrame { get; init; } = 60;
     public string Title { get; init; } = "Knockout Isle";
+    /// <summary>
+    /// Whether the window asks for 4x multisampled edges; null leaves it to the display: on, unless OpenGL draws in
+    /// software, where it doubles the renderer's work a frame.
+    /// </summary>
+    public bool? Antialiasing { get; init; }
     /// <summary>The PNG the desktop shows for the window (its task bar, its switcher); null leaves the desktop's own.</summary>
     public string? IconPath { get; init; }
     /// <summary>
@@ -34,4 +39,6 @@ public sealed record WindowOptions
     /// of players on several pads in the window; null reads the pads plugged in.
     /// </summary>
     public Action<int, PadState[]>? RecordedPads { get; init; }
+    /// <summary>Every frame tells the engine a 60th of a second, whatever the wall clock says, with the input read as ever (benchmarks).</summary>
+    public bool FixedFrames { get; init; }
 }

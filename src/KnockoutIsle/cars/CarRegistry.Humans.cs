@@ -51,4 +51,11 @@ public sealed partial class CarRegistry
             return getAliveCount() + 1;
         return place;
     }
+
+    /// <summary>
+    /// How long a player's car lasted, in seconds of the match clock: until it went out, or until the match was decided
+    /// (alone, the two are the same moment).
+    /// </summary>
+    public float lastedOf(PlayerCell? human, MatchState match) =>
+        human is { car.isAlive: false } && match.humanOutAfter.TryGetValue(human.car.pid, out float after) ? after : match.decidedAfter;
 }

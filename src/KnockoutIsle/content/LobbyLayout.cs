@@ -24,6 +24,8 @@ public static class LobbyLayout
     /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
     const float TopBandHeight = 540f;
     const float BottomBandHeight = 580f;
+    /// <summary>The lobby's object that holds the entries other parts of the game add to it.</summary>
+    public const string EntriesName = "entries";
 
     public static void Build(Engine engine, SceneObject canvas, PreScene controller)
     {
@@ -84,6 +86,8 @@ public static class LobbyLayout
         controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
         JoinStripLayout.Build(engine, page, controller, lower);
+        // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip.
+        UIFactory.Stretch(page, EntriesName);
         Notices(page);
     }
 

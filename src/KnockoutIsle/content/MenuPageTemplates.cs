@@ -98,11 +98,11 @@ public static class MenuPageTemplates
 
     static SceneObject BuildSettingsPage(Engine engine)
     {
-        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
+        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1170), out var card);
         var page = root.AddComponent<SettingsPage>();
-        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
-        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 388), new Vector2(560, 40), Hint);
-        float y = 330f;
+        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 505), 56);
+        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 453), new Vector2(560, 40), Hint);
+        float y = 395f;
         void Caption(string name, string key)
         {
             var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
@@ -134,9 +134,10 @@ public static class MenuPageTemplates
         page.shakeBtn = Row("Shake", "screen_shake");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
-        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -390), Blue, HalfButton);
-        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -390), Grey, HalfButton);
-        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -455), 26).Color = Hint;
+        page.antialiasingBtn = Row("Antialiasing", "antialiasing");
+        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -445), Blue, HalfButton);
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -445), Grey, HalfButton);
+        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -520), 26).Color = Hint;
         return root;
     }
 

@@ -42,7 +42,7 @@ public sealed class DeviceInput(PlayerDevice device)
     {
         var bindings = engine.Bindings;
         var presses = engine.DevicePresses;
-        var held = bindings.HeldActions(devices.Held, (IReadOnlyCollection<KeyPress>)presses, PadButtons.None, halves: true) & half.All;
+        var held = bindings.HeldActions(devices.Held, presses, PadButtons.None, halves: true) & half.All;
         var keys = new Vector2(Axis(held, half.Right) - Axis(held, half.Left), Axis(held, half.Up) - Axis(held, half.Down));
         steer = _hold.Steer(keys, seconds);
         var actions = InputAction.None;

@@ -6,7 +6,7 @@ namespace KnockoutIsle.State;
 public sealed partial class GameController
 {
     /// <summary>Every player's result by place (then by number), player 1's gold as granted (<paramref name="player1Gold"/>).</summary>
-    public List<PlayerResult> getPlayerResults(int player1Gold)
+    public List<PlayerStanding> getStandings(int player1Gold)
     {
         var humans = new List<PlayerCell>();
         cars.getHumanCells(humans, aliveOnly: false);
@@ -15,7 +15,7 @@ public sealed partial class GameController
             {
                 int place = placeOf(h);
                 int number = Math.Max(h.car.playerNumber, 1);
-                return new PlayerResult(number, h.shownName, place, h.car.killCount, number == 1 ? player1Gold : Rewards.For(place));
+                return new PlayerStanding(number, h.shownName, place, h.car.killCount, number == 1 ? player1Gold : Rewards.For(place));
             })
             .OrderBy(r => r.place).ThenBy(r => r.player).ToList();
     }

@@ -57,6 +57,8 @@ public sealed partial class MatchModel
             var last = cars.getPlayerCellById(state.lastHumanOut);
             state.watchedPid = last?.beKilledPid is > 0 and var killer ? killer : cars.getLeaderCell()?.car.pid ?? 0;
         }
+        if (state.isOver)
+            state.decidedAfter = state.gameLimitTime;
         setMVPTag();
         return outcome;
     }
@@ -78,7 +80,10 @@ public sealed partial class MatchModel
             if (human.car.isAlive)
                 humansIn++;
             else if (state.humanPlaces.TryAdd(human.car.pid, alive + 1))
+            {
                 newlyOut = human.car.pid;
+                state.humanOutAfter[human.car.pid] = state.gameLimitTime;
+            }
         }
         return humansIn;
     }
@@ -100,12 +105,16 @@ public sealed partial class MatchModel
         }
         noteHumansOut(out _);
         state.isOver = true;
+        state.decidedAfter = state.gameLimitTime;
         _engine.Analytics?.Event("drop");
         saveRank();
         var game = GameController.instance();
         Rewards.CountGame(game, _engine.Preferences);
-        int place = cars.placeOf(cars.getMainPayerCell(), state);
-        return (place, Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf)));
+        var player = cars.getMainPayerCell();
+        int place = cars.placeOf(player, state);
+        int reward = Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf));
+        game.giveResults(new PlayerResult(place, player?.car.killCount ?? 0, reward, cars.lastedOf(player, state)));
+        return (place, reward);
     }
 
     /// <summary>

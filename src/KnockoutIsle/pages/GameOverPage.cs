@@ -70,11 +70,12 @@ public sealed class GameOverPage : DiagnosticPage
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
-        ShowPlayers(game.getPlayerResults(_reward));
+        game.giveResults(new PlayerResult(place, kills, _reward, game.lastedOf(player)));
+        ShowPlayers(game.getStandings(_reward));
     }
 
     /// <summary>With guests, a line a player by place in place of player 1's own figures; alone, those figures.</summary>
-    void ShowPlayers(List<PlayerResult> results)
+    void ShowPlayers(List<PlayerStanding> results)
     {
         bool several = results.Count > 1;
         playersTable.SetActive(several);

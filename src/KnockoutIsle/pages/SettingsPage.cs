@@ -29,6 +29,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button languageBtn = null!;
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
+    public Button antialiasingBtn = null!;
     public Button backBtn = null!;
     /// <summary>Opens the controls screen, where the keys and pad controls are bound anew.</summary>
     public Button controlsBtn = null!;
@@ -57,6 +58,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         languageBtn.Clicked += switchLanguage;
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
+        antialiasingBtn.Clicked += switchAntialiasing;
         backBtn.Clicked += close;
         controlsBtn.Clicked += openControls;
         showValues();
@@ -122,6 +124,16 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>
+    bool IsAntialiased => Engine.Window?.Antialiased ?? true;
+
+    void switchAntialiasing()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.Antialiasing = !(settings.Antialiasing ?? IsAntialiased);
+        showValues();
+    }
+
     void showValues()
     {
         var texts = LanguageManager.getInstance();
@@ -135,6 +147,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         var settings = new PlayerSettings(Engine);
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
+        bool antialiasing = settings.Antialiasing ?? IsAntialiased;
+        Show(antialiasingBtn, antialiasing == IsAntialiased ? OnOff(antialiasing) : LocalisedText.Format("after_restart", OnOff(antialiasing)));
         versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 

@@ -1,10 +1,7 @@
 namespace KnockoutIsle.State;
 
 /// <summary>
-/// How one player ended a match: their number (1 to 4), the name shown, their place, their knock-outs and the gold of
-/// the place. Only player 1's gold is earned; a guest's is what the place pays, shown and never stored.
+/// What a finished match came to for the player, as the results gave it: the place, the kills, the gold it paid and
+/// the seconds the player's car lasted from the release of the cars.
 /// </summary>
-public sealed record PlayerResult(int player, string name, int place, int kills, int gold)
-{
-    public bool isGuest => player > 1;
-}
+public sealed record PlayerResult(int place, int kills, int gold, float seconds);

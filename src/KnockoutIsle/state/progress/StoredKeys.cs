@@ -30,6 +30,8 @@ public static class StoredKeys
     public const string FrameRateDisplay = "FrameRateDisplay";
     /// <summary>0 hides the names above the cars; absent or 1 shows them.</summary>
     public const string NameLabels = "NameLabels";
+    /// <summary>1 or 0: the window's multisampled edges on or off from the next start; absent: on, unless OpenGL draws in software.</summary>
+    public const string Antialiasing = "Antialiasing";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;
