@@ -17,6 +17,8 @@ public partial class PreScene
     {
         commands = new CommandPort(Engine, applyCommand);
         commands.Add(new LocalPlayer(Engine, () => matchRunning));
+        players = new PlayerRoster(Engine.Random.Seed ?? Environment.TickCount);
+        players.Changed += playersChanged;
     }
 
     void applyCommand(MatchCommand command)
@@ -50,7 +52,7 @@ public partial class PreScene
             case CommandKind.Reward:
                 StartSequence(showGetBig());
                 break;
-            case CommandKind.GiveUp when command.Seat != 0:
+            case CommandKind.GiveUp when command.Seat != 0 || match!.state.online:
                 match!.leaveMatch(seat);
                 break;
             case CommandKind.GiveUp:

@@ -58,7 +58,7 @@ public partial class PreScene
         }
         if (outcome is MatchOutcome.Running || elsewhere)
             return;
-        showEnd(outcome is MatchOutcome.Won ? GameController.instance().getMainPayerCell() : null);
+        showEnd(outcome is MatchOutcome.Won ? match.winner() : null);
         saveRank();
     }
 
@@ -76,20 +76,22 @@ public partial class PreScene
         match.saveRank(won, outcome.place);
     }
 
-    /// <summary>The music stops, the HUD goes; the winner (when it is the player's car) gets the crown and confetti, and the result page comes.</summary>
+    /// <summary>The music stops, the HUD goes; the winner (when it is a player's car) gets the crown and confetti, and the result page comes.</summary>
     void showEnd(PlayerCell? winner)
     {
         // The match's music gives way to the jingle that comes with the result.
         Engine.Audio.StopMusic();
         PlayingPage.Object.SetActive(false);
-        if (winner is { } player)
+        // The crown and confetti go to the player's car that is the last one in: alone, the player's own.
+        if (winner is not null)
         {
-            player.crow.SetActive(true);
-            player.crow.GetComponent<Animator>()?.Play("crown");
-            var at = player.Object.LocalPosition;
+            winner.crow.SetActive(true);
+            winner.crow.GetComponent<Animator>()?.Play("crown");
+            var at = winner.Object.LocalPosition;
             Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer).LocalPosition = new Vector3(at.X, 1f, at.Z);
             StartSequence(showGameWinPage());
-            Engine.Analytics?.Event("win");
+            if (winner.car.isMySelf)
+                Engine.Analytics?.Event("win");
         }
         else
             StartSequence(showGameOverPage());

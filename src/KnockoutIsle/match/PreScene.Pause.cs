@@ -31,7 +31,8 @@ public partial class PreScene
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
         // An online match goes on at its server whatever this window does: it cannot be paused here.
-        if (matchRunning && match is not { state.decidedElsewhere: true } && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
+        if (matchRunning && match is not { state.decidedElsewhere: true }
+            && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause) || guestPaused() || padLost() is not null))
             pauseMatch();
     }
 
@@ -41,7 +42,7 @@ public partial class PreScene
             return;
         Engine.Paused = true;
         Engine.Audio.HoldMusic(true);
-        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch));
+        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch, padLostNotice));
         Log.Info("match paused");
     }
 
@@ -83,6 +84,8 @@ public partial class PreScene
         var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
         Log.Info($"player gave the match up in place {place}, {reward} gold");
+        // Restart plays the island of the day again, and Leave shows it again in the lobby.
+        GameController.instance().nextIsland = match.state.daily;
         startNewGame();
     }
 

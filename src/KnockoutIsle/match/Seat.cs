@@ -30,6 +30,13 @@ public sealed class Seat(int index, PlayerCell car, SeatDriver driver)
         driver = SeatDriver.Bot;
     }
 
+    /// <summary>The player is gone for good (a guest who left): a bot brain drives the car, and the seat is a bot's from now on.</summary>
+    public void leaveToBot(int? fault)
+    {
+        driveByBot(fault);
+        human = false;
+    }
+
     /// <summary>A player takes the car over: its bot brain stops, and the car holds its heading until the player's first command.</summary>
     public void driveByPlayer()
     {

@@ -85,6 +85,7 @@ public sealed class OnlineMatch
             Language = engine.DeviceLanguage,
             PlayerName = start.Seats[0].Name,
             MapIndex = start.MapIndex,
+            Online = true,
         };
         var session = MatchSession.Open(engine, setup, [], registered: true);
         var frames = new ServerFrames(engine, start.Match);
@@ -186,8 +187,8 @@ public sealed class OnlineMatch
                 cell.playerName.Text = own ? "" : view.IsBot ? view.Name + " " + BotTag : view.Name;
             cell.marker.SetActive(own);
             cell.arrow.SetActive(own);
-            if (own && cell.marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
-                you.Text = LanguageManager.getInstance().getValueByKey("you");
+            if (own)
+                cell.marker.GetComponent<HumanMarker>()?.show(1, LanguageManager.getInstance().getValueByKey("you"));
         }
         if (game.getPlayerCellById(Seat + 1) is { } mine && Camera.FindMain(_engine)?.Object.GetComponent<CameraController>() is { } camera)
             camera.mySelfPalyer = mine.Object;

@@ -76,7 +76,7 @@ public sealed class RoomMatch : IDisposable
         {
             // The map is drawn here, from the match's own seed, and sent: a client builds its world on the map it is told.
             int map = new Random(seed).Next(GameData.mapInfo.Length);
-            var setup = new MatchSetup { Seed = seed, PlayerName = names[0], MapIndex = map };
+            var setup = new MatchSetup { Seed = seed, PlayerName = names[0], MapIndex = map, Online = true };
             var session = MatchSession.Open(fresh.Engine, setup, []);
             return new RoomMatch(fresh, session, setup, number, names.ToArray());
         }

@@ -220,7 +220,7 @@ public sealed class ServerRoom
         _server.SendToAll(DeliveryMethod.ReliableOrdered);
         Log.Info($"server: match {match.Number} over: winner {winner}");
         if (_replays is not null)
-            MatchRecorder.Keep(_replays, match.Recording());
+            MatchRecorder.Keep(_replays, match.Recording(), new HashSet<string>());
         match.Dispose();
         _match = null;
         _server.Playing = false;

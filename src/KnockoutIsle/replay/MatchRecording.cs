@@ -58,7 +58,9 @@ public sealed partial record MatchRecording(
             PlayerName = Setup.PlayerName,
             MapIndex = Setup.MapIndex,
             DesignerMap = Setup.DesignerMap is { } map ? new MapForm { Name = map.Name, Json = map.Json } : null,
+            Guests = Setup.Guests.Count > 0 ? Setup.Guests.Select(g => new GuestForm { Number = g.Number, Name = g.Name, Skin = g.Skin }).ToList() : null,
             Autopilot = Setup.Autopilot,
+            Online = Setup.Online ? true : null,
             StartTime = Setup.StartTime,
             PhysicsBacklog = Setup.PhysicsBacklog,
             SwipeFrom = Setup.SwipeFrom is { } from ? new[] { from.X, from.Y } : null,
@@ -70,11 +72,7 @@ public sealed partial record MatchRecording(
             }).ToList(),
             Hash = Hash,
         };
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, form, Json.FileForm));
     }
 
     /// <summary>The recording in <paramref name="path"/>, or why it cannot be replayed.</summary>
@@ -118,7 +116,9 @@ public sealed partial record MatchRecording(
             PlayerName = form.PlayerName!,
             MapIndex = form.MapIndex,
             DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
+            Guests = form.Guests?.Select(g => new SeatedGuest(g.Number, g.Name!, g.Skin)).ToList() ?? [],
             Autopilot = form.Autopilot,
+            Online = form.Online == true,
             StartTime = form.StartTime,
             PhysicsBacklog = form.PhysicsBacklog,
             SwipeFrom = form.SwipeFrom is { } from ? new Vector2(from[0], from[1]) : null,
@@ -147,6 +147,11 @@ public sealed partial record MatchRecording(
         // The game would play a round island in its place, which is not the match that was recorded.
         if (form.DesignerMap is { Json: { } text } && MapFile.Check(text).Refusal is { } refusal)
             return $"its map cannot be read: {refusal}";
+        if (form.Guests is { } guests && (guests.Contains(null!) || guests.Count >= Match.HumanSeats.MostPlayers
+            || guests.Any(g => g.Number < 2 || g.Number > Match.HumanSeats.MostPlayers || g.Name is null || g.Name.Length > LongestName
+                               || g.Skin < 1 || g.Skin > Skins.Count)
+            || guests.Select(g => g.Number).Distinct().Count() != guests.Count))
+            return "guests that are not two to four players with a name and a skin";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
@@ -169,12 +174,16 @@ public sealed partial record MatchRecording(
         }
         if (form.Commands.Count > MostCommands)
             return "more actions than any match has";
-        int previous = 0;
+        int previous = 0, joined = 0;
         foreach (var c in form.Commands)
         {
-            // A match has twelve seats; players other than the one at the machine take theirs online.
+            // The players' seats are the only seats played: seat 0, each guest's, and online each seat a player took by a join.
+            if (c.Kind == CommandKind.Join && c.Seat is > 0 and < Seats)
+                joined |= 1 << c.Seat;
+            bool played = c.Seat == 0 || form.Guests?.Any(g => Match.HumanSeats.seatOf(g.Number) == c.Seat) == true
+                || (c.Seat is > 0 and < Seats && (joined & 1 << c.Seat) != 0);
             if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
-                || c.Seat is < 0 or >= Seats || !float.IsFinite(c.Heading))
+                || !played || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
@@ -207,13 +216,22 @@ public sealed partial record MatchRecording(
         public string? PlayerName { get; set; }
         public int MapIndex { get; set; }
         public MapForm? DesignerMap { get; set; }
+        public List<GuestForm>? Guests { get; set; }
         public int? Autopilot { get; set; }
+        public bool? Online { get; set; }
         public double StartTime { get; set; }
         public double PhysicsBacklog { get; set; }
         public float[]? SwipeFrom { get; set; }
         public List<float[]>? Frames { get; set; }
         public List<CommandForm>? Commands { get; set; }
         public string? Hash { get; set; }
+    }
+
+    sealed class GuestForm
+    {
+        public int Number { get; set; }
+        public string? Name { get; set; }
+        public int Skin { get; set; }
     }
 
     sealed class MapForm

@@ -68,6 +68,9 @@ public sealed class MatchSession
         {
             var controller = PreScene.In(scene)!;
             controller.WorldBuilding += Reseed;
+            // The guests are seated as the match was started with them: no one joins a match played back.
+            foreach (var guest in setup.Guests)
+                controller.players.seat(new Guest(guest.Number, null, guest.Name, guest.Skin));
             session = new MatchSession(engine, controller, new Playback(engine, commands));
         }
         engine.Scenes.SceneLoaded += OnLoaded;
@@ -79,6 +82,7 @@ public sealed class MatchSession
         if (session?.Controller.map is null)
             throw new InvalidOperationException("the match scene did not build a world");
         var controller = session.Controller;
+        controller.match!.state.online = setup.Online;
         if (setup.SwipeFrom is { } from)
         {
             controller.startPosition = from;
@@ -89,7 +93,11 @@ public sealed class MatchSession
         session._playback.Begin();
         port.Add(session._playback);
         if (setup.Autopilot is { } fault)
-            port.Add(new Autopilot(port, () => controller.match, fault));
+        {
+            port.Add(new Autopilot(port, () => controller.match, fault, 0));
+            foreach (var guest in setup.Guests)
+                port.Add(new Autopilot(port, () => controller.match, fault, HumanSeats.seatOf(guest.Number)));
+        }
         return session;
     }
 

@@ -1,5 +1,7 @@
 using KnockoutIsle.Net;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Net;
 
@@ -104,6 +106,34 @@ public sealed class RoomTests
         {
             foreach (var client in clients)
                 client.Dispose();
+        }
+    }
+
+    [Fact]
+    public void RoomMatch_AGiveUpOfTheFirstSeat_KnocksOutOnlyItsCar_AndTheMatchGoesOn()
+    {
+        string folder = DataFolder.Throwaway("net-test");
+        try
+        {
+            using var match = RoomMatch.Open(1, 7, ["Ann", "Bob", .. Enumerable.Repeat("", Protocol.Seats - 2)], folder);
+            var news = new List<KnockOutNews>();
+            match.KnockedOut += news.Add;
+            match.Begin();
+            // Bob's car, a bot brain at its wheel for him, keeps the match going while it is in.
+            match.Submit(1, CommandKind.Leave);
+            for (int frame = 0; frame < 600 && !GameController.instance().AIStartMove; frame++)
+                match.Frame();
+            Assert.Empty(news);
+            match.Submit(0, CommandKind.GiveUp);
+            match.Frame();
+            // Seat 0 is the car the match calls the player's: its give-up must not end everyone else's match.
+            var given = Assert.Single(news);
+            Assert.Equal((0, Protocol.NoSeat, Protocol.Seats), (given.Seat, given.By, given.Place));
+            Assert.False(match.Over);
+        }
+        finally
+        {
+            DataFolder.Remove(folder);
         }
     }
 

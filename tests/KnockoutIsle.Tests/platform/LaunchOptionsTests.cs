@@ -40,6 +40,8 @@ public class LaunchOptionsTests
     [InlineData("--demo", "7")]
     [InlineData("--seed", "1.5")]
     [InlineData("--simulate", "0")]
+    [InlineData("--humans", "5")]
+    [InlineData("--humans", "0")]
     [InlineData("--simulate", "1000001")]
     [InlineData("--simulate", "2147483647")]
     [InlineData("--jobs", "1025")]
@@ -87,6 +89,7 @@ public class LaunchOptionsTests
         { ["--showcase"], nameof(LaunchOptions.Showcase), true },
         { ["--no-host"], nameof(LaunchOptions.NoHost), true },
         { ["--demo", "spectate"], nameof(LaunchOptions.Demo), DemoStep.Spectate },
+        { ["--demo", "coop"], nameof(LaunchOptions.Demo), DemoStep.Coop },
         { ["--map", "map3"], nameof(LaunchOptions.Map), "map3" },
         { ["--map", "all"], nameof(LaunchOptions.Map), "all" },
         { ["--replay", "match.json"], nameof(LaunchOptions.ReplayPath), Path.GetFullPath("match.json") },
@@ -94,6 +97,8 @@ public class LaunchOptionsTests
         { ["--jobs", "4"], nameof(LaunchOptions.Jobs), 4 },
         { ["--player-fault", "0"], nameof(LaunchOptions.PlayerFault), 0 },
         { [], nameof(LaunchOptions.PlayerFault), 1 },
+        { ["--humans", "3"], nameof(LaunchOptions.Humans), 3 },
+        { [], nameof(LaunchOptions.Humans), 1 },
         { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },
         { ["--plot", "plots"], nameof(LaunchOptions.PlotFolder), Path.GetFullPath("plots") },
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
@@ -110,6 +115,7 @@ public class LaunchOptionsTests
         { ["--join", "::1"], nameof(LaunchOptions.Join), (Host: "::1", Port: 27960) },
         { ["--autopilot"], nameof(LaunchOptions.Autopilot), true },
         { ["--pace", "8"], nameof(LaunchOptions.Pace), 8 },
+        { ["--recorded-pads", "pads.txt"], nameof(LaunchOptions.RecordedPadsPath), Path.GetFullPath("pads.txt") },
     };
 
     [Theory]
