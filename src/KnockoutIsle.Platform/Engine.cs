@@ -87,6 +87,12 @@ public sealed class Engine
     /// </summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// Seconds of game time the window makes of each second of its own: below 1 while the player has the match run
+    /// slower. The window scales its frames by it; a replay's frames, recorded in game time, are played as they are.
+    /// </summary>
+    public float TimeScale { get; set; } = 1f;
+
     /// <summary>Whether the window has the keyboard and is shown; the window host keeps it, headless runs always have it.</summary>
     public bool WindowFocused { get; set; } = true;
 

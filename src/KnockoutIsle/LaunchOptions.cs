@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public int? Jobs { get; init; }
     /// <summary>The fault chance in percent of the bot brain that drives the player's car in a simulation.</summary>
     public int PlayerFault { get; init; } = 1;
+    /// <summary>The bots of a simulation's matches: the game's own by default.</summary>
+    public Simulation.SimulatedBots Bots { get; init; } = Simulation.SimulatedBots.Normal;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
     public string? OutPath { get; init; }
     /// <summary>Where a simulation draws its pictures, a set a map, or null.</summary>
@@ -82,6 +84,8 @@ public sealed record LaunchOptions
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
         LaunchOption.Value("--player-fault", "F", "chance in percent of a blind leg for the brain driving the player's car (default 1)",
             "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
+        LaunchOption.Value<Simulation.SimulatedBots>("--bot-level", "L", "with --simulate: the bots' level, easy, normal (default), hard, adaptive (series of 40 matches) or a step from 0 (all easy) to 22 (all hard)",
+            "easy, normal, hard, adaptive or a step from 0 to 22", Simulation.SimulatedBots.TryParse, (o, v) => o with { Bots = v }),
         LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,
             (o, v) => o with { OutPath = v }),
         LaunchOption.Value<string>("--plot", "FOLDER", "with --simulate: pictures of each map (falls, starts, durations, places, kills) into FOLDER", "a folder",

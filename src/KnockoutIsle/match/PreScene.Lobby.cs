@@ -136,6 +136,8 @@ public partial class PreScene
     public void startNewGame()
     {
         var game = GameController.instance();
+        // The lobby runs at the window's own pace whatever the speed of the match before.
+        Engine.TimeScale = 1f;
         PreScenePage.Object.SetActive(true);
         Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         game.isShownAd = false;
@@ -375,6 +377,8 @@ public partial class PreScene
         Engine.Audio.MusicIntensity = 0f;
         Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
+        // From the countdown to the results every clock and rule of the match runs at the chosen speed.
+        Engine.TimeScale = game.gameSpeed / 100f;
         UIManager.Instance().PushPage(TemplatePaths.PrePlayPage, null);
         Engine.Analytics?.Event("play");
     }

@@ -48,6 +48,7 @@ public partial class PreScene
             car.LocalEulerAngles = new Vector3(0f, heading, 0f);
             cell.carAngle = heading;
             cell.setStateMachineState(new BirthState());
+            cell.machine!.style = BotStyle.Of(BotLadder.LevelOf(game.botStep, i, game.enemyCout));
             cell.playerName.Text = cutName(names[picked[i - 1]]);
             car.SetActive(false);
             showSkin(car, random.Next(1, Skins.Count + 1));

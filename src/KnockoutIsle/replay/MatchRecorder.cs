@@ -107,8 +107,15 @@ public sealed class MatchRecorder
     /// <summary>A command about to be applied, between frames: it comes before the next frame kept.</summary>
     void Note(MatchCommand command)
     {
-        if (_setup is not null)
-            _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
+        if (_setup is null)
+            return;
+        // The bots are placed and the speed taken as the start is applied: what the settings say then is the match's.
+        if (command.Kind == CommandKind.Start)
+        {
+            var game = GameController.instance();
+            _setup = _setup with { BotStep = game.botStep, GameSpeed = game.gameSpeed };
+        }
+        _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }
 
     /// <summary>Writes the match being played, if it was released and is not written yet: the run is ending.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
@@ -28,6 +29,9 @@ public sealed partial record MatchRecording(
     const int MostFrames = 3600 * 240;
     const int MostCommands = MostFrames;
     const int LongestName = 256;
+    const int FullSpeed = 100;
+    /// <summary>The speeds a match is played at, in percent.</summary>
+    public static readonly int[] GameSpeeds = [60, 80, 100];
     /// <summary>
     /// The longest file the bounds allow, written out in full: a frame run and an action take at most these many
     /// characters, the map's text at most six for each of its own (escaped), the rest fits in the margin.
@@ -58,6 +62,9 @@ public sealed partial record MatchRecording(
             MapIndex = Setup.MapIndex,
             DesignerMap = Setup.DesignerMap is { } map ? new MapForm { Name = map.Name, Json = map.Json } : null,
             Autopilot = Setup.Autopilot,
+            // The game's own bots at full speed are what a recording without these fields played.
+            BotStep = Setup.BotStep == BotLadder.Normal ? null : Setup.BotStep,
+            GameSpeed = Setup.GameSpeed == FullSpeed ? null : Setup.GameSpeed,
             StartTime = Setup.StartTime,
             PhysicsBacklog = Setup.PhysicsBacklog,
             SwipeFrom = Setup.SwipeFrom is { } from ? new[] { from.X, from.Y } : null,
@@ -118,6 +125,8 @@ public sealed partial record MatchRecording(
             MapIndex = form.MapIndex,
             DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
             Autopilot = form.Autopilot,
+            BotStep = form.BotStep ?? BotLadder.Normal,
+            GameSpeed = form.GameSpeed ?? FullSpeed,
             StartTime = form.StartTime,
             PhysicsBacklog = form.PhysicsBacklog,
             SwipeFrom = form.SwipeFrom is { } from ? new Vector2(from[0], from[1]) : null,
@@ -148,6 +157,10 @@ public sealed partial record MatchRecording(
             return $"its map cannot be read: {refusal}";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
+        if (form.BotStep is < BotLadder.Easiest or > BotLadder.Hardest)
+            return $"bot level step {form.BotStep}";
+        if (form.GameSpeed is { } speed && !GameSpeeds.Contains(speed))
+            return $"game speed {speed} %";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
             return "start time or physics backlog out of range";
         if (form.SwipeFrom is { } from && (from.Length != 2 || !from.All(float.IsFinite)))
@@ -207,6 +220,8 @@ public sealed partial record MatchRecording(
         public int MapIndex { get; set; }
         public MapForm? DesignerMap { get; set; }
         public int? Autopilot { get; set; }
+        public int? BotStep { get; set; }
+        public int? GameSpeed { get; set; }
         public double StartTime { get; set; }
         public double PhysicsBacklog { get; set; }
         public float[]? SwipeFrom { get; set; }

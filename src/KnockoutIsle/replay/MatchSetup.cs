@@ -7,7 +7,7 @@ namespace KnockoutIsle.Replay;
 /// <summary>
 /// Everything a match starts from besides the player's later actions: the seed of its world, the language of the
 /// bots' names, the player's name (an empty one is drawn at random), the map choice, a bot brain for the player's
-/// car when no one plays it, and the clock, physics and swipe state at the moment its world was built.
+/// car when no one plays it, the bots' level and the match's speed, and the clock, physics and swipe state at the moment its world was built.
 /// </summary>
 public sealed record MatchSetup
 {
@@ -20,6 +20,10 @@ public sealed record MatchSetup
     public DesignerMap? DesignerMap { get; init; }
     /// <summary>The fault chance in percent of the bot brain driving the player's car; null when the player drives it.</summary>
     public int? Autopilot { get; init; }
+    /// <summary>How hard the bots played: the step of <see cref="Cars.BotLadder"/>, 11 for the game's own bots.</summary>
+    public int BotStep { get; init; } = Cars.BotLadder.Normal;
+    /// <summary>The match's speed in percent of real time; its frames are recorded in game time, so it plays back alike.</summary>
+    public int GameSpeed { get; init; } = 100;
     /// <summary>Game time when the world was built.</summary>
     public double StartTime { get; init; }
     public double PhysicsBacklog { get; init; }

@@ -1,3 +1,4 @@
+using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -8,7 +9,7 @@ namespace KnockoutIsle.Simulation;
 
 /// <summary>
 /// One match played headless with every car driven by a bot brain, the player's one too: a fresh engine and fresh
-/// game singletons on a throwaway data folder, the start pressed at once, frames of 1/60 s until the match is decided.
+/// game singletons on a throwaway data folder, its bots at <c>botStep</c> of their ladder, the start pressed at once, frames of 1/60 s until the match is decided.
 /// </summary>
 public static class SimulatedMatch
 {
@@ -17,7 +18,7 @@ public static class SimulatedMatch
     public const float LongestMatch = 600f;
 
     /// <param name="folders">Where the match's throwaway data folder goes: the folder of the simulation that plays it, or null for one of its own.</param>
-    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null)
+    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null, int botStep = BotLadder.Normal)
     {
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
@@ -25,7 +26,7 @@ public static class SimulatedMatch
         var engine = fresh.Engine;
         try
         {
-            var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
+            var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault, BotStep = botStep };
             var session = MatchSession.Open(engine, setup, []);
             var game = GameController.instance();
             map = designerMap?.Name ?? GameData.mapInfo[game.mapIndex];
