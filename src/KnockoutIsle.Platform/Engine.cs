@@ -65,6 +65,8 @@ public sealed class Engine
     public ActionPresses Keys { get; }
     /// <summary>Which keys, buttons and stick flicks mean which actions: the defaults and the player's stored choices.</summary>
     public Bindings Bindings { get; }
+    /// <summary>How the player wants the game shown: interface scale, high contrast, calm effects.</summary>
+    public DisplayOptions Display { get; } = new();
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;

@@ -15,6 +15,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     static readonly Vector3 SkyAmbient = new(0.52f, 0.56f, 0.64f);
     static readonly Vector3 GroundAmbient = new(0.36f, 0.33f, 0.30f);
+    /// <summary>rlgl's face culling modes.</summary>
+    const int CullFront = 0, CullBack = 1;
 
     readonly SceneContents _contents = new();
     readonly MeshUpload _meshes = new();
@@ -126,8 +128,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
-        PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
+        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime, engine.Display);
+        PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window, engine.Display.InterfaceScale);
     }
 
     unsafe void DrawMesh(MeshRenderer renderer, double now)
@@ -140,7 +142,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
         map.Texture = _textures.Get(material.MainTexture, repeat: true);
         map.Color = FontAtlas.ToRaylib(material.Color);
+        if (material.InsideOut)
+            RL.Rlgl.SetCullFace(CullFront);
         RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(renderer.Object.WorldMatrix));
+        if (material.InsideOut)
+            RL.Rlgl.SetCullFace(CullBack);
     }
 
     public void Dispose()

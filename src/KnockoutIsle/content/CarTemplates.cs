@@ -67,6 +67,7 @@ public static class CarTemplates
         var marker = BuildMarker(car);
 
         var cell = car.AddComponent(new PlayerCell());
+        marker.GetComponent<PlayerMarker>()!.cell = cell;
         cell.playerName = label;
         cell.trail = trail;
         cell.crow = crown;
@@ -85,8 +86,22 @@ public static class CarTemplates
     static SceneObject BuildMarker(SceneObject car)
     {
         var marker = Child(car, "marker", Vector3.Zero);
-        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = RingMesh });
-        ring.Material.Unlit = true;
+        SceneObject Ring(string name, Mesh mesh)
+        {
+            var ring = Child(marker, name, new Vector3(0f, 0.03f, 0f));
+            ring.AddComponent(new MeshRenderer { Mesh = mesh }).Material.Unlit = true;
+            return ring;
+        }
+        var look = marker.AddComponent(new PlayerMarker
+        {
+            ring = Ring("ring", RingMesh),
+            warningRing = Ring("ringWarning", WarningRingMesh),
+            boldRing = Ring("ringBold", BoldRingMesh),
+            boldWarningRing = Ring("ringBoldWarning", BoldWarningRingMesh),
+        });
+        look.warningRing.SetActive(false);
+        look.boldRing.SetActive(false);
+        look.boldWarningRing.SetActive(false);
         var you = Child(marker, "you", new Vector3(0f, LabelHeight, 0f));
         you.AddComponent(new TextLabel { ScreenSize = NamePixels + 2f, Color = MarkerColour, OutlineColor = new Color(40, 30, 0, 240) });
         you.AddComponent(new ChangeRotator());
@@ -154,22 +169,28 @@ public static class CarTemplates
     static readonly Mesh CarMesh = BuildCarMesh();
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
-    static readonly Mesh RingMesh = BuildRingMesh();
+    static readonly Mesh RingMesh = BuildRingMesh("ring", 0.62f, 0.78f, MarkerColour, MarkerColour);
+    /// <summary>The shore warning's ring: red, as no skin is painted.</summary>
+    static readonly Mesh WarningRingMesh = BuildRingMesh("ringWarning", 0.62f, 0.78f, WarningColour, WarningColour);
+    /// <summary>High contrast: twice as wide, in stripes of the marker's yellow and near-black that read in any colour vision.</summary>
+    static readonly Mesh BoldRingMesh = BuildRingMesh("ringBold", 0.56f, 0.9f, MarkerColour, Dark);
+    static readonly Mesh BoldWarningRingMesh = BuildRingMesh("ringBoldWarning", 0.56f, 0.9f, WarningColour, Color.White);
 
-    /// <summary>A flat ring round the car's footprint, in short flat segments.</summary>
-    static Mesh BuildRingMesh()
+    public static readonly Color WarningColour = new(235, 30, 40);
+
+    /// <summary>A flat ring round the car's footprint, in short flat segments, every other one in <paramref name="between"/>.</summary>
+    static Mesh BuildRingMesh(string name, float inner, float outer, Color colour, Color between)
     {
         const int segments = 32;
-        const float inner = 0.62f, outer = 0.78f;
         var parts = new List<MeshPart>();
         for (int i = 0; i < segments; i++)
         {
             float a = 2f * MathF.PI * i / segments, b = 2f * MathF.PI * (i + 1) / segments;
             Vector2 At(float angle, float radius) => new(radius * PortableMath.Cos(angle), radius * PortableMath.Sin(angle));
             Vector2[] quad = [At(a, inner), At(a, outer), At(b, outer), At(b, inner)];
-            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), MarkerColour));
+            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), i % 4 < 2 ? colour : between));
         }
-        return Meshes.Merge("ring", parts);
+        return Meshes.Merge(name, parts);
     }
 
     /// <summary>A rounded toy body and cabin in white (the skin shows through), dark wheels and bumpers, bright lamps.</summary>

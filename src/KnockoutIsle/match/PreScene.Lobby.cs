@@ -81,6 +81,7 @@ public partial class PreScene
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().RegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
         startNewGame();
+        showFirstRunHelp();
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
@@ -172,6 +173,7 @@ public partial class PreScene
         else
             ShowAdBtn.Object.SetActive(VideoAllowed(game));
         goldText.Value = Decimal(game.gold);
+        refreshGuidance();
     }
 
     // The skin panel.
@@ -199,6 +201,7 @@ public partial class PreScene
     public void changePlayerSkin()
     {
         ShowSkinOnPlayerCar(currentSkin);
+        hideSkinMessage();
         var game = GameController.instance();
         string prefix = LanguageManager.getCurrentLanguageDir();
         bool free = currentSkin <= FreeSkins;
@@ -242,6 +245,7 @@ public partial class PreScene
         else if (game.gold < SkinPrice)
         {
             SoundTable.Play(Engine, GameSound.PurchaseRefused);
+            sayNotEnoughGold(SkinPrice - game.gold);
             return;
         }
         else
@@ -268,6 +272,7 @@ public partial class PreScene
     public void OnCloseSelectSkin()
     {
         SelectSkinPage.Object.SetActive(false);
+        hideSkinMessage();
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
     }
 

@@ -29,9 +29,6 @@ public sealed partial record MatchRecording(
     const int MostFrames = 3600 * 240;
     const int MostCommands = MostFrames;
     const int LongestName = 256;
-    const int FullSpeed = 100;
-    /// <summary>The speeds a match is played at, in percent.</summary>
-    public static readonly int[] GameSpeeds = [60, 80, 100];
     /// <summary>
     /// The longest file the bounds allow, written out in full: a frame run and an action take at most these many
     /// characters, the map's text at most six for each of its own (escaped), the rest fits in the margin.
@@ -64,7 +61,7 @@ public sealed partial record MatchRecording(
             Autopilot = Setup.Autopilot,
             // The game's own bots at full speed are what a recording without these fields played.
             BotStep = Setup.BotStep == BotLadder.Normal ? null : Setup.BotStep,
-            GameSpeed = Setup.GameSpeed == FullSpeed ? null : Setup.GameSpeed,
+            GameSpeed = Setup.GameSpeed == GameSpeed.Full ? null : Setup.GameSpeed,
             StartTime = Setup.StartTime,
             PhysicsBacklog = Setup.PhysicsBacklog,
             SwipeFrom = Setup.SwipeFrom is { } from ? new[] { from.X, from.Y } : null,
@@ -126,7 +123,7 @@ public sealed partial record MatchRecording(
             DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
             Autopilot = form.Autopilot,
             BotStep = form.BotStep ?? BotLadder.Normal,
-            GameSpeed = form.GameSpeed ?? FullSpeed,
+            GameSpeed = form.GameSpeed ?? GameSpeed.Full,
             StartTime = form.StartTime,
             PhysicsBacklog = form.PhysicsBacklog,
             SwipeFrom = form.SwipeFrom is { } from ? new Vector2(from[0], from[1]) : null,
@@ -159,7 +156,7 @@ public sealed partial record MatchRecording(
             return $"autopilot fault {form.Autopilot}";
         if (form.BotStep is < BotLadder.Easiest or > BotLadder.Hardest)
             return $"bot level step {form.BotStep}";
-        if (form.GameSpeed is { } speed && !GameSpeeds.Contains(speed))
+        if (form.GameSpeed is { } speed && !GameSpeed.Choices.Contains(speed))
             return $"game speed {speed} %";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
             return "start time or physics backlog out of range";

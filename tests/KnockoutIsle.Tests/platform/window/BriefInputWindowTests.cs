@@ -1,5 +1,7 @@
 using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Window;
 
@@ -10,6 +12,14 @@ namespace KnockoutIsle.Tests.Platform.Window;
 public sealed class BriefInputWindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>A player who has played before: a first launch's "How to play" would take the clicks meant for the lobby.</summary>
+    public BriefInputWindowTests()
+    {
+        var store = new PreferencesStore(Path.Combine(_folder, PreferencesStore.FileName));
+        store.SetInt(StoredKeys.HowToPlaySeen, 1);
+        store.Flush();
+    }
 
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
