@@ -150,6 +150,7 @@ public static class MenuPageTemplates
         page.languageBtn = Row("Language", "language");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
+        page.antialiasingBtn = Row("Antialiasing", "antialiasing");
 
         Begin(SettingsSection.Play);
         page.botLevelBtn = Row("BotLevel", "bot_level");

@@ -12,7 +12,7 @@ namespace KnockoutIsle.Pages;
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay, under the game's version, in four sections chosen
 /// by the tabs along its top: Sound (master, music and effects volume, − and + by tens), Screen (fullscreen, language,
-/// the frame-rate display, the names above the cars), Play (the bots' level, the game's speed, the shore warning) and
+/// the frame-rate display, the names above the cars, anti-aliasing from the next start), Play (the bots' level, the game's speed, the shore warning) and
 /// Access (the size of texts and panels, high contrast, reduced flashing, screen shake); below them the ways to the
 /// help and to the controls screen. A tab shows its section when it is clicked (or pressed with Enter or A). Each switch's
 /// button shows its value and switches it (a choice of several goes on to the next); every change is heard or seen and
@@ -46,6 +46,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public SceneObject[] section = [];
     /// <summary>Opens the one-screen help, "How to play".</summary>
     public Button helpBtn = null!;
+    public Button antialiasingBtn = null!;
     public Button backBtn = null!;
     /// <summary>Opens the controls screen, where the keys and pad controls are bound anew.</summary>
     public Button controlsBtn = null!;
@@ -91,6 +92,7 @@ public sealed class SettingsPage : UIPage, ILocalised
             tabBtn[i].Clicked += () => showSection(which);
         }
         helpBtn.Clicked += openHelp;
+        antialiasingBtn.Clicked += switchAntialiasing;
         backBtn.Clicked += close;
         controlsBtn.Clicked += openControls;
         showSection(shownSection);
@@ -234,6 +236,16 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>
+    bool IsAntialiased => Engine.Window?.Antialiased ?? true;
+
+    void switchAntialiasing()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.Antialiasing = !(settings.Antialiasing ?? IsAntialiased);
+        showValues();
+    }
+
     void showValues()
     {
         var texts = LanguageManager.getInstance();
@@ -254,6 +266,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         shownScale = Engine.Display.InterfaceScale;
         Show(highContrastBtn, OnOff(settings.HighContrast));
         Show(reduceFlashingBtn, OnOff(settings.ReduceFlashing));
+        bool antialiasing = settings.Antialiasing ?? IsAntialiased;
+        Show(antialiasingBtn, antialiasing == IsAntialiased ? OnOff(antialiasing) : LocalisedText.Format("after_restart", OnOff(antialiasing)));
         versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 

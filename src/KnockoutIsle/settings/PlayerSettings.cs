@@ -7,8 +7,9 @@ namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The player's switches from the settings screen, read from and written to the preferences store. A switch the
-/// player never touched keeps the game as it always was: names shown, no frame rate, the device's language, full
-/// speed, no shore warning, texts and panels at their size, the usual contrast and effects.
+/// player never touched keeps the game as it always was: names shown, no frame rate, the device's language, the
+/// display's own anti-aliasing, full speed, no shore warning, texts and panels at their size, the usual contrast and
+/// effects.
 /// </summary>
 public readonly struct PlayerSettings(Engine engine)
 {
@@ -28,6 +29,22 @@ public readonly struct PlayerSettings(Engine engine)
         {
             GameController.instance().nameLabelsShown = value;
             Save(StoredKeys.NameLabels, value);
+        }
+    }
+
+    /// <summary>Multisampled edges chosen on or off, taken when the window next opens; null leaves it to the display.</summary>
+    public bool? Antialiasing
+    {
+        get => Store.GetInt(StoredKeys.Antialiasing, -1) switch
+        {
+            1 => true,
+            0 => false,
+            _ => null,
+        };
+        set
+        {
+            if (value is { } on)
+                Save(StoredKeys.Antialiasing, on);
         }
     }
 

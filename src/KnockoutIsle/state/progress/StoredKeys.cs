@@ -30,6 +30,8 @@ public static class StoredKeys
     public const string FrameRateDisplay = "FrameRateDisplay";
     /// <summary>0 hides the names above the cars; absent or 1 shows them.</summary>
     public const string NameLabels = "NameLabels";
+    /// <summary>1 or 0: the window's multisampled edges on or off from the next start; absent: on, unless OpenGL draws in software.</summary>
+    public const string Antialiasing = "Antialiasing";
 
     /// <summary>The bots' level: "easy", "hard" or "adaptive"; absent (or "normal") for the game's own bots.</summary>
     public const string BotLevel = "BotLevel";
