@@ -66,6 +66,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
         _contents.Gather(engine);
+        _particles.Calm = engine.Display.CalmEffects;
         _particles.Update(_contents.Particles, engine.Clock.DeltaTime);
         var camera = Camera.FindMain(engine);
         _ui.Layout(engine, new Vector2(width, height));

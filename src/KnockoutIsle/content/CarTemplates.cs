@@ -59,6 +59,7 @@ public static class CarTemplates
 
         var light = Child(car, "light", new Vector3(0f, 0.6f, 0f));
         light.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(255, 232, 160), Intensity = 1.5f, Range = 2.5f });
+        light.AddComponent(new FadesIn { Seconds = 0.4f });
 
         var arrow = Child(car, "arrow", new Vector3(0.85f, 0.02f, 0f));
         var arrowRenderer = arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh });

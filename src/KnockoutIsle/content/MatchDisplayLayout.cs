@@ -48,6 +48,7 @@ public static class MatchDisplayLayout
             var icon = UIFactory.Image(text.Object, "icon", null, Anchors.Right, new Vector2(IconSize + 10f, 0f), new Vector2(IconSize, IconSize));
             icon.BlocksClicks = false;
             icon.PreserveAspect = true;
+            text.Object.AddComponent(new FadesIn { Seconds = 0.3f });
             display.feed[i] = new KillFeedRow { text = text, icon = icon };
             text.Object.SetActive(false);
         }
@@ -58,6 +59,7 @@ public static class MatchDisplayLayout
         banner.SetParent(panel);
         banner.AddComponent(new Image { Color = new Color(14, 18, 40, 150), BlocksClicks = false });
         display.banner = banner.AddComponent(new Text { FontSize = 54f, Color = Ink, OutlineColor = Outline, Wrap = true });
+        banner.AddComponent(new FadesIn());
         banner.SetActive(false);
 
         display.watchingText = Label(panel, "watching", 38f, Anchors.Bottom, new Vector2(0f, 150f), new Vector2(680f, 60f));
