@@ -9,8 +9,17 @@ namespace KnockoutIsle.Platform.UI;
 /// </summary>
 public sealed class FitsInside : Component
 {
+    /// <summary>
+    /// The group keeps its designed size at every interface scale: it fills its place as at the designed scale (a
+    /// panel laid out in bands across the window, whose parts would meet if they grew).
+    /// </summary>
+    public bool HoldsDesignedSize { get; set; }
+
     /// <summary>The least room the group needs, in reference pixels: a group that stretches is held to at least this size before it is fitted.</summary>
     public Vector2 Least { get; set; }
+
+    /// <summary>Reference pixels below the group that its parts reach and that must fit too (a button under a card).</summary>
+    public float ExtraBelow { get; set; }
 
     /// <summary>Reference pixels kept free between the group and its parent's edges.</summary>
     public float Margin { get; set; }

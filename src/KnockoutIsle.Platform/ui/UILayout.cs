@@ -124,12 +124,20 @@ public static class UILayout
     static (RectF Rect, Placement Placement) Fit(FitsInside fits, RectF rect, Vector2 pivot, RectF parent, Placement placement)
     {
         var at = new Vector2(rect.X + rect.Width * pivot.X, rect.Y + rect.Height * pivot.Y);
+        if (fits.HoldsDesignedSize)
+        {
+            // Laid out as large as the place would be at the designed scale, then drawn into the place.
+            float hold = 1f / (placement.InterfaceScale * placement.Factor);
+            var designed = new RectF(at.X - rect.Width / hold * pivot.X, at.Y - rect.Height / hold * pivot.Y, rect.Width / hold, rect.Height / hold);
+            var onCanvas = placement.Offset + at * placement.Factor;
+            return (designed, placement with { Offset = onCanvas * (1f - hold) + placement.Offset * hold, Factor = placement.Factor * hold });
+        }
         float width = MathF.Max(rect.Width, fits.Least.X), height = MathF.Max(rect.Height, fits.Least.Y);
         rect = new RectF(at.X - width * pivot.X, at.Y - height * pivot.Y, width, height);
         var room = placement.Place(parent);
         float margin = fits.Margin * placement.Factor;
         room = new RectF(room.X + margin, room.Y + margin, room.Width - 2f * margin, room.Height - 2f * margin);
-        var placed = placement.Place(rect);
+        var placed = placement.Place(rect with { Y = rect.Y - fits.ExtraBelow, Height = rect.Height + fits.ExtraBelow });
         var side = room;
         if (fits.ClearOfCentre > 0f)
         {
@@ -145,7 +153,7 @@ public static class UILayout
         var pivotOnCanvas = placement.Offset + at * placement.Factor;
         var fitted = placement with { Offset = pivotOnCanvas * (1f - factor) + placement.Offset * factor, Factor = placement.Factor * factor };
         // Moved back inside where the smaller group still sticks out (a corner's group keeps to its corner).
-        var shown = fitted.Place(rect);
+        var shown = fitted.Place(rect with { Y = rect.Y - fits.ExtraBelow, Height = rect.Height + fits.ExtraBelow });
         float dx = shown.X < room.X ? room.X - shown.X : shown.X + shown.Width > room.X + room.Width ? MathF.Max(room.X - shown.X, room.X + room.Width - shown.X - shown.Width) : 0f;
         float dy = shown.Y < room.Y ? room.Y - shown.Y : shown.Y + shown.Height > room.Y + room.Height ? MathF.Max(room.Y - shown.Y, room.Y + room.Height - shown.Y - shown.Height) : 0f;
         return (rect, fitted with { Offset = fitted.Offset + new Vector2(dx, dy) });

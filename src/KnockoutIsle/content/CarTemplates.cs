@@ -171,13 +171,15 @@ public static class CarTemplates
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
     static readonly Mesh RingMesh = BuildRingMesh("ring", 0.62f, 0.78f, MarkerColour, MarkerColour);
-    /// <summary>The shore warning's ring: red, as no skin is painted.</summary>
-    static readonly Mesh WarningRingMesh = BuildRingMesh("ringWarning", 0.62f, 0.78f, WarningColour, WarningColour);
+    /// <summary>The shore warning's ring: red, as no skin is painted, striped with white so it reads without its colour.</summary>
+    static readonly Mesh WarningRingMesh = BuildRingMesh("ringWarning", 0.62f, 0.78f, WarningColour, Color.White);
     /// <summary>High contrast: twice as wide, in stripes of the marker's yellow and near-black that read in any colour vision.</summary>
-    static readonly Mesh BoldRingMesh = BuildRingMesh("ringBold", 0.56f, 0.9f, MarkerColour, Dark);
+    static readonly Mesh BoldRingMesh = BuildRingMesh("ringBold", 0.56f, 0.9f, MarkerColour, BoldStripe);
     static readonly Mesh BoldWarningRingMesh = BuildRingMesh("ringBoldWarning", 0.56f, 0.9f, WarningColour, Color.White);
 
     public static readonly Color WarningColour = new(235, 30, 40);
+    /// <summary>The dark stripes of the high-contrast ring.</summary>
+    public static readonly Color BoldStripe = Dark;
 
     /// <summary>A flat ring round the car's footprint, in short flat segments, every other one in <paramref name="between"/>.</summary>
     static Mesh BuildRingMesh(string name, float inner, float outer, Color colour, Color between)

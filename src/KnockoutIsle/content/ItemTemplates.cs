@@ -26,6 +26,12 @@ public static class ItemTemplates
     /// <summary>The chicken's bones lean back 1.1 radians.</summary>
     static readonly Quaternion BoneTilt = Rotations.FromEuler(new Vector3(0f, 0f, -1.1f * 180f / MathF.PI));
 
+    /// <summary>The high-contrast outline's dark rim round an item and the light ring on the ground round that.</summary>
+    public static readonly Color RimColour = new(12, 12, 16);
+    public static readonly Color RingColour = Color.White;
+    /// <summary>The colours the items are painted in, for the colour-vision checks.</summary>
+    public static readonly Color[] ItemColours = [Roast, Bone, Steel, Band, Oil];
+
     /// <summary>The outline's size against the item's: a rim about a tenth of the item wide.</summary>
     const float RimScale = 1.2f;
 
@@ -36,8 +42,8 @@ public static class ItemTemplates
         Vector2 At(float angle, float radius) => new(radius * PortableMath.Cos(angle), radius * PortableMath.Sin(angle));
         return new[]
         {
-            new MeshPart(Meshes.Prism([At(a, 0.42f), At(a, 0.5f), At(b, 0.5f), At(b, 0.42f)], 0f, 0.02f), Color.White),
-            new MeshPart(Meshes.Prism([At(a, 0.5f), At(a, 0.55f), At(b, 0.55f), At(b, 0.5f)], 0f, 0.02f), new Color(12, 12, 16)),
+            new MeshPart(Meshes.Prism([At(a, 0.42f), At(a, 0.5f), At(b, 0.5f), At(b, 0.42f)], 0f, 0.02f), RingColour),
+            new MeshPart(Meshes.Prism([At(a, 0.5f), At(a, 0.55f), At(b, 0.55f), At(b, 0.5f)], 0f, 0.02f), RimColour),
         };
     }).ToArray());
 
@@ -81,7 +87,7 @@ public static class ItemTemplates
         var rim = new SceneObject("rim") { LocalScale = new Vector3(RimScale), LocalPosition = new Vector3(0f, -0.04f, 0f) };
         rim.SetParent(model);
         var look = rim.AddComponent(new MeshRenderer { Mesh = silhouette }).Material;
-        look.Color = new Color(12, 12, 16);
+        look.Color = RimColour;
         look.Unlit = true;
         look.InsideOut = true;
         var ring = new SceneObject("ring") { LocalPosition = new Vector3(0f, 0.02f, 0f) };

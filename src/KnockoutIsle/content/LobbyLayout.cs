@@ -146,6 +146,8 @@ public static class LobbyLayout
     {
         var page = UIFactory.Stretch(canvas, "SelectSkinPage");
         controller.SelectSkinPage = page.AddComponent(new Image { Color = new Color(0, 0, 0, 40) });
+        // Its bands would meet over the car if they grew: the panel keeps its designed size.
+        page.AddComponent(new FitsInside { HoldsDesignedSize = true });
         page.SetActive(false);
 
         var top = Band(page, "top", Anchors.Top, TopBandHeight);
