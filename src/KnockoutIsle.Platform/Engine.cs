@@ -107,6 +107,13 @@ public sealed class Engine
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Another engine whose world the window shows in place of this one's, with that engine's canvases under this
+    /// one's (seen, never clicked): a recorded match played back inside the running game, which runs that engine's
+    /// frames itself. Null shows this engine's own world.
+    /// </summary>
+    public Engine? WorldShown { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>

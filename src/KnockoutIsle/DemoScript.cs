@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
+using KnockoutIsle.History;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -38,6 +40,17 @@ public enum DemoStep
     Access,
     /// <summary>Plays a match and puts a chicken and an oil bucket just behind the player's car: the items in view.</summary>
     Items,
+    /// <summary>Presses the lobby's island of the day: today's island, and the line that names it.</summary>
+    Daily,
+    /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
+    History,
+    /// <summary>As <see cref="History"/>, then the records tab.</summary>
+    Records,
+    /// <summary>
+    /// Plays a match as a player would (start, swipes) and leaves it after a while from the pause overlay, opens the
+    /// history and watches that match: the replay in the window, jumped to its first knock-out.
+    /// </summary>
+    Replay,
 }
 
 /// <summary>
@@ -88,6 +101,11 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
+        if (_step == DemoStep.Daily)
+        {
+            Entries(lobby)?.SwitchDaily();
+            yield break;
+        }
         if (_step is DemoStep.Settings or DemoStep.Controls or DemoStep.Play or DemoStep.Access)
         {
             lobby.settingsBtn.Click();
@@ -111,6 +129,28 @@ public sealed class DemoScript : Behaviour
         Swipe(new Vector2(0f, 60f));
         if (_step == DemoStep.Match)
             yield break;
+        if (_step == DemoStep.Replay)
+        {
+            // Round the island's middle for a while: the bots knock one another out meanwhile.
+            for (int i = 0; i < 12; i++)
+            {
+                yield return 2f;
+                float turn = i * 50f;
+                Swipe(new Vector2(80f * PortableMath.Cos(turn * MathF.PI / 180f), 80f * PortableMath.Sin(turn * MathF.PI / 180f)));
+            }
+            // Game time holds while paused, and this script's waits with it: Leave follows at once.
+            lobby.pauseMatch();
+            lobby.leaveMatch();
+            yield return 0.5f;
+            var history = OpenHistory(lobby);
+            yield return 0.5f;
+            history?.Watch(0);
+            while (PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>() is { Stage: not ReplayTheatre.ReplayStage.Playing } theatre
+                   && theatre.Stage != ReplayTheatre.ReplayStage.Refused)
+                yield return 0.1f;
+            PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>()?.JumpToKnockOut(1);
+            yield break;
+        }
 
         yield return 1f;
         if (_step == DemoStep.Items && GameController.instance().getMainPayerCell() is { } car && lobby.ItemLayer is { } items)
@@ -145,8 +185,34 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
         foreach (var cell in game.getAllCell().ToArray())
-            if (cell.car.isMySelf == (_step == DemoStep.GameOver))
+            if (cell.car.isMySelf == (_step is DemoStep.GameOver or DemoStep.History or DemoStep.Records))
                 Drop(cell.Object);
+        if (_step is not (DemoStep.History or DemoStep.Records))
+            yield break;
+        yield return game.delayTimeToShowGameOverPage + GameOverPage.RewardCountSeconds + 0.3f;
+        lobby.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>()?.goonBtnClicked();
+        yield return 0.5f;
+        if (OpenHistory(lobby) is { } opened && _step == DemoStep.Records)
+        {
+            yield return 0.5f;
+            opened.ShowRecords();
+        }
+    }
+
+    /// <summary>Presses the lobby's history button; the page it opens, or null.</summary>
+    static HistoryPage? OpenHistory(PreScene lobby)
+    {
+        Entries(lobby)?.HistoryBtn.Click();
+        return lobby.Object.FindChild(HistoryPage.Name)?.GetComponent<HistoryPage>();
+    }
+
+    /// <summary>The history's entries in the lobby, or null (logged) when the run keeps no history.</summary>
+    static LobbyEntries? Entries(PreScene lobby)
+    {
+        var entries = lobby.PreScenePage.Object.FindChild(LobbyLayout.EntriesName)?.GetComponentInChildren<LobbyEntries>();
+        if (entries is null)
+            Log.Error("demo: the lobby has no history");
+        return entries;
     }
 
     /// <summary>Puts <paramref name="rammer"/> just ahead of the victim, driving into it head-on: a real bump that credits the kill if the victim falls soon after.</summary>

@@ -24,6 +24,8 @@ public static class LobbyLayout
     /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
     const float TopBandHeight = 540f;
     const float BottomBandHeight = 580f;
+    /// <summary>The lobby's object that holds the entries other parts of the game add to it.</summary>
+    public const string EntriesName = "entries";
 
     public static void Build(Engine engine, SceneObject canvas, PreScene controller)
     {
@@ -47,8 +49,10 @@ public static class LobbyLayout
         var page = UIFactory.Stretch(canvas, "PreScenePage");
         controller.PreScenePage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
 
-        // The corners' groups grow with the interface scale where the window has room beside the lobby's column.
+        // The corners' groups grow with the interface scale where the window has room beside the lobby's column; the gold's
+        // keeps its size, as the ways in under it do.
         var topLeft = Corner(page, "topLeft", Anchors.TopLeft, new Vector2(260f, 84f));
+        topLeft.GetComponent<FitsInside>()!.HoldsDesignedSize = true;
         var gold = UIFactory.Image(topLeft, "gold", Picture(engine, "UIPic/gold_bar"), Anchors.TopLeft, Vector2.Zero, new Vector2(260f, 84f));
         controller.goldText = UIFactory.Text(gold.Object, "goldText", "0", 42f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(170f, 60f), Ink, TextAlignment.Right);
         controller.goldText.OutlineColor = Shadow;
@@ -96,6 +100,9 @@ public static class LobbyLayout
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(column, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
+        // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip. They sit
+        // round the gold and under the rank, and keep their designed size with them.
+        UIFactory.Stretch(page, EntriesName).AddComponent(new FitsInside { HoldsDesignedSize = true });
         Notices(page);
     }
 

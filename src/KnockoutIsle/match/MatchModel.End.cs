@@ -49,6 +49,8 @@ public sealed partial class MatchModel
             // Until the results come, the camera shows the car that did it, or the leader after a fall.
             state.watchedPid = player?.beKilledPid is > 0 and var killer ? killer : cars.getLeaderCell()?.car.pid ?? 0;
         }
+        if (state.isOver)
+            state.decidedAfter = state.gameLimitTime;
         setMVPTag();
         return outcome;
     }
@@ -65,11 +67,14 @@ public sealed partial class MatchModel
         player.Object.SetActive(false);
         int place = cars.getAliveCount() + 1;
         state.isOver = true;
+        state.decidedAfter = state.gameLimitTime;
         _engine.Analytics?.Event("drop");
         saveRank();
         var game = GameController.instance();
         Rewards.CountGame(game, _engine.Preferences);
-        return (place, Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf)));
+        int reward = Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf));
+        game.giveResults(new PlayerResult(place, player.car.killCount, reward, state.decidedAfter));
+        return (place, reward);
     }
 
     /// <summary>

@@ -80,6 +80,8 @@ public partial class PreScene
         var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
         Log.Info($"player gave the match up in place {place}, {reward} gold");
+        // Restart plays the island of the day again, and Leave shows it again in the lobby.
+        GameController.instance().nextIsland = match.state.daily;
         startNewGame();
     }
 

@@ -65,6 +65,7 @@ public sealed class GameOverPage : DiagnosticPage
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
+        game.giveResults(new PlayerResult(place, kills, _reward, game.match.decidedAfter));
     }
 
 

@@ -73,11 +73,7 @@ public sealed partial record MatchRecording(
             }).ToList(),
             Hash = Hash,
         };
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, form, Json.FileForm));
     }
 
     /// <summary>The recording in <paramref name="path"/>, or why it cannot be replayed.</summary>

@@ -29,6 +29,10 @@ public sealed class MatchState
     /// picks while spectating; 0 while the camera follows the player's own car.
     /// </summary>
     public int watchedPid;
+    /// <summary>Seconds of the match clock when the match was decided: how long the player's car lasted.</summary>
+    public float decidedAfter;
+    /// <summary>The island of the day this world was built as, or null for the usual draw.</summary>
+    public DailyIsland? daily;
     /// <summary>The cars out of the match, oldest first.</summary>
     public readonly List<KnockOut> knockOuts = new();
 

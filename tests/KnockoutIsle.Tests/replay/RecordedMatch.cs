@@ -27,8 +27,9 @@ public static class RecordedMatch
     }
 
     /// <param name="designerMap">A designer's map played instead of the game's own, as --map FILE plays it.</param>
+    /// <param name="alongside">Attaches what else the run keeps beside the recorder (the history), before the launch.</param>
     public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1, Interlude interlude = Interlude.None,
-        DesignerMap? designerMap = null)
+        DesignerMap? designerMap = null, Action<MatchRecorder>? alongside = null)
     {
         var engine = game.Engine;
         ContentCatalog.Register(engine);
@@ -38,6 +39,7 @@ public static class RecordedMatch
             GameController.instance().useMapIndex = Islands.DesignerSlot;
         }
         var recorder = MatchRecorder.Attach(engine, seed, designerMap);
+        alongside?.Invoke(recorder);
         // Recordings the test put there before the run are none of the run's.
         string[] before = Directory.Exists(recorder.Folder) ? Directory.GetFiles(recorder.Folder) : [];
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
