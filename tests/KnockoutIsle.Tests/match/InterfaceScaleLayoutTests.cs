@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.History;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
@@ -23,7 +24,7 @@ public class InterfaceScaleLayoutTests
         return data;
     }
 
-    sealed class Screens(LoopFixture f, Vector2 window)
+    sealed class Screens(TestGame f, Vector2 window)
     {
         readonly List<UIElement> _elements = new();
         public readonly List<string> Faults = new();
@@ -60,7 +61,7 @@ public class InterfaceScaleLayoutTests
     public void TheLobbyAndItsMenus_FitTheWindow_WithNothingOverAnother(int width, int height, int scale)
     {
         using var f = new LoopFixture(stored: store => store.SetInt(StoredKeys.InterfaceScale, scale));
-        var screens = new Screens(f, new Vector2(width, height));
+        var screens = new Screens(f.Game, new Vector2(width, height));
         var lobby = f.Controller;
 
         screens.Check("lobby", "PreScenePage");
@@ -92,7 +93,7 @@ public class InterfaceScaleLayoutTests
     public void TheMatchAndItsPages_FitTheWindow_WithNothingOverAnother(int width, int height, int scale)
     {
         using var f = new LoopFixture(stored: store => store.SetInt(StoredKeys.InterfaceScale, scale));
-        var screens = new Screens(f, new Vector2(width, height));
+        var screens = new Screens(f.Game, new Vector2(width, height));
 
         f.Controller.startBtn.Click();
         f.Game.Frames(3);
@@ -116,12 +117,40 @@ public class InterfaceScaleLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheLobbysWaysIn_AndTheHistory_FitTheWindow_WithNothingOverAnother(int width, int height, int scale)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knockout-isle-scale-tests", Guid.NewGuid().ToString("N"));
+        var store = new KnockoutIsle.Platform.PreferencesStore(Path.Combine(folder, KnockoutIsle.Platform.PreferencesStore.FileName));
+        store.SetInt(StoredKeys.InterfaceScale, scale);
+        store.SetInt(StoredKeys.HowToPlaySeen, 1);
+        store.Flush();
+        var faults = new List<string>();
+        try
+        {
+            using var game = new KnockoutIsle.Tests.History.HistoryGame(dataFolder: folder);
+            var screens = new Screens(game.Game, new Vector2(width, height));
+            screens.Check("lobby with its ways in", "PreScenePage");
+            game.Entries.HistoryBtn.Click();
+            game.Game.Frames(1);
+            screens.Check("history", HistoryPage.Name);
+            faults = screens.Faults;
+        }
+        finally
+        {
+            TestGame.DeleteFolder(folder);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void TheWin_FitsTheWindow_AtTheLargestScale(int width, int height)
     {
         using var f = new LoopFixture(stored: store => store.SetInt(StoredKeys.InterfaceScale, PlayerSettings.LargestInterfaceScale));
-        var screens = new Screens(f, new Vector2(width, height));
+        var screens = new Screens(f.Game, new Vector2(width, height));
         f.StartMatch();
 
         f.Drown(f.Bots.ToArray());
