@@ -2,7 +2,7 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio (and builds,
+// and, to run only some of them, their names after a "--": match, simulate, window, players, launch, world, audio (and builds,
 // which runs only when named).
 if (args is [BareWindow.Command, var picture, var frames, var antialiased])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture), antialiased);
@@ -23,6 +23,8 @@ if (Chosen("simulate"))
     SimulateBench.Run();
 if (Chosen("window"))
     WindowFrameBench.Run();
+if (Chosen("players"))
+    PlayersFrameBench.Run();
 if (Chosen("launch"))
     LaunchBench.Run();
 // Publishes the game three ways and takes a few minutes: only when asked for by name.

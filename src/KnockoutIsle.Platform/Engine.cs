@@ -67,6 +67,26 @@ public sealed class Engine
     public Bindings Bindings { get; }
     /// <summary>How the player wants the game shown: interface scale, high contrast, calm effects.</summary>
     public DisplayOptions Display { get; } = new();
+    /// <summary>The keys and pads other players at this machine have taken; the menus and <see cref="Steer"/> are player 1's.</summary>
+    public InputClaims Claims { get; } = new();
+    /// <summary>The devices' state as last pumped, every key and pad slot in it; empty until the first.</summary>
+    public DeviceState Devices
+    {
+        get => _devices;
+        internal set
+        {
+            _devices = value;
+            _devicesPumped = true;
+        }
+    }
+
+    DeviceState _devices = new();
+    bool _devicesPumped;
+
+    /// <summary>The key presses pumped before the frame being run, oldest first; none in a frame that nothing was pumped for.</summary>
+    public List<KeyPress> DevicePresses => _devicesPumped ? _devices.Pressed : NoPresses;
+
+    static readonly List<KeyPress> NoPresses = new();
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
@@ -194,6 +214,7 @@ public sealed class Engine
         Templates.ReleaseRested();
         Scenes.FinishRequests();
         Keys.EndFrame();
+        _devicesPumped = false;
         Audio.EndFrame(deltaTime);
         InFrame = false;
         FrameEnded?.Invoke();

@@ -30,6 +30,11 @@ public enum DemoStep
     Pause,
     /// <summary>Opens the settings screen from the lobby.</summary>
     Settings,
+    /// <summary>
+    /// A second player joins on the right half of the keyboard (the join strip shows them), then the two play a match:
+    /// player 1 swipes once, the guest heads their car with a key.
+    /// </summary>
+    Coop,
     /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
     Controls,
     /// <summary>Leaves "How to play" over the lobby, as a new player sees it before the first match.</summary>
@@ -62,6 +67,9 @@ public sealed class DemoScript : Behaviour
 {
     /// <summary>Seconds after the lobby appears at which the script presses its first button.</summary>
     public const float FirstPress = 0.5f;
+
+    /// <summary>Seconds the coop demo's lobby shows the join strip before the match starts.</summary>
+    const float CoopLobbyTime = 1.5f;
 
     DemoStep _step;
 
@@ -124,10 +132,17 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
 
+        if (_step == DemoStep.Coop)
+        {
+            lobby.joinGuest(PlayerDevice.KeyboardRight);
+            yield return CoopLobbyTime;
+        }
         lobby.startBtn.Click();
         yield return GameController.instance().showPrePlayPageTime + 0.5f;
         Swipe(new Vector2(0f, 60f));
-        if (_step == DemoStep.Match)
+        if (_step == DemoStep.Coop)
+            lobby.commands.Submit(HumanSeats.seatOf(2), CommandKind.Heading, heading: 150f);
+        if (_step is DemoStep.Match or DemoStep.Coop)
             yield break;
         if (_step == DemoStep.Replay)
         {

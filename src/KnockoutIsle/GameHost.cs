@@ -45,7 +45,7 @@ public static class GameHost
             return 2;
         }
         if (options.Worker)
-            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder);
+            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder, options.Humans);
         // The physics code compiles while the display is probed and the window opens; it writes nothing, so a run without
         // a display loses nothing.
         if (!options.Headless)
@@ -288,8 +288,19 @@ public static class GameHost
 
     static int RunWindow(Engine engine, LaunchOptions options, MapChoice map, DisplayProbe display, string firstScene)
     {
+        RecordedPads? pads = null;
+        if (options.RecordedPadsPath is { } padsPath)
+        {
+            (pads, string? problem) = RecordedPads.Read(padsPath);
+            if (pads is null)
+            {
+                Console.Error.WriteLine($"KnockoutIsle: {problem}");
+                return 2;
+            }
+        }
         var window = RememberedWindow.Options(engine.Preferences, options) with
         {
+            RecordedPads = pads is null ? null : pads.Fill,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
             Antialiasing = new PlayerSettings(engine).Antialiasing,

@@ -6,7 +6,7 @@ namespace KnockoutIsle.Cars;
 /// The cars of one match, player and bots, in registration order, with the queries the match and the cars ask of
 /// them. Entries are not owned. Each car knows the registry it was added to, and asks it about its rivals.
 /// </summary>
-public sealed class CarRegistry
+public sealed partial class CarRegistry
 {
     /// <summary>The cars, in registration order.</summary>
     public readonly List<PlayerCell> allCell = new();

@@ -4,7 +4,7 @@ using KnockoutIsle.State;
 namespace KnockoutIsle.Cars;
 
 /// <summary>
-/// The ring round the player's car: yellow, and in high contrast thicker and striped. With the shore warning on it
+/// The ring round a player's car in its player's colour and shape, in high contrast wider and striped. With the shore warning on it
 /// turns red, with a soft tick every <see cref="TickGap"/> seconds, while the car's heading would take it off the island
 /// within <see cref="LookAhead"/> seconds. It only looks: the match goes on as it would without it.
 /// </summary>
@@ -14,11 +14,7 @@ public sealed class PlayerMarker : Behaviour
     public const float TickGap = 0.5f;
 
     public PlayerCell cell = null!;
-    /// <summary>The ring as it shows: plain or warning, each in the usual look and in high contrast.</summary>
-    public SceneObject ring = null!;
-    public SceneObject warningRing = null!;
-    public SceneObject boldRing = null!;
-    public SceneObject boldWarningRing = null!;
+    public HumanMarker human = null!;
     float _tickIn;
 
     /// <summary>The car heads off the island and the warning shows.</summary>
@@ -39,11 +35,7 @@ public sealed class PlayerMarker : Behaviour
         }
         else
             _tickIn = 0f;
-        bool bold = Engine.Display.HighContrast;
-        Show(ring, !bold && !warning);
-        Show(warningRing, !bold && warning);
-        Show(boldRing, bold && !warning);
-        Show(boldWarningRing, bold && warning);
+        human.ring.Mesh = human.look(Engine.Display.HighContrast, warning);
     }
 
     /// <summary>Whether a line from where the car's front will be in a second back to the car crosses the island's edge.</summary>
@@ -53,11 +45,5 @@ public sealed class PlayerMarker : Behaviour
         float reach = game.originalSpeed * cell.addSpeed * cell.fogSpeed * LookAhead + cell.Radius;
         var ahead = at + Rotations.HeadingDirection(cell.carAngle) * reach;
         return Engine.Physics.LineCast(ahead, at, GameLayers.IslandEdgeMask);
-    }
-
-    static void Show(SceneObject ring, bool shown)
-    {
-        if (ring.ActiveSelf != shown)
-            ring.SetActive(shown);
     }
 }

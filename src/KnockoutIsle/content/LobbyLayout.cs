@@ -79,9 +79,12 @@ public static class LobbyLayout
         controller.botsText = UIFactory.Text(column, "botsText", "", 30f, Anchors.Top, new Vector2(0f, -540f), new Vector2(520f, 40f), Ink);
         controller.botsText.OutlineColor = Shadow;
 
+        // The lower part, from the buttons beside the car down to the start button: lifted above the join strip while
+        // guests are joined.
+        var lower = UIFactory.Stretch(column, "lower");
         // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
         // window onto the car leaves them out.
-        var beside = UIFactory.Column(column, "besideCar");
+        var beside = UIFactory.Column(lower, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
         // What the watched video gave, in the offer's place.
@@ -90,16 +93,18 @@ public static class LobbyLayout
         controller.rewardText.Wrap = true;
         // Beside the name field, clear of the logo and the skin button above it.
         controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
-        IconName(controller.SelectSkinBtn, "label_skins", Anchors.Right, Anchors.Left, new Vector2(10f, 0f));
-        IconName(controller.settingsBtn, "label_settings", Anchors.TopLeft, Anchors.BottomLeft, new Vector2(0f, 10f));
+        // Short names on narrow plates: clear of the video's offer beside the skins, and of the skins above the settings.
+        IconName(controller.SelectSkinBtn, "label_skins", Anchors.Right, Anchors.Left, new Vector2(10f, 0f), ShortPlate);
+        IconName(controller.settingsBtn, "label_settings", Anchors.TopLeft, Anchors.BottomLeft, new Vector2(0f, 6f), ShortPlate);
 
-        var nameCaption = UIFactory.Text(column, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
+        var nameCaption = UIFactory.Text(lower, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;
         nameCaption.Object.AddComponent(new TextLanguage { value = "name_hint" });
-        controller.userNameInputField = UIFactory.TextInput(column, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
+        controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
-        controller.startBtn = UIFactory.Button(column, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
+        controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
+        JoinStripLayout.Build(engine, page, controller, lower);
         // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip. They sit
         // round the gold and under the rank, and keep their designed size with them.
         UIFactory.Stretch(page, EntriesName).AddComponent(new FitsInside { HoldsDesignedSize = true });
@@ -142,6 +147,23 @@ public static class LobbyLayout
         controller.killImage.PreserveAspect = true;
         controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
         controller.score.OutlineColor = Shadow;
+        PlayersKills(engine, page, bar);
+    }
+
+    /// <summary>With guests, in the kill count's place: each player's badge and kills, two to a line.</summary>
+    static void PlayersKills(Engine engine, SceneObject page, SceneObject alone)
+    {
+        var bar = UIFactory.Image(page, "playersKills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(280f, 96f)).Object;
+        var display = page.AddComponent(new PlayerKillsDisplay { alone = alone, panel = bar });
+        display.counts = new Text[HumanSeats.MostPlayers];
+        for (int i = 0; i < display.counts.Length; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? 18f : 144f, PlayerKillsDisplay.LinesY[i / 2]);
+            var count = UIFactory.Text(bar, "player" + (i + 1), "", 34f, Anchors.TopLeft, at, new Vector2(120f, 42f), Ink, TextAlignment.Left);
+            count.OutlineColor = HumanMarks.outline(i + 1);
+            display.counts[i] = count;
+        }
+        bar.SetActive(false);
     }
 
     /// <summary>
@@ -191,14 +213,16 @@ public static class LobbyLayout
 
     static readonly Color LabelPlate = new(18, 28, 66, 235);
 
+    static readonly Vector2 WidePlate = new(330f, 56f), ShortPlate = new(180f, 48f);
+
     /// <summary>
     /// The icon's name on a plate while the pointer or the focus is on it: the plate's <paramref name="pivot"/> at the
     /// icon's <paramref name="anchor"/>, moved by <paramref name="offset"/>, so that it points away from the window's edge.
     /// </summary>
-    static void IconName(Button icon, string key, Vector2 anchor, Vector2 pivot, Vector2 offset)
+    static void IconName(Button icon, string key, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2? size = null)
     {
         var plate = new SceneObject("label");
-        plate.AddComponent(new UIRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = pivot, AnchoredPosition = offset, SizeDelta = new Vector2(330f, 56f) });
+        plate.AddComponent(new UIRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = pivot, AnchoredPosition = offset, SizeDelta = size ?? WidePlate });
         plate.AddComponent(new Image { Color = LabelPlate, BlocksClicks = false });
         plate.SetParent(icon.Object);
         var text = UIFactory.Caption(plate, "", 28f, Ink);

@@ -28,7 +28,7 @@ public partial class PreScene
         bool focused = Engine.WindowFocused;
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
-        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
+        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause) || guestPaused() || padLost() is not null))
             pauseMatch();
     }
 
@@ -38,7 +38,7 @@ public partial class PreScene
             return;
         Engine.Paused = true;
         Engine.Audio.HoldMusic(true);
-        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch));
+        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch, padLostNotice));
         Log.Info("match paused");
     }
 

@@ -150,6 +150,8 @@ public partial class PreScene
         cell.playerName.Text = "";
         setPlayerSize(cell);
         cell.car.pid = 1;
+        cell.car.playerNumber = 1;
+        cell.markedWithBadge = players.count > 1;
         game.addPlayerCell(cell);
         match?.addSeat(cell, SeatDriver.Player);
         float heading = getAdjustAngleToOrigin(car.LocalPosition);

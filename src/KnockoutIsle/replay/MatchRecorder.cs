@@ -112,16 +112,21 @@ public sealed class MatchRecorder
         _frames.Add(deltaTime);
     }
 
-    /// <summary>A command about to be applied, between frames: it comes before the next frame kept.</summary>
+    /// <summary>
+    /// A command about to be applied, between frames: it comes before the next frame kept. The start seats the guests
+    /// joined at that moment, so the setup keeps them.
+    /// </summary>
     void Note(MatchCommand command)
     {
         if (_setup is null)
             return;
-        // The bots are placed and the speed taken as the start is applied: what the settings say then is the match's.
+        // The bots are placed, the speed taken and the guests seated as the start is applied: what holds then is the match's.
         if (command.Kind == CommandKind.Start)
         {
             var game = GameController.instance();
             _setup = _setup with { BotStep = game.botStep, GameSpeed = game.gameSpeed };
+            if (_controller is not null)
+                _setup = _setup with { Guests = _controller.players.guests.Select(g => new SeatedGuest(g.number, g.name, g.skin)).ToList() };
         }
         _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }

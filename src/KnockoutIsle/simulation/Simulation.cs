@@ -87,13 +87,13 @@ public static class Simulation
         Console.CancelKeyPress += onCtrlC;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = Stop("SIGTERM"));
         // Once the signals are taken: a run stopped as soon as it says it has begun still ends as a stopped one.
-        Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
+        Console.Error.WriteLine($"simulate: {matches} matches{(options.Humans > 1 ? $" of {options.Humans} players" : "")} from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
         // The map index a match is set up with: −1 leaves the pick to the game, and plays a designer's map when there is one.
         int MapIndexOf(int match) => everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         {
-            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, folders);
+            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, options.Humans, folders);
             lock (running)
                 running.Add(worker);
             for (int task = Interlocked.Increment(ref next); task < series && !stop.IsCancellationRequested; task = Interlocked.Increment(ref next))
@@ -127,8 +127,9 @@ public static class Simulation
             string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
             + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
             + (options.PlayerFault != new LaunchOptions().PlayerFault ? string.Create(CultureInfo.InvariantCulture, $" --player-fault {options.PlayerFault}") : "")
-            + (row.BotStep is { } step ? " --bot-level " + SimulatedBots.Argument(step) : "");
-        ResultTable.Print(Console.Out, rows, Repeat);
+            + (row.BotStep is { } step ? " --bot-level " + SimulatedBots.Argument(step) : "")
+            + (options.Humans > 1 ? string.Create(CultureInfo.InvariantCulture, $" --humans {options.Humans}") : "");
+        ResultTable.Print(Console.Out, rows, Repeat, options.Humans);
         if (bots.Adaptive)
             AdaptiveTable.Print(Console.Out, rows, SimulatedBots.SeriesLength);
         if (options.OutPath is { } path)
@@ -157,14 +158,16 @@ public static class Simulation
     {
         readonly string? _mapFile;
         readonly int _playerFault;
+        readonly int _humans;
         readonly string _folders;
         Process? _process;
         string _lastError = "";
 
-        public WorkerProcess(string? mapFile, int playerFault, string folders)
+        public WorkerProcess(string? mapFile, int playerFault, int humans, string folders)
         {
             _mapFile = mapFile;
             _playerFault = playerFault;
+            _humans = humans;
             _folders = folders;
         }
 
@@ -208,6 +211,8 @@ public static class Simulation
             start.ArgumentList.Add("--worker");
             start.ArgumentList.Add("--player-fault");
             start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--humans");
+            start.ArgumentList.Add(_humans.ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(_folders);
             if (_mapFile is not null)

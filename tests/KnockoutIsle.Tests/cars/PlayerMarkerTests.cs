@@ -9,8 +9,7 @@ public class PlayerMarkerTests
 {
     static PlayerMarker Marker(PlayerCell car) => car.marker.GetComponent<PlayerMarker>()!;
 
-    static string Shown(PlayerMarker marker) =>
-        new[] { marker.ring, marker.warningRing, marker.boldRing, marker.boldWarningRing }.Single(r => r.ActiveSelf).Name;
+    static string Shown(PlayerMarker marker) => marker.human.ring.Mesh!.Name;
 
     [Theory]
     // Switched on, where the car is, its heading, what the ring shows, and whether the tick is heard.

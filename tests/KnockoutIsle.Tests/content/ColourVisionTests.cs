@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.State;
 using KnockoutIsle.Tests.Platform.Window;
 
 namespace KnockoutIsle.Tests.Content;
@@ -97,8 +98,8 @@ public class ColourVisionTests
                 faults.Add($"warning ring on {ground}");
         }
         // The warning is seen as a change of the ring: its red against the yellow it replaces.
-        if (Difference(CarTemplates.WarningColour, CarTemplates.MarkerColour, m) < Distinct)
-            faults.Add($"warning red against the marker's yellow: {Difference(CarTemplates.WarningColour, CarTemplates.MarkerColour, m):0}");
+        if (Difference(CarTemplates.WarningColour, HumanMarks.colour(1), m) < Distinct)
+            faults.Add($"warning red against the marker's yellow: {Difference(CarTemplates.WarningColour, HumanMarks.colour(1), m):0}");
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

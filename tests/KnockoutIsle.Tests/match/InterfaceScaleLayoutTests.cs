@@ -1,5 +1,6 @@
 using System.Numerics;
 using KnockoutIsle.History;
+using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
@@ -53,6 +54,24 @@ public class InterfaceScaleLayoutTests
                 for (int j = i + 1; j < buttons.Count; j++)
                     if (buttons[i].Rect.Overlaps(buttons[j].Rect))
                         Faults.Add($"{screen}: {buttons[i].Component.Object.PathName} over {buttons[j].Component.Object.PathName}");
+        }
+
+        /// <summary>Shows each lobby icon's name plate in turn: inside the window, over no button but its icon, and clear of the join strip's slots.</summary>
+        public void CheckIconNames(string screen, PreScene lobby)
+        {
+            foreach (var icon in new[] { lobby.shakeBtn, lobby.videoBtn, lobby.settingsBtn, lobby.SelectSkinBtn })
+            {
+                var name = icon.Object.GetComponent<IconLabel>()!;
+                name.plate.SetActive(true);
+                UILayout.Collect(f.Engine, window, _elements);
+                name.plate.SetActive(false);
+                var plate = _elements.Single(e => e.Component.Object == name.plate).Rect;
+                if (plate.X < 0f || plate.Y < 0f || plate.X + plate.Width > window.X || plate.Y + plate.Height > window.Y)
+                    Faults.Add($"{screen}: {name.plate.PathName} leaves the window ({plate})");
+                foreach (var e in _elements.Where(e => e.Component != name.icon && e.Rect.Overlaps(plate)
+                    && (e.Component is Button || e.Component.Object.PathName.Contains("/joinStrip/", StringComparison.Ordinal))))
+                    Faults.Add($"{screen}: {name.plate.PathName} over {e.Component.Object.PathName}");
+            }
         }
     }
 
@@ -118,12 +137,11 @@ public class InterfaceScaleLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheLobbysWaysIn_AndTheHistory_FitTheWindow_WithNothingOverAnother(int width, int height, int scale)
+    public void TheLobbysWaysIn_ItsIconsNames_ItsGuests_AndTheHistory_FitTheWindow_WithNothingOverAnother(int width, int height, int scale)
     {
         string folder = Path.Combine(Path.GetTempPath(), "knockout-isle-scale-tests", Guid.NewGuid().ToString("N"));
         var store = new KnockoutIsle.Platform.PreferencesStore(Path.Combine(folder, KnockoutIsle.Platform.PreferencesStore.FileName));
         store.SetInt(StoredKeys.InterfaceScale, scale);
-        store.SetInt(StoredKeys.HowToPlaySeen, 1);
         store.Flush();
         var faults = new List<string>();
         try
@@ -131,6 +149,12 @@ public class InterfaceScaleLayoutTests
             using var game = new KnockoutIsle.Tests.History.HistoryGame(dataFolder: folder);
             var screens = new Screens(game.Game, new Vector2(width, height));
             screens.Check("lobby with its ways in", "PreScenePage");
+            screens.CheckIconNames("lobby with its ways in", game.Lobby);
+            for (int i = 0; i < 3; i++)
+                game.Lobby.SeatGuest();
+            game.Game.Frames(1);
+            screens.Check("lobby with three guests", "PreScenePage");
+            screens.CheckIconNames("lobby with three guests", game.Lobby);
             game.Entries.HistoryBtn.Click();
             game.Game.Frames(1);
             screens.Check("history", HistoryPage.Name);

@@ -41,6 +41,8 @@ public class LaunchOptionsTests
     [InlineData("--demo", "7")]
     [InlineData("--seed", "1.5")]
     [InlineData("--simulate", "0")]
+    [InlineData("--humans", "5")]
+    [InlineData("--humans", "0")]
     [InlineData("--simulate", "1000001")]
     [InlineData("--simulate", "2147483647")]
     [InlineData("--jobs", "1025")]
@@ -79,6 +81,7 @@ public class LaunchOptionsTests
         { ["--showcase"], nameof(LaunchOptions.Showcase), true },
         { ["--no-host"], nameof(LaunchOptions.NoHost), true },
         { ["--demo", "spectate"], nameof(LaunchOptions.Demo), DemoStep.Spectate },
+        { ["--demo", "coop"], nameof(LaunchOptions.Demo), DemoStep.Coop },
         { ["--map", "map3"], nameof(LaunchOptions.Map), "map3" },
         { ["--map", "all"], nameof(LaunchOptions.Map), "all" },
         { ["--replay", "match.json"], nameof(LaunchOptions.ReplayPath), Path.GetFullPath("match.json") },
@@ -92,11 +95,14 @@ public class LaunchOptionsTests
         { ["--bot-level", "adaptive"], nameof(LaunchOptions.Bots), new SimulatedBots(11, true) },
         { ["--bot-level", "0"], nameof(LaunchOptions.Bots), new SimulatedBots(0, false) },
         { ["--bot-level", "7"], nameof(LaunchOptions.Bots), new SimulatedBots(7, false) },
+        { ["--humans", "3"], nameof(LaunchOptions.Humans), 3 },
+        { [], nameof(LaunchOptions.Humans), 1 },
         { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },
         { ["--plot", "plots"], nameof(LaunchOptions.PlotFolder), Path.GetFullPath("plots") },
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
         { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
         { ["--worker"], nameof(LaunchOptions.Worker), true },
+        { ["--recorded-pads", "pads.txt"], nameof(LaunchOptions.RecordedPadsPath), Path.GetFullPath("pads.txt") },
     };
 
     [Theory]

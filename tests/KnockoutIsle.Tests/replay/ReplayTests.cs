@@ -87,6 +87,21 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
     }
 
+    [Fact]
+    public void AMatchWithGuests_RecordsTheGuestsAndEverySeatsCommands_AndReplaysToItsHash()
+    {
+        using var game = TestGame.Create(seed: 6);
+        string file = RecordedMatch.Play(game, seed: 6, guests: 2).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.Equal([2, 3], recording.Setup.Guests.Select(g => g.Number));
+        Assert.Equal([1, 2], recording.Commands.Where(c => c.Kind == CommandKind.Heading).Select(c => c.Seat).Distinct().Order());
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+    }
+
     [Theory]
     [InlineData(RecordedMatch.Interlude.None, 2)]
     [InlineData(RecordedMatch.Interlude.RestartAndPlayOn, 1)]
@@ -206,6 +221,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [InlineData("map", "is damaged (its map cannot be read: ")]
     [InlineData("bot step", "is damaged (bot level step 23)")]
     [InlineData("game speed", "is damaged (game speed 50 %)")]
+    [InlineData("seat", "is damaged (action start at frame ")]
+    [InlineData("guests", "is damaged (guests that are not two to four players with a name and a skin)")]
     public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
     {
         string text = File.ReadAllText(_file);
@@ -227,6 +244,9 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             case "map": json["designerMap"] = new JsonObject { ["name"] = "mine", ["json"] = "{ \"outline\": 3 }" }; break;
             case "bot step": json["botStep"] = 23; break;
             case "game speed": json["gameSpeed"] = 50; break;
+            // No guest sits in seat 2; a guest numbered 5 would sit beyond the players' seats.
+            case "seat": json["commands"]![0]!["seat"] = 2; break;
+            case "guests": json["guests"] = new JsonArray(new JsonObject { ["number"] = 5, ["name"] = "Zed", ["skin"] = 1 }); break;
         }
         if (damage is not ("cut" or "not json"))
             text = json.ToJsonString();

@@ -98,6 +98,24 @@ public sealed class SimulationTests : IDisposable
         Assert.Contains("adaptive level by match of a series", run.Table);
     }
 
+    [Fact]
+    public void WithHumans_EachMatchRunsUntilThePlayersAreOutOrOneWins_AndTheTableTellsHowOftenOneWon()
+    {
+        var run = Simulate(2, "players.json", "--humans", "3", "--map", "all");
+        var rows = JsonSerializer.Deserialize<List<MatchResult>>(run.Rows, RowForm)!;
+        string[] players = ["mainplayer", "enemy1", "enemy2"];
+
+        Assert.All(rows, r => Assert.Equal("", r.Failure));
+        // A match ends when the last player's car is out, or when one car is left.
+        Assert.All(rows, r => Assert.True(players.Contains(r.Winner) || !players.Any(r.Survived), r.ToString()));
+        Assert.All(rows.Where(r => r.Place > 1), r => Assert.Contains(r.Falls, f => f.Car == "mainplayer"));
+        var header = run.Table.Split('\n')[0];
+        var all = run.Table.Split('\n').Single(l => l.StartsWith("all ", StringComparison.Ordinal));
+        Assert.EndsWith("a player won", header);
+        int won = rows.Count(r => players.Contains(r.Winner));
+        Assert.EndsWith((100.0 * won / rows.Count).ToString("0", CultureInfo.InvariantCulture) + "%", all);
+    }
+
     [Theory]
     [InlineData("under a file", "(")]
     [InlineData("pipe", "(it is a named pipe, not a file)")]

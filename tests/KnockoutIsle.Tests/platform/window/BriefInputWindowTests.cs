@@ -1,7 +1,5 @@
 using KnockoutIsle.Match;
-using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
-using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Window;
 
@@ -13,13 +11,7 @@ public sealed class BriefInputWindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>A player who has played before: a first launch's "How to play" would take the clicks meant for the lobby.</summary>
-    public BriefInputWindowTests()
-    {
-        var store = new PreferencesStore(Path.Combine(_folder, PreferencesStore.FileName));
-        store.SetInt(StoredKeys.HowToPlaySeen, 1);
-        store.Flush();
-    }
+    public BriefInputWindowTests() => RunningGame.ReturningPlayer(_folder);
 
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
