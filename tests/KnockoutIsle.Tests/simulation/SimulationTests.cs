@@ -97,11 +97,7 @@ public sealed class SimulationTests : IDisposable
     public async Task CtrlC_StopsHandingOutMatches_AndWritesTheRowsOfThosePlayed()
     {
         string path = Path.Combine(_folder, "stopped.csv");
-        // Through env, because a process started from a background job has Ctrl+C's signal ignored, as the game would then.
-        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "--default-signal=INT", "dotnet", typeof(GameHost).Assembly.Location, "--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(GameProcess.StartInfo(["--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path]))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var progress = new List<string>();
         while (process.StandardError.ReadLine() is { } line)
@@ -138,9 +134,7 @@ public sealed class SimulationTests : IDisposable
         string map = Path.Combine(_folder, "large.json");
         File.WriteAllText(map, KnockoutIsle.Tests.Match.DesignerMapTests.SquareIsland(scale: 60f / 7f));
         string temporary = Directory.CreateDirectory(Path.Combine(_folder, "tmp")).FullName;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { typeof(GameHost).Assembly.Location, "--simulate", "20", "--seed", "7", "--jobs", "2", "--map", map, "--out", path })
-            start.ArgumentList.Add(arg);
+        var start = GameProcess.StartInfo(["--simulate", "20", "--seed", "7", "--jobs", "2", "--map", map, "--out", path]);
         start.Environment["TMPDIR"] = temporary;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
