@@ -208,6 +208,9 @@ public static class Simulation
             // Run through the dotnet host, the worker needs the game's assembly named; as its own executable it does not.
             if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
                 start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulation).Assembly.GetName().Name + ".dll"));
+            // The runtime's debugger pipes and diagnostic socket in the temporary folder are removed only by a process
+            // that exits: a worker ended at once would leave them there. It makes none, unless the environment asks.
+            start.Environment.TryAdd("DOTNET_EnableDiagnostics", "0");
             start.ArgumentList.Add("--worker");
             start.ArgumentList.Add("--player-fault");
             start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -37,6 +37,7 @@ public static class SimulationWorker
                 Console.Error.WriteLine($"KnockoutIsle worker: order not understood: {line}");
                 return 2;
             }
+            MatchHold.Wait(match);
             var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault, folders, humans, botStep);
             output.WriteLine(JsonSerializer.Serialize(result, ResultJson.Default.MatchResult));
             output.Flush();
