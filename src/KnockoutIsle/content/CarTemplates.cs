@@ -157,12 +157,13 @@ public static class CarTemplates
     static readonly Mesh CarMesh = BuildCarMesh();
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
-    /// <summary>The four players' rings, by player number from 1.</summary>
-    static readonly RingLooks[] Rings = Enumerable.Range(1, HumanMarks.Players).Select(p => BuildRingLooks(HumanMarks.shape(p), HumanMarks.colour(p))).ToArray();
-
+    // Before the rings, which are painted with them.
     public static readonly Color WarningColour = new(235, 30, 40);
     /// <summary>The dark stripes of the high-contrast ring.</summary>
     public static readonly Color BoldStripe = Dark;
+
+    /// <summary>The four players' rings, by player number from 1.</summary>
+    static readonly RingLooks[] Rings = Enumerable.Range(1, HumanMarks.Players).Select(p => BuildRingLooks(HumanMarks.shape(p), HumanMarks.colour(p))).ToArray();
 
     /// <summary>
     /// A player's ring plain and with the shore warning (red, as no skin is painted, striped with white so it reads

@@ -33,8 +33,6 @@ public static class JoinStripLayout
     public static void Build(Engine engine, SceneObject page, PreScene controller, SceneObject lifted)
     {
         var holder = UIFactory.Stretch(page, "joinStrip");
-        // Its slots sit beside and under the lobby's column, and keep their designed size with it.
-        holder.AddComponent(new FitsInside { HoldsDesignedSize = true });
         var strip = holder.AddComponent(new JoinStrip { scene = controller, lifted = lifted.GetComponent<UIRect>()! });
         controller.joinStrip = strip;
 

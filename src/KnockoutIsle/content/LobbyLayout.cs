@@ -103,8 +103,10 @@ public static class LobbyLayout
         controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
-        controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
-        JoinStripLayout.Build(engine, page, controller, lower);
+        // In the column, so that a large text size keeps the line between the join strip's places beside it.
+        controller.lobbyKeyHints = KeyHints(column, "keys_lobby", new Vector2(0f, 22f));
+        // In the column, so that the strip grows and shrinks with the lower part it lifts.
+        JoinStripLayout.Build(engine, column, controller, lower);
         // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip. They sit
         // round the gold and under the rank, and keep their designed size with them.
         UIFactory.Stretch(page, EntriesName).AddComponent(new FitsInside { HoldsDesignedSize = true });

@@ -1,4 +1,6 @@
 using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
+using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.State;
 
@@ -51,18 +53,29 @@ public class PlayerMarkerTests
     }
 
     [Theory]
-    [InlineData(false, "ringBold")]
-    [InlineData(true, "ringBoldWarning")]
-    public void HighContrast_ShowsTheWideStripedRing_RedForTheWarning(bool warning, string ring)
+    // High contrast, the warning on (the car heads off the island), the ring shown and its two paints.
+    [InlineData(false, false, "ring", "marker", "marker")]
+    [InlineData(false, true, "ringWarning", "warning", "white")]
+    [InlineData(true, false, "ringBold", "marker", "stripe")]
+    [InlineData(true, true, "ringBoldWarning", "warning", "white")]
+    public void TheRing_IsPaintedOpaque_StripedInHighContrastAndForTheWarning(bool highContrast, bool warning, string ring, string paint, string stripe)
     {
+        var paints = new Dictionary<string, Color>
+        {
+            ["marker"] = HumanMarks.colour(1), ["warning"] = CarTemplates.WarningColour, ["white"] = Color.White, ["stripe"] = CarTemplates.BoldStripe,
+        };
         using var arena = new CarArena(islandHalfSize: 6f);
-        arena.Engine.Display.HighContrast = true;
+        arena.Engine.Display.HighContrast = highContrast;
         arena.Controller.shoreWarning = warning;
         var car = arena.AddCar(1, 4.8f, 0f, isMySelf: true, started: false);
 
         arena.Game.Frames(2);
 
-        Assert.Equal(ring, Shown(Marker(car)));
+        var mesh = Marker(car).human.ring.Mesh!;
+        Assert.Equal(ring, mesh.Name);
+        static (byte, byte, byte, byte) Key(Color c) => (c.R, c.G, c.B, c.A);
+        Assert.Equal(new[] { paints[paint], paints[stripe] }.Distinct().OrderBy(Key), mesh.Colors!.Distinct().OrderBy(Key));
+        Assert.All(mesh.Colors!, c => Assert.Equal(255, c.A));
     }
 
     [Fact]

@@ -56,6 +56,18 @@ public class InterfaceScaleLayoutTests
                         Faults.Add($"{screen}: {buttons[i].Component.Object.PathName} over {buttons[j].Component.Object.PathName}");
         }
 
+        /// <summary>The join strip's slots and hints over none of the lobby's buttons and texts.</summary>
+        public void CheckJoinStripClear(string screen)
+        {
+            UILayout.Collect(f.Engine, window, _elements);
+            static bool InStrip(UIElement e) => e.Component.Object.PathName.Contains("/joinStrip/", StringComparison.Ordinal);
+            var lobby = _elements.Where(e => e.Component.Object.PathName.StartsWith("Canvas/PreScenePage/", StringComparison.Ordinal)
+                && !InStrip(e) && e.Component is Button or Text && e.Component.Object.ActiveInHierarchy).ToList();
+            foreach (var slot in _elements.Where(InStrip))
+                foreach (var other in lobby.Where(o => o.Rect.Overlaps(slot.Rect)))
+                    Faults.Add($"{screen}: {slot.Component.Object.PathName} over {other.Component.Object.PathName}");
+        }
+
         /// <summary>Shows each lobby icon's name plate in turn: inside the window, over no button but its icon, and clear of the join strip's slots.</summary>
         public void CheckIconNames(string screen, PreScene lobby)
         {
@@ -155,6 +167,7 @@ public class InterfaceScaleLayoutTests
             game.Game.Frames(1);
             screens.Check("lobby with three guests", "PreScenePage");
             screens.CheckIconNames("lobby with three guests", game.Lobby);
+            screens.CheckJoinStripClear("lobby with three guests");
             game.Entries.HistoryBtn.Click();
             game.Game.Frames(1);
             screens.Check("history", HistoryPage.Name);
