@@ -27,6 +27,8 @@ public sealed class CameraController : Behaviour
     const float MostZoom = 2.2f;
     /// <summary>Seconds in which the distance, or a glide to a new car, covers most of the way (63%).</summary>
     const float EaseTime = 0.45f;
+    /// <summary>A move of the followed car this far in one frame is a jump through a door, not driving.</summary>
+    const float JumpDistance = 1.5f;
     /// <summary>Portrait width over height: the view's shape before the camera has drawn into a window.</summary>
     const float ViewAspect = 9f / 16f;
 
@@ -66,6 +68,9 @@ public sealed class CameraController : Behaviour
             return;
         float ease = 1f - MathF.Exp(-deltaTime / EaseTime);
         if (_followed is not null && target != _followed)
+            _gliding = true;
+        // Calm effects glide over a door's jump too, where a cut would flash the whole view.
+        if (Engine.Display.CalmEffects && target == _followed && Vector3.Distance(_focus, position) > JumpDistance)
             _gliding = true;
         _followed = target;
         if (_gliding)

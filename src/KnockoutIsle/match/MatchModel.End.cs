@@ -1,6 +1,7 @@
 using System.Globalization;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -195,6 +196,7 @@ public sealed partial class MatchModel
             _engine.Analytics?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
         }
         store.Flush();
+        new BotSettings(_engine).NoteMatch(won);
     }
 
     void ReportLevel(int level)

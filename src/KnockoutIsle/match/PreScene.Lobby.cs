@@ -82,6 +82,7 @@ public partial class PreScene
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().RegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
         startNewGame();
+        showFirstRunHelp();
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
@@ -138,6 +139,8 @@ public partial class PreScene
     public void startNewGame()
     {
         var game = GameController.instance();
+        // The lobby runs at the window's own pace whatever the speed of the match before.
+        Engine.TimeScale = 1f;
         PreScenePage.Object.SetActive(true);
         Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         game.isShownAd = false;
@@ -172,6 +175,7 @@ public partial class PreScene
         else
             ShowAdBtn.Object.SetActive(VideoAllowed(game));
         goldText.Value = Decimal(game.gold);
+        refreshGuidance();
     }
 
     // The skin panel.
@@ -199,6 +203,7 @@ public partial class PreScene
     public void changePlayerSkin()
     {
         ShowSkinOnPlayerCar(currentSkin);
+        hideSkinMessage();
         var game = GameController.instance();
         string prefix = LanguageManager.getCurrentLanguageDir();
         bool free = currentSkin <= FreeSkins;
@@ -242,6 +247,7 @@ public partial class PreScene
         else if (game.gold < SkinPrice)
         {
             SoundTable.Play(Engine, GameSound.PurchaseRefused);
+            sayNotEnoughGold(SkinPrice - game.gold);
             return;
         }
         else
@@ -268,6 +274,7 @@ public partial class PreScene
     public void OnCloseSelectSkin()
     {
         SelectSkinPage.Object.SetActive(false);
+        hideSkinMessage();
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
     }
 
@@ -377,6 +384,8 @@ public partial class PreScene
         Engine.Audio.MusicIntensity = 0f;
         Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
+        // From the countdown to the results every clock and rule of the match runs at the chosen speed.
+        Engine.TimeScale = game.gameSpeed / 100f;
         UIManager.Instance().PushPage(TemplatePaths.PrePlayPage, null);
         Engine.Analytics?.Event("play");
     }

@@ -96,5 +96,6 @@ public partial class PreScene
     bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 
     /// <summary>The settings screen or the quit question is over the lobby.</summary>
-    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null;
+    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null
+        || UIManager.Instance().GetUIPageByName(SceneNames.Match, HelpPage.Name) is not null;
 }

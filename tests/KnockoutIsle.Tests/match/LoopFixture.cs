@@ -14,23 +14,23 @@ namespace KnockoutIsle.Tests.Match;
 /// <summary>
 /// The game launched headless as a player starts it, with a host and an analytics client that record their calls:
 /// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up; heard through
-/// <c>sound</c> when one is given.
+/// <c>sound</c> when one is given. The player has been shown how to play before, unless <c>newPlayer</c> says this
+/// is their first launch.
 /// </summary>
 sealed class LoopFixture : IDisposable
 {
     public LoopFixture(int seed = 1, SystemLanguage language = SystemLanguage.English, int mapIndex = 0,
-        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null)
+        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool newPlayer = false)
     {
         Game = TestGame.Create(seed, language, dataFolder);
         if (sound is not null)
             Engine.Audio.Open(sound);
         Engine.Host = Host;
         Analytics = RecordingAnalytics.Install(Engine);
-        if (stored is not null)
-        {
-            stored(Engine.Preferences);
-            Engine.Preferences.Flush();
-        }
+        if (!newPlayer)
+            Engine.Preferences.SetInt(StoredKeys.HowToPlaySeen, 1);
+        stored?.Invoke(Engine.Preferences);
+        Engine.Preferences.Flush();
         ContentCatalog.Register(Engine);
         GameController.instance().useMapIndex = mapIndex;
         Engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Window;
 
@@ -41,14 +43,17 @@ public sealed class RunningGame : IDisposable
     public string DataFolder { get; }
     public int Id => _process.Id;
 
+    /// <summary>Makes <paramref name="dataFolder"/> a player's who has played before: a first launch's "How to play" would take the keys and clicks meant for the lobby.</summary>
+    public static void ReturningPlayer(string dataFolder)
+    {
+        var store = new PreferencesStore(Path.Combine(dataFolder, PreferencesStore.FileName));
+        store.SetInt(StoredKeys.HowToPlaySeen, 1);
+        store.Flush();
+    }
+
     public static RunningGame Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
-        foreach (string arg in args)
-            start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
+        var start = GameProcess.StartInfo(args.Concat(["--data-dir", dataFolder]));
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
             start.Environment[key] = value;
         // The log file is appended to: only what this run writes counts.
