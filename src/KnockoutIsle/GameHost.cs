@@ -334,11 +334,13 @@ public static class GameHost
     /// <summary>What the window's next picture runs: an online match's frames as its server plays them; --join joins once the lobby shows.</summary>
     static FramePace OnlinePace(Engine engine, LaunchOptions options)
     {
-        if (options.Join is { } server && !_joined && PreScene.Shown(engine) is { map: not null })
+        if (options.Join is { } server && !_joined && PreScene.Shown(engine) is { map: not null } lobby)
         {
             _joined = true;
             Net.OnlineSession.Recorder = _recorder;
             Net.OnlineSession.Join(engine, server, options.Autopilot);
+            // "Play online" tells the player where things stand (joining, the room, its start) until the match comes.
+            lobby.onlineBtn.Click();
         }
         Net.OnlineSession.Recorder ??= _recorder;
         return Net.OnlineSession.Pace(engine);
