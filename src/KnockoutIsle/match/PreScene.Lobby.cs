@@ -25,6 +25,8 @@ public partial class PreScene
     public const float VideoOfferGap = 10f;
     /// <summary>The weight the video bonus gives the player's car for the coming match.</summary>
     const float VideoBonusQuality = 2f;
+    /// <summary>The trace the lobby's set-up ends with, at error level like the game's other traces.</summary>
+    public const string LobbyReadyTrace = "PreScene lobby ready";
 
     /// <summary>Text colour of the rank tiers 1 to 7.</summary>
     static readonly Color[] TierColours =
@@ -78,6 +80,7 @@ public partial class PreScene
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
+        Log.Error(LobbyReadyTrace);
     }
 
     protected internal override void OnDestroyed()

@@ -1,4 +1,5 @@
 using KnockoutIsle.Cars;
+using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
@@ -319,5 +320,17 @@ public class LobbyTests
 
         Assert.True(f.Controller.Object.IsDestroyed);
         Assert.DoesNotContain(log.Errors, line => line.Contains("don;t have") || line.Contains("don't registered"));
+    }
+
+    [Fact]
+    public void LobbySetUp_EndsWithItsTraceLine_AfterTheBanner_Once()
+    {
+        using var log = Log.Capture();
+        using var f = new LoopFixture();
+        f.StartMatch();
+
+        Assert.Single(log.Errors, PreScene.LobbyReadyTrace);
+        Assert.Equal(["ShowBanner end", PreScene.LobbyReadyTrace], log.Errors.SkipWhile(line => line != "ShowBanner end").Take(2));
+        Assert.True(KnockoutIsle.Simulation.GameTraces.IsTrace(PreScene.LobbyReadyTrace));
     }
 }
