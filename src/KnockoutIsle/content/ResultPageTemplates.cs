@@ -131,7 +131,7 @@ public static class ResultPageTemplates
         });
 
         var keys = Label(card, "keys", new Vector2(0, -212), 26, Hint);
-        keys.Object.AddComponent(new TextLanguage { value = "keys_over" });
+        page.keysHint = keys.Object.AddComponent(new TextLanguage { value = GameOverPage.KeysToContinueOrWatch });
 
         // Under the card, a smaller second choice.
         var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));

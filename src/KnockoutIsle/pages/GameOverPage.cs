@@ -27,6 +27,10 @@ public sealed class GameOverPage : DiagnosticPage
     public Image killImage = null!;
     /// <summary>Spectates the rest of the match; shown while at least two cars are still in.</summary>
     public Button watchBtn = null!;
+    /// <summary>The keys the page answers to; W is named only while there is something to watch.</summary>
+    public TextLanguage keysHint = null!;
+    public const string KeysToContinue = "keys_over";
+    public const string KeysToContinueOrWatch = "keys_over_watch";
 
     /// <summary>Seconds after the page appears during which it ignores presses: a drag still running from the match must not press its buttons.</summary>
     public const float PressGuardTime = 0.4f;
@@ -108,10 +112,11 @@ public sealed class GameOverPage : DiagnosticPage
         var game = GameController.instance();
         bool somethingToWatch = game.getAliveCount() > 1;
         watchBtn.Object.SetActive(somethingToWatch && !watching);
+        showKeys(somethingToWatch);
         var keys = Engine.Keys;
         if (!watching)
         {
-            if (!guarded && keys.WasPressed(MenuKey.Confirm))
+            if (!guarded && (keys.WasPressed(MenuKey.Confirm) || keys.WasPressed(MenuKey.Back)))
                 goonBtn.Click();
             else if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
                 watchBtnClicked();
@@ -123,6 +128,15 @@ public sealed class GameOverPage : DiagnosticPage
             game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(MenuKey.Left) ? -1 : 1)?.car.pid ?? 0;
         else
             game.keepWatching();
+    }
+
+    void showKeys(bool somethingToWatch)
+    {
+        string key = somethingToWatch ? KeysToContinueOrWatch : KeysToContinue;
+        if (keysHint.value == key)
+            return;
+        keysHint.value = key;
+        keysHint.Relocalise();
     }
 
     static string Figure(int gold) => gold.ToString(CultureInfo.InvariantCulture);
