@@ -78,8 +78,9 @@ public partial class PreScene
         if (!game.isOver)
             return;
 
-        // The match's music gives way to the jingle that comes with the result.
-        Engine.Audio.StopMusic();
+        // The match's loop gives way to the lobby's calmer one, under the result's jingle, through spectating and
+        // the results, and on into the lobby.
+        Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         PlayingPage.Object.SetActive(false);
         if (won && player is not null)
         {
