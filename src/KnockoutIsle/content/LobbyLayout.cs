@@ -19,9 +19,13 @@ public static class LobbyLayout
     static readonly Color Shadow = new(30, 40, 60);
     static readonly Color BandColour = new(18, 28, 66);
     static readonly Color BandEdge = new(110, 170, 255);
-    /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
-    const float TopBandHeight = 540f;
-    const float BottomBandHeight = 580f;
+    /// <summary>
+    /// The skin panel's window onto the car, in the middle of the screen, between its two bands: a share of the
+    /// canvas's shorter side, so that a landscape window, whose view shows the car larger, shows it as roomily as
+    /// portrait does (160 reference pixels there). It sits this far above the middle.
+    /// </summary>
+    const float PreviewShare = 160f / 720f;
+    const float PreviewRaised = 20f;
 
     public static void Build(Engine engine, SceneObject canvas, PreScene controller)
     {
@@ -54,7 +58,9 @@ public static class LobbyLayout
         controller.logo = UIFactory.Image(page, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
         controller.logo.PreserveAspect = true;
 
-        var rank = UIFactory.Rect(page, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
+        // What stands round the player's car; the skin panel's window onto the car leaves it out.
+        var around = controller.lobbyAroundCar = UIFactory.Stretch(page, "aroundCar");
+        var rank = UIFactory.Rect(around, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
         controller.backSprite = UIFactory.Image(rank, "backSprite", Picture(engine, "UIPic/rank"), Anchors.Centre, Vector2.Zero, new Vector2(420f, 156f));
         // A grown car's "You" reaches under the rank in a landscape window: left out rather than cut.
         controller.backSprite.Solid = true;
@@ -63,9 +69,8 @@ public static class LobbyLayout
         controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
         controller.rankingText.OutlineColor = Shadow;
 
-        // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
-        // window onto the car leaves them out.
-        var beside = UIFactory.Column(page, "besideCar");
+        // Just below the player's car, which the camera keeps in the middle of the screen.
+        var beside = UIFactory.Column(around, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
         // Beside the name field, clear of the logo and the skin button above it.
@@ -77,7 +82,7 @@ public static class LobbyLayout
         controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
-        controller.lobbyKeyHints = KeyHints(page, "keys_lobby", new Vector2(0f, 22f));
+        controller.lobbyKeyHints = PageTemplates.KeyHints(page, "keys_lobby");
     }
 
     /// <summary>The match HUD: the kill caption and the player's kill count at the top.</summary>
@@ -86,7 +91,10 @@ public static class LobbyLayout
         var page = UIFactory.Stretch(canvas, "PlayingPage");
         controller.PlayingPage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
         page.SetActive(false);
-        var bar = UIFactory.Image(page, "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f)).Object;
+        var pill = UIFactory.Image(page, "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f));
+        // Solid, like the match display's pills beside it: a car's name is left out rather than slid under it.
+        pill.Solid = true;
+        var bar = pill.Object;
         controller.killImage = UIFactory.Image(bar, "killImage", Picture(engine, "UIPic/text_jb"), Anchors.Left, new Vector2(28f, 0f), new Vector2(101f, 61f));
         controller.killImage.PreserveAspect = true;
         controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
@@ -104,7 +112,7 @@ public static class LobbyLayout
         controller.SelectSkinPage = page.AddComponent(new Image { Color = new Color(0, 0, 0, 40) });
         page.SetActive(false);
 
-        var top = Band(page, "top", Anchors.Top, TopBandHeight);
+        var top = Band(page, "top", Anchors.Top);
         controller.skinSprite = UIFactory.Image(top, "skinSprite", Picture(engine, "UIPic/text_zx"), Anchors.Bottom, new Vector2(0f, 60f), new Vector2(330f, 180f));
         controller.skinSprite.PreserveAspect = true;
         controller.btnClose = UIFactory.Button(top, "btnClose", Picture(engine, "UIPic/btn_close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f));
@@ -113,27 +121,24 @@ public static class LobbyLayout
         controller.LeftBtn = UIFactory.Button(beside, "LeftBtn", Picture(engine, "UIPic/btn_left"), Anchors.Left, new Vector2(40f, -20f), new Vector2(120f, 120f));
         controller.RightBtn = UIFactory.Button(beside, "RightBtn", Picture(engine, "UIPic/btn_right"), Anchors.Right, new Vector2(-40f, -20f), new Vector2(120f, 120f));
 
-        var bottom = Band(page, "bottom", Anchors.Bottom, BottomBandHeight);
+        var bottom = Band(page, "bottom", Anchors.Bottom);
         controller.doSelectBtn = UIFactory.Button(bottom, "doSelectBtn", Picture(engine, "UIPic/btn_green"), Anchors.Top, new Vector2(0f, -90f), new Vector2(340f, 130f));
         // The caption lets presses through to its button.
         UIFactory.Image(controller.doSelectBtn.Object, "btnImage", Picture(engine, "UIPic/btn_xz"), Anchors.Centre, Vector2.Zero, new Vector2(180f, 60f))
             .BlocksClicks = false;
-        KeyHints(bottom, "keys_skins", new Vector2(0f, 40f));
+        PageTemplates.KeyHints(bottom, "keys_skins", above: 40f);
     }
 
-    /// <summary>A small line of the keys the screen answers to, at the bottom of <paramref name="parent"/>.</summary>
-    static Text KeyHints(SceneObject parent, string key, Vector2 position)
-    {
-        var hints = UIFactory.Text(parent, "keyHints", "", 24f, Anchors.Bottom, position, new Vector2(680f, 32f), Ink);
-        hints.OutlineColor = Shadow;
-        hints.Object.AddComponent(new TextLanguage { value = key });
-        return hints;
-    }
-
-    static SceneObject Band(SceneObject page, string name, Vector2 edge, float height)
+    /// <summary>A band from the <paramref name="edge"/> of the screen to the preview window in the middle.</summary>
+    static SceneObject Band(SceneObject page, string name, Vector2 edge)
     {
         var band = new SceneObject(name);
-        band.AddComponent(new UIRect { AnchorMin = new Vector2(0f, edge.Y), AnchorMax = new Vector2(1f, edge.Y), Pivot = edge, SizeDelta = new Vector2(0f, height) });
+        band.AddComponent(new UIRect
+        {
+            AnchorMin = new Vector2(0f, MathF.Min(edge.Y, 0.5f)), AnchorMax = new Vector2(1f, MathF.Max(edge.Y, 0.5f)), Pivot = edge,
+            SizeDelta = new Vector2(0f, edge.Y > 0.5f ? -PreviewRaised : PreviewRaised),
+            SizeByShortSide = new Vector2(0f, -PreviewShare / 2f),
+        });
         band.AddComponent(new Image { Color = BandColour });
         band.SetParent(page);
         // A bright rim along the edge that faces the car frames the preview.

@@ -30,9 +30,10 @@ public static class MatchDisplayLayout
         panel.SetActive(false);
         var pill = engine.Resources.LoadPicture("UIPic/panel_small");
 
-        var left = UIFactory.Image(panel, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f), new Vector2(200f, 96f)).Object;
+        // The pills are solid: a car's name that would slide under one is left out instead.
+        var left = Pill(panel, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f));
         display.carsLeftText = Label(left, "carsLeftText", 40f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
-        var clock = UIFactory.Image(panel, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f), new Vector2(200f, 96f)).Object;
+        var clock = Pill(panel, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f));
         display.timeText = Label(clock, "timeText", 44f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
 
         var feed = UIFactory.Rect(panel, "feed", Anchors.TopRight, new Vector2(-24f, FeedTop), new Vector2(FeedWidth, FeedRowHeight * MatchDisplay.FeedLength));
@@ -62,6 +63,13 @@ public static class MatchDisplayLayout
         display.watchHint.Object.AddComponent(new TextLanguage { value = "watch_hint" });
         display.watchingText.Object.SetActive(false);
         display.watchHint.Object.SetActive(false);
+    }
+
+    static SceneObject Pill(SceneObject panel, string name, Picture? pill, Vector2 anchor, Vector2 position)
+    {
+        var image = UIFactory.Image(panel, name, pill, anchor, position, new Vector2(200f, 96f));
+        image.Solid = true;
+        return image.Object;
     }
 
     static Text Label(SceneObject parent, string name, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,

@@ -67,7 +67,7 @@ public static class MenuPageTemplates
         PageTemplates.Label(card, "Title", "quit_title", new Vector2(0, 120), 52);
         page.quitBtn = Candy(engine, card, "QuitBtn", "quit", new Vector2(-140, -40), Red, QuitButton);
         page.stayBtn = Candy(engine, card, "StayBtn", "stay", new Vector2(140, -40), Green, QuitButton);
-        PageTemplates.Label(card, "Keys", "keys_quit", new Vector2(0, -160), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_quit");
         return root;
     }
 
@@ -80,8 +80,9 @@ public static class MenuPageTemplates
         page.restartBtn = Candy(engine, card, "RestartBtn", "restart", new Vector2(0, 50), Blue, WideButton);
         page.settingsBtn = Candy(engine, card, "SettingsBtn", "settings", new Vector2(0, -70), Grey, WideButton);
         page.leaveBtn = Candy(engine, card, "LeaveBtn", "leave", new Vector2(0, -190), Red, WideButton);
-        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -262), 26).Color = Hint;
-        PageTemplates.Label(card, "Keys", "keys_pause", new Vector2(0, -318), 26).Color = Hint;
+        // Room for two lines under the last button, which a landscape window's larger small texts need.
+        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -300), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_pause");
         return root;
     }
 
@@ -123,7 +124,7 @@ public static class MenuPageTemplates
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
         page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(0, -390), Grey, WideButton);
-        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -455), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_settings");
         return root;
     }
 

@@ -21,7 +21,6 @@ public static class ResultPageTemplates
     static readonly Color Ink = new(40, 52, 92);
     static readonly Color Gold = new(232, 160, 20);
     static readonly Color Danger = new(214, 64, 64);
-    static readonly Color Hint = new(120, 112, 104);
 
     public static void Register(Engine engine)
     {
@@ -130,8 +129,7 @@ public static class ResultPageTemplates
             ClickSound = SoundTable.Of(GameSound.ButtonPress),
         });
 
-        var keys = Label(card, "keys", new Vector2(0, -212), 26, Hint);
-        page.keysHint = keys.Object.AddComponent(new TextLanguage { value = GameOverPage.KeysToContinueOrWatch });
+        page.keysHint = PageTemplates.KeyHints(root, GameOverPage.KeysToContinueOrWatch).Object.GetComponent<TextLanguage>()!;
 
         // Under the card, a smaller second choice.
         var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));

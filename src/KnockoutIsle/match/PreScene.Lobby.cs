@@ -172,7 +172,7 @@ public partial class PreScene
 
     public void OnSelectSkinClicked()
     {
-        SelectSkinPage.Object.SetActive(true);
+        showSkinPanel(true);
         currentSkin = GameController.instance().mainPlayerSkin;
         changePlayerSkin();
     }
@@ -248,7 +248,7 @@ public partial class PreScene
             store.SetInt(StoredKeys.Skin(Decimal(skin)), 1);
             UseSkin(skin);
         }
-        SelectSkinPage.Object.SetActive(false);
+        showSkinPanel(false);
 
         void UseSkin(int chosen)
         {
@@ -261,8 +261,14 @@ public partial class PreScene
     /// <summary>Closes the skin panel and undoes any preview on the player's car.</summary>
     public void OnCloseSelectSkin()
     {
-        SelectSkinPage.Object.SetActive(false);
+        showSkinPanel(false);
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
+    }
+
+    void showSkinPanel(bool shown)
+    {
+        SelectSkinPage.Object.SetActive(shown);
+        lobbyAroundCar.SetActive(!shown);
     }
 
     bool IsBought(int skin) => Engine.Preferences.GetInt(StoredKeys.Skin(Decimal(skin)), 0) == 1;
