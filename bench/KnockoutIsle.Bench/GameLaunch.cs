@@ -1,5 +1,6 @@
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Bench;
 
@@ -16,6 +17,7 @@ static class GameLaunch
             Language = SystemLanguage.English,
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
         ContentCatalog.Register(engine);
         beforeLaunch?.Invoke();
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using KnockoutIsle.Cars;
-using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
-using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Host;
@@ -49,9 +47,6 @@ sealed class HeadlessMatch : IDisposable
     public static HeadlessMatch Start(int seed, int mapIndex)
     {
         Log.EchoToConsole = false;
-        GameController.Reset();
-        UIManager.Reset();
-        LanguageManager.Reset();
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);

@@ -54,7 +54,7 @@ public sealed class DemoScript : Behaviour
         };
     }
 
-    protected internal override void OnBeforeFirstFrame() => StartSequence(Walk());
+    protected override void OnBeforeFirstFrame() => StartSequence(Walk());
 
     IEnumerator Walk()
     {

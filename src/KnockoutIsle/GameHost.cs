@@ -106,7 +106,7 @@ public static class GameHost
     {
         string dataFolder = options.DataFolder ?? DataFolder.Default();
         Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
-        return new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
             // Always seeded, and the seed logged, so any run can be replayed.
@@ -114,6 +114,8 @@ public static class GameHost
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
+        return engine;
     }
 
     /// <summary>Plays a designer's map in its slot, or always the map chosen by name.</summary>
@@ -161,6 +163,7 @@ public static class GameHost
             Language = recording.Setup.Language,
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
         var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
         var times = recording.FrameTimes;
         int exitCode;

@@ -1,6 +1,8 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Platform.Window;
 
 namespace KnockoutIsle;
 
@@ -24,7 +26,6 @@ public sealed record LaunchOptions
     public bool NoHost { get; init; }
     /// <summary>A scripted walk through the game for screenshots; null for none.</summary>
     public DemoStep? Demo { get; init; }
-    public bool Help { get; init; }
     /// <summary>A recorded match to play back, or null.</summary>
     public string? ReplayPath { get; init; }
     /// <summary>The map to play: a map name such as map3, a map file, or (with --simulate) all; null for the game's own pick.</summary>
@@ -42,136 +43,101 @@ public sealed record LaunchOptions
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
     public bool Worker { get; init; }
 
-    public const string Usage = """
-        Usage: KnockoutIsle [options]
-          --headless          run without a window
-          --seconds N         stop after N seconds of game time
-          --frames N          stop after N frames
-          --screenshot PATH   save frame N (see --frames, default 60) as a PNG and stop
-          --window WxH        window size in pixels for this run (default: as last left, first 540x960)
-          --fullscreen        open fullscreen for this run
-          --lang CODE         device language, e.g. zh_CN, en, fr
-          --seed N            seed the random generator, so a match can be replayed
-          --data-dir DIR      folder for preferences and the log
-          --showcase          show the look of the game instead of playing
-          --no-host           run without the host activity (no vibration, no videos)
-          --demo STEP         press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings
-          --map MAP           play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all
-          --replay FILE       play a recorded match back (add --headless to run it without a window)
-          --simulate N        play N matches headless, every car driven by a bot brain, and print a table
-          --jobs J            spread --simulate over J worker processes (default: one a core)
-          --player-fault F    chance in percent of a blind leg for the brain driving the player's car (default 1)
-          --out FILE          with --simulate: one row a match to FILE.csv or FILE.json
-          --check-maps FILE.. check map files as the game reads them; exits 1 when any is refused
-        """;
+    /// <summary>
+    /// Every option of the command line, in the order the help lists them: its spelling, its value and help line, and
+    /// what it sets above. A new option is a property above and one line here.
+    /// </summary>
+    public static IReadOnlyList<LaunchOption> Table { get; } =
+    [
+        LaunchOption.Flag("--headless", "run without a window", o => o with { Headless = true }),
+        LaunchOption.Value<float>("--seconds", "N", "stop after N seconds of game time", "a number of seconds", SecondsOfGameTime, (o, v) => o with { Seconds = v }),
+        LaunchOption.Value("--frames", "N", "stop after N frames", "a whole number from 1", LaunchOption.Whole(least: 1), (o, v) => o with { Frames = v }),
+        LaunchOption.Value<string>("--screenshot", "PATH", "save frame N (see --frames, default 60) as a PNG and stop", "a file path", LaunchOption.FullPath,
+            (o, v) => o with { ScreenshotPath = v }),
+        LaunchOption.Value<(int Width, int Height)>("--window", "WxH", "window size in pixels for this run (default: as last left, first 540x960)", "a size such as 540x960",
+            WindowSize, (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
+        LaunchOption.Flag("--fullscreen", "open fullscreen for this run", o => o with { Fullscreen = true }),
+        LaunchOption.Value<SystemLanguage>("--lang", "CODE", "device language, e.g. zh_CN, en, fr", "a language code such as zh_CN or en", LanguageCode,
+            (o, v) => o with { Language = v }),
+        LaunchOption.Value("--seed", "N", "seed the random generator, so a match can be replayed", "a whole number", LaunchOption.Whole(),
+            (o, v) => o with { Seed = v }),
+        LaunchOption.Value<string>("--data-dir", "DIR", "folder for preferences and the log", "a folder", LaunchOption.FullPath, (o, v) => o with { DataFolder = v }),
+        LaunchOption.Flag("--showcase", "show the look of the game instead of playing", o => o with { Showcase = true }),
+        LaunchOption.Flag("--no-host", "run without the host activity (no vibration, no videos)", o => o with { NoHost = true }),
+        LaunchOption.Value<DemoStep>("--demo", "STEP",
+            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings",
+            "skins, match, win, gameover, spectate, pause or settings", DemoStepName, (o, v) => o with { Demo = v }),
+        LaunchOption.Value<string>("--map", "MAP", "play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all",
+            "a map name (map1 .. map11), a map file or all", LaunchOption.Text, (o, v) => o with { Map = v }),
+        LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
+            LaunchOption.FullPath, (o, v) => o with { ReplayPath = v }),
+        LaunchOption.Value("--simulate", "N", "play N matches headless, every car driven by a bot brain, and print a table",
+            "a number of matches from 1", LaunchOption.Whole(least: 1),
+            (o, v) => o with { Simulate = v }),
+        LaunchOption.Value("--jobs", "J", "spread --simulate over J worker processes (default: one a core)",
+            "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
+        LaunchOption.Value("--player-fault", "F", "chance in percent of a blind leg for the brain driving the player's car (default 1)",
+            "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
+        LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,
+            (o, v) => o with { OutPath = v }),
+        LaunchOption.Values("--check-maps", "FILE...", "check map files as the game reads them; exits 1 when any is refused",
+            (o, v) => o with { CheckMaps = v }),
+        LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
+    ];
 
-    /// <summary>The options of <paramref name="args"/>, or an error text naming the faulty argument.</summary>
+    /// <summary>The command the library parses: the table's options, and its own --help.</summary>
+    public static RootCommand Command { get; } = NewCommand();
+
+    /// <summary>How the command line is read: an argument is what it says, never a file of more arguments (<c>@FILE</c>).</summary>
+    public static ParserConfiguration Parsing { get; } = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>The options of <paramref name="args"/>, or the library's first error, naming the faulty argument.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string? Value() => i + 1 < args.Count ? args[++i] : null;
-            switch (arg)
-            {
-                case "--headless": options = options with { Headless = true }; break;
-                case "--fullscreen": options = options with { Fullscreen = true }; break;
-                case "--showcase": options = options with { Showcase = true }; break;
-                case "--no-host": options = options with { NoHost = true }; break;
-                case "--help" or "-h": options = options with { Help = true }; break;
-                case "--seconds":
-                    // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || seconds < 0
-                        || !float.IsFinite(seconds))
-                        return (null, "--seconds takes a number of seconds");
-                    options = options with { Seconds = seconds };
-                    break;
-                case "--frames":
-                    if (!Whole(Value(), out int frames) || frames < 1)
-                        return (null, "--frames takes a whole number from 1");
-                    options = options with { Frames = frames };
-                    break;
-                case "--seed":
-                    if (!Whole(Value(), out int seed))
-                        return (null, "--seed takes a whole number");
-                    options = options with { Seed = seed };
-                    break;
-                case "--lang":
-                    if (Value() is not { Length: > 0 } lang)
-                        return (null, "--lang takes a language code such as zh_CN or en");
-                    options = options with { Language = DeviceLanguage.Parse(lang) };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir)
-                        return (null, "--data-dir takes a folder");
-                    options = options with { DataFolder = Path.GetFullPath(dir) };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } path)
-                        return (null, "--screenshot takes a file path");
-                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
-                    break;
-                case "--demo":
-                    if (!Enum.TryParse(Value(), ignoreCase: true, out DemoStep step) || !Enum.IsDefined(step))
-                        return (null, "--demo takes skins, match, win, gameover, spectate, pause or settings");
-                    options = options with { Demo = step };
-                    break;
-                case "--window":
-                    var size = Value()?.Split('x');
-                    if (size is not { Length: 2 }
-                        || !Whole(size[0], out int w)
-                        || !Whole(size[1], out int h)
-                        || w < WindowSize.SmallestSide || h < WindowSize.SmallestSide)
-                        return (null, "--window takes a size such as 540x960");
-                    options = options with { WindowWidth = w, WindowHeight = h };
-                    break;
-                case "--replay":
-                    if (Value() is not { Length: > 0 } replay)
-                        return (null, "--replay takes a recorded match file");
-                    options = options with { ReplayPath = Path.GetFullPath(replay) };
-                    break;
-                case "--map":
-                    if (Value() is not { Length: > 0 } map)
-                        return (null, "--map takes a map name (map1 .. map11), a map file or all");
-                    options = options with { Map = map };
-                    break;
-                case "--simulate":
-                    if (!Whole(Value(), out int matches) || matches < 1)
-                        return (null, "--simulate takes a number of matches from 1");
-                    options = options with { Simulate = matches };
-                    break;
-                case "--jobs":
-                    if (!Whole(Value(), out int jobs) || jobs is < 1 or > 1024)
-                        return (null, "--jobs takes a number of worker processes from 1 to 1024");
-                    options = options with { Jobs = jobs };
-                    break;
-                case "--player-fault":
-                    if (!Whole(Value(), out int fault) || fault is < 0 or > 100)
-                        return (null, "--player-fault takes a chance in percent from 0 to 100");
-                    options = options with { PlayerFault = fault };
-                    break;
-                case "--out":
-                    if (Value() is not { Length: > 0 } outPath
-                        || !(outPath.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || outPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
-                        return (null, "--out takes a file ending in .csv or .json");
-                    options = options with { OutPath = Path.GetFullPath(outPath) };
-                    break;
-                case "--check-maps":
-                    var files = new List<string>();
-                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        files.Add(args[++i]);
-                    if (files.Count == 0)
-                        return (null, "--check-maps takes one or more map files");
-                    options = options with { CheckMaps = files };
-                    break;
-                case "--worker": options = options with { Worker = true }; break;
-                default:
-                    return (null, $"unknown option {arg}");
-            }
-        }
-        return (options, null);
+        var parsed = Command.Parse(args, Parsing);
+        return parsed.Errors is [var error, ..] ? (null, error.Message) : (From(parsed), null);
     }
 
-    static bool Whole(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    /// <summary>The options of a command line the library parsed without errors.</summary>
+    public static LaunchOptions From(ParseResult parsed) => Table.Aggregate(new LaunchOptions(), (options, option) => option.Apply(options, parsed));
+
+    static RootCommand NewCommand()
+    {
+        var command = new RootCommand("Knockout Isle: a 3D arena game of small cars on an island floating in water or magma.");
+        foreach (var option in command.Options.OfType<HelpOption>())
+            option.Description = "list the options";
+        foreach (var option in Table)
+            command.Add(option.Symbol);
+        return command;
+    }
+
+    // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
+    static bool SecondsOfGameTime(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && float.IsFinite(seconds);
+
+    static bool WindowSize(string text, out (int Width, int Height) size)
+    {
+        var sides = text.Split('x');
+        var side = LaunchOption.Whole(least: Platform.Window.WindowSize.SmallestSide);
+        size = default;
+        if (sides.Length != 2 || !side(sides[0], out int width) || !side(sides[1], out int height))
+            return false;
+        size = (width, height);
+        return true;
+    }
+
+    static bool LanguageCode(string text, out SystemLanguage language)
+    {
+        language = DeviceLanguage.Parse(text);
+        return text.Length > 0;
+    }
+
+    static bool DemoStepName(string text, out DemoStep step) => Enum.TryParse(text, ignoreCase: true, out step) && Enum.IsDefined(step);
+
+    static bool RowsFile(string text, [MaybeNullWhen(false)] out string path)
+    {
+        path = null;
+        return (text.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || text.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+            && LaunchOption.FullPath(text, out path);
+    }
 }

@@ -1,15 +1,13 @@
+using System.CommandLine;
 using KnockoutIsle;
 
-var (options, error) = LaunchOptions.Parse(args);
-if (options is null)
+var parsed = LaunchOptions.Command.Parse(args, LaunchOptions.Parsing);
+if (parsed.Errors is [var error, ..])
 {
-    Console.Error.WriteLine($"KnockoutIsle: {error}");
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine($"KnockoutIsle: {error.Message} (--help lists the options)");
     return 2;
 }
-if (options.Help)
-{
-    Console.WriteLine(LaunchOptions.Usage);
-    return 0;
-}
-return GameHost.Run(options);
+// --help is the library's own action; anything else runs the game.
+if (parsed.Action is not null)
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+return GameHost.Run(LaunchOptions.From(parsed));

@@ -42,9 +42,9 @@ public sealed class CameraController : Behaviour
     /// <summary>The car the camera is following this frame, or null.</summary>
     public SceneObject? following => _followed;
 
-    protected internal override void OnBeforeFirstFrame() => offset = Object.Position;
+    protected override void OnBeforeFirstFrame() => offset = Object.Position;
 
-    protected internal override void OnLateFrameTick(float deltaTime)
+    protected override void OnLateFrameTick(float deltaTime)
     {
         var game = GameController.instance();
         var target = game.keepWatching()?.Object ?? mySelfPalyer;

@@ -8,7 +8,7 @@ public sealed class ChangeRotator : Behaviour
 {
     Camera? _camera;
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         // The camera is looked up again only when the one found has left the scene or was switched off.
         if (_camera is not { Object.IsLive: true, Object.ActiveInHierarchy: true })

@@ -8,5 +8,5 @@ public sealed class DestroySelf : Behaviour
     /// <summary>Seconds to live; a change after the first frame has no effect.</summary>
     public float liveTime = 3f;
 
-    protected internal override void OnBeforeFirstFrame() => Object.Destroy(liveTime);
+    protected override void OnBeforeFirstFrame() => Object.Destroy(liveTime);
 }

@@ -13,7 +13,7 @@ public partial class PlayerCell
     /// A bump does not rely on the physics response: each car throws its own velocity away from what it hit, then
     /// coasts. Positions are compared in the layer the cars share.
     /// </summary>
-    protected internal override void OnContactBegan(Contact contact)
+    protected override void OnContactBegan(Contact contact)
     {
         var other = contact.Other.Object;
         if (other.Tag == Tags.Car)

@@ -17,7 +17,7 @@ public partial class PlayerCell
     /// Sets the velocity from the heading and the speed factors, unless the car is coasting after a bump; a coasting
     /// car below the fall height never gets its drive back. A car never moves upward and stays within the world cube.
     /// </summary>
-    protected internal override void OnPhysicsTick(float step)
+    protected override void OnPhysicsTick(float step)
     {
         var game = GameController.instance();
         if (car.isStart)

@@ -7,7 +7,7 @@ namespace KnockoutIsle.Cars;
 public partial class PlayerCell
 {
 
-    protected internal override void OnTriggerEntered(Collider zone)
+    protected override void OnTriggerEntered(Collider zone)
     {
         var game = GameController.instance();
         switch (zone.Object.Tag)
@@ -58,7 +58,7 @@ public partial class PlayerCell
     /// The counts never drop below 0: the match scene zeroes them while cars may still be inside a zone, and a car
     /// leaving such a zone afterwards must come out of the ice or fog rather than go on counting from −1.
     /// </summary>
-    protected internal override void OnTriggerLeft(Collider zone)
+    protected override void OnTriggerLeft(Collider zone)
     {
         switch (zone.Object.Tag)
         {

@@ -61,13 +61,13 @@ public partial class PlayerCell : Behaviour, ILocalised
     /// <summary>The car's radius: its sphere's radius times its local x scale.</summary>
     public float Radius => _sphere.Radius * Object.LocalScale.X;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _body = Object.GetComponent<RigidBody>() ?? throw new InvalidOperationException($"'{Object.PathName}' has no rigid body");
         _sphere = Object.GetComponent<SphereCollider>() ?? throw new InvalidOperationException($"'{Object.PathName}' has no sphere collider");
     }
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         if (!car.isMySelf)
             arrow.SetActive(false);
@@ -84,7 +84,7 @@ public partial class PlayerCell : Behaviour, ILocalised
             you.Text = LanguageManager.getInstance().getValueByKey("you");
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         var game = GameController.instance();
         playerName.Enabled = game.nameLabelsShown;

@@ -17,14 +17,14 @@ internal sealed class ShowcaseMotion : Behaviour
 
     public SceneObject? Driver { get; set; }
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         if (Driver is null)
             return;
         Driver.AddComponent(new TrailRenderer { Time = 0.9f, Width = 0.5f, Color = new Color(255, 255, 255, 200) });
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         if (Driver is not null)
         {

@@ -14,6 +14,7 @@ public sealed class LanguageManager
     const string EnglishPrefix = "Language/Language_EN/";
 
     static LanguageManager? instance;
+    static Engine? engineT;
     /// <summary>Key to localised text; filled once when the instance is made.</summary>
     internal readonly Dictionary<string, string> languageDic = new();
 
@@ -33,8 +34,15 @@ public sealed class LanguageManager
         return instance;
     }
 
-    /// <summary>Forgets the table, so the next test or simulated match loads it afresh.</summary>
-    internal static void Reset() => instance = null;
+    /// <summary>Forgets the table; the next one is loaded from <paramref name="engine"/> (<see cref="GameSingletons.Reset"/>).</summary>
+    internal static void Reset(Engine engine)
+    {
+        instance = null;
+        engineT = engine;
+    }
+
+    /// <summary>The engine the game runs on, whose device language every question asks.</summary>
+    static Engine GameEngine => engineT ?? throw new InvalidOperationException("the localisation table has no engine yet");
 
     /// <summary>The key's text, or the empty string (logged) when the table lacks it.</summary>
     public string getValueByKey(string key)
@@ -45,7 +53,7 @@ public sealed class LanguageManager
         return "";
     }
 
-    public static SystemLanguage getCurrentLanguage() => Engine.Current.DeviceLanguage;
+    public static SystemLanguage getCurrentLanguage() => GameEngine.DeviceLanguage;
 
     /// <summary>"zh" on a Chinese device, "en" on every other.</summary>
     public static string getCurrentLanguageType() => IsChinese() ? "zh" : "en";
@@ -71,7 +79,7 @@ public sealed class LanguageManager
     /// </summary>
     public static void switchLanguage(SystemLanguage language)
     {
-        var engine = Engine.Current;
+        var engine = GameEngine;
         engine.DeviceLanguage = language;
         instance = null;
         getInstance();
@@ -101,7 +109,7 @@ public sealed class LanguageManager
     /// </summary>
     internal static string[] LoadData(string loadUrl)
     {
-        string? text = Engine.Current.Resources.LoadText(loadUrl);
+        string? text = GameEngine.Resources.LoadText(loadUrl);
         if (text is null)
             return [];
         string[] pieces = text.Split('\n');

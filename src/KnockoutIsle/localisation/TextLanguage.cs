@@ -9,7 +9,7 @@ public sealed class TextLanguage : Component, ILocalised
     /// <summary>The key whose text the label shows.</summary>
     public string value = "";
 
-    protected internal override void OnCreated() => Relocalise();
+    protected override void OnCreated() => Relocalise();
 
     public void Relocalise()
     {

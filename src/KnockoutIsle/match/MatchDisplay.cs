@@ -44,7 +44,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     /// <summary>The same in every language and every match: kept for the whole run.</summary>
     static readonly NumberTexts ClockTexts = new(seconds => Clock(seconds));
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         foreach (var kind in Enum.GetValues<KnockOutKind>())
             _icons[kind] = Engine.Resources.LoadPicture(IconPath(kind));
@@ -68,7 +68,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
         _ => "UIPic/feed_fall",
     };
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         var game = GameController.instance();
         bool running = game.AIStartMove;

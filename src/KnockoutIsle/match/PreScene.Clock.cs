@@ -19,7 +19,7 @@ public partial class PreScene
     TimedSequence? normalReset;
 
     /// <summary>Match clock: from 30 s on the island shrinks; below the destruction scale its obstacles blink for 3 s, then go.</summary>
-    protected internal override void OnLateFrameTick(float deltaTime)
+    protected override void OnLateFrameTick(float deltaTime)
     {
         var game = GameController.instance();
         if (game.isOver)

@@ -35,7 +35,7 @@ public partial class PreScene
         new(75, 205, 239), new(211, 196, 255), new(255, 88, 98),
     ];
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         var gestures = Engine.Gestures;
         gestures.AlwaysSendSwipe = true;
@@ -45,7 +45,7 @@ public partial class PreScene
         gestures.SwipeEnded += On_SwipeEnd;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         var gestures = Engine.Gestures;
         gestures.SwipeStarted -= On_SwipeStart;
@@ -53,7 +53,7 @@ public partial class PreScene
         gestures.SwipeEnded -= On_SwipeEnd;
     }
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         startBtn.Clicked += StartGame;
         showLanguagePictures();
@@ -83,7 +83,7 @@ public partial class PreScene
         Log.Error(LobbyReadyTrace);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         LeftBtn.Clicked -= OnLeftBtnClicked;
         RightBtn.Clicked -= OnRightBtnClicked;

@@ -76,7 +76,7 @@ public partial class PreScene : UIPage, ILocalised
     public override string GetPageName() => "PreScene";
 
     /// <summary>Every frame, in the lobby and in a match: the item clock, the keys of the lobby and the pause menu, then the video-offer countdown.</summary>
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         tickItemClock(deltaTime);
         ReadLobbyKeys();

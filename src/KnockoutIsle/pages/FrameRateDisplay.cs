@@ -15,11 +15,11 @@ public sealed class FrameRateDisplay : Behaviour
     /// <summary>The same in every language: kept for the whole run.</summary>
     static readonly NumberTexts ShownRates = new(rate => rate.ToString(CultureInfo.InvariantCulture) + " FPS");
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void OnCreated() => text = Object.GetComponent<Text>();
+    protected override void OnCreated() => text = Object.GetComponent<Text>();
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         if (text is null)
             return;

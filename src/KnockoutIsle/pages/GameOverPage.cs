@@ -48,7 +48,7 @@ public sealed class GameOverPage : DiagnosticPage
 
     public override string GetPageName() => "GameOverPage";
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         var game = GameController.instance();
         var player = game.getMainPayerCell();
@@ -85,7 +85,7 @@ public sealed class GameOverPage : DiagnosticPage
         return reward;
     }
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         _parts = Object.Children.ToArray();
         SetGuard(true);
@@ -97,13 +97,13 @@ public sealed class GameOverPage : DiagnosticPage
         goonBtn.Picture = Engine.Resources.LoadPicture(prefix + "UIPic/btn_fightagain");
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         goonBtn.Clicked -= goonBtnClicked;
         watchBtn.Clicked -= watchBtnClicked;
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         _shownFor += deltaTime;
         CountRewardUp();

@@ -21,7 +21,7 @@ public sealed class GameWinPage : DiagnosticPage
 
     public override string GetPageName() => "GameWinPage";
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         int n = Engine.Random.CreateGenerator().Next(0, zimianCount);
         con.Picture = Engine.Resources.LoadPicture(

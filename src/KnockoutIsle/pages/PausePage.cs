@@ -24,11 +24,11 @@ public sealed class PausePage : UIPage
 
     public override string GetPageName() => "PausePage";
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
     public override void OnReceiveData(object? data) => choices = data as PauseChoices;
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         if (choices is null)
         {
@@ -41,7 +41,7 @@ public sealed class PausePage : UIPage
         leaveBtn.Clicked += choices.Leave;
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         var keys = Engine.Keys;
         // M mutes here as in the lobby: the match scene, which hears it there, holds while paused.

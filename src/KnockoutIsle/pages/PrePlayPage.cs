@@ -17,7 +17,7 @@ public sealed class PrePlayPage : DiagnosticPage
 
     public override string GetPageName() => "PrePlayPage";
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         StartSequence(goShow());
         StartSequence(startGame());

@@ -14,13 +14,13 @@ public sealed class QuitPage : UIPage
 
     public override string GetPageName() => Name;
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         quitBtn.Clicked += quit;
         stayBtn.Clicked += stay;
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         var keys = Engine.Keys;
         if (keys.WasPressed(MenuKey.Confirm))

@@ -37,9 +37,9 @@ public sealed class SettingsPage : UIPage, ILocalised
 
     public override string GetPageName() => Name;
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         for (int i = 0; i < volumeText.Length; i++)
         {
@@ -56,7 +56,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
-    protected internal override void OnFrameTick(float deltaTime)
+    protected override void OnFrameTick(float deltaTime)
     {
         // The window goes fullscreen between frames, and F11 may switch it while the screen is open.
         if (IsFullscreen != shownFullscreen)

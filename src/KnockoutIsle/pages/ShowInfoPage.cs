@@ -14,11 +14,11 @@ public sealed class ShowInfoPage : DiagnosticPage
 
     public override string GetPageName() => "ShowInfoPage";
 
-    protected internal override void OnCreated() => Log.Error("ShowInfoPage created");
+    protected override void OnCreated() => Log.Error("ShowInfoPage created");
 
-    protected internal override void OnEnabled() => Log.Error("ShowInfoPage enabled");
+    protected override void OnEnabled() => Log.Error("ShowInfoPage enabled");
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         Log.Error("ShowInfoPage first frame");
         okBtn.Clicked += onOkbtnClicked;
@@ -27,7 +27,7 @@ public sealed class ShowInfoPage : DiagnosticPage
         UIManager.Instance().RegisterUIMessage("SurePage", UIMEssageType.PopPage, this);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         okBtn.Clicked -= onOkbtnClicked;
         closeBtn.Clicked -= onCloseBtnClosed;

@@ -15,7 +15,7 @@ public sealed class StartScene : UIPage
 {
     public override string GetPageName() => "StarScene";
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         LanguageManager.getInstance();
         var store = Engine.Preferences;

@@ -12,13 +12,13 @@ public sealed class SurePage : UIPage
 
     public override string GetPageName() => "SurePage";
 
-    protected internal override void OnBeforeFirstFrame()
+    protected override void OnBeforeFirstFrame()
     {
         closBtn.Clicked += onCloseBtnClicked;
         dosomething.Clicked += onDoSomethingClicked;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         closBtn.Clicked -= onCloseBtnClicked;
         dosomething.Clicked -= onDoSomethingClicked;

@@ -14,6 +14,7 @@ public sealed class UIManager
     /// <summary>Page stack of each named scene, oldest page first; scenes in the order they were named.</summary>
     readonly OrderedDictionary<string, List<UIPage>> scenePageInfo = new();
     static UIManager? instance;
+    static Engine? engineT;
     /// <summary>Loaded scenes in the order their loading finished; the last is made active again after a pop.</summary>
     readonly List<Scene> runningScene = new();
     readonly Dictionary<string, List<UIPage>> popSceneMessage = new();
@@ -31,11 +32,16 @@ public sealed class UIManager
     }
 
     /// <summary>The manager; made on first use, when it starts listening to the engine's scenes.</summary>
-    public static UIManager Instance() => instance ??= new UIManager(Engine.Current);
+    public static UIManager Instance() =>
+        instance ??= new UIManager(engineT ?? throw new InvalidOperationException("the page manager has no engine yet"));
 
-    /// <summary>Forgets the instance and its scene hooks, so the next test or simulated match starts from a fresh manager.</summary>
-    internal static void Reset()
+    /// <summary>
+    /// Forgets the instance and its scene hooks; the next one is made on <paramref name="engine"/>
+    /// (<see cref="State.GameSingletons.Reset"/>).
+    /// </summary>
+    internal static void Reset(Engine engine)
     {
+        engineT = engine;
         if (instance is null)
             return;
         instance._engine.Scenes.SceneLoaded -= instance.OnSceneLoaded;

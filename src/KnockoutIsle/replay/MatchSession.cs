@@ -55,8 +55,7 @@ public sealed class MatchSession
             Islands.UseDesignerMap(engine, MapFile.Read(designed.Name, designed.Json));
             game.useMapIndex = Islands.DesignerSlot;
         }
-        engine.Clock.Restore(setup.StartTime);
-        engine.PhysicsBacklog = setup.PhysicsBacklog;
+        engine.RestoreTime(setup.StartTime, setup.PhysicsBacklog);
         MatchSession? session = null;
         void Reseed()
         {
@@ -162,6 +161,6 @@ public sealed class MatchSession
     {
         public MatchSession Session = null!;
 
-        protected internal override void OnFrameTick(float deltaTime) => Session.ApplyDue(duringFrame: true);
+        protected override void OnFrameTick(float deltaTime) => Session.ApplyDue(duringFrame: true);
     }
 }

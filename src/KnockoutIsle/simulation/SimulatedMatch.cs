@@ -1,5 +1,3 @@
-using KnockoutIsle.Localisation;
-using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
@@ -19,9 +17,6 @@ public static class SimulatedMatch
     public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault)
     {
         string folder = DataFolder.Throwaway("simulation");
-        GameController.Reset();
-        UIManager.Reset();
-        LanguageManager.Reset();
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
         var engine = new Engine(new EngineOptions
@@ -31,6 +26,7 @@ public static class SimulatedMatch
             Language = SystemLanguage.English,
             ContainHookFailures = true,
         });
+        GameSingletons.Reset(engine);
         try
         {
             var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };

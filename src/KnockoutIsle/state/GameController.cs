@@ -12,6 +12,7 @@ namespace KnockoutIsle.State;
 public sealed partial class GameController
 {
     static GameController? instanceT;
+    static Engine? engineT;
 
     // Match state, progress and settings.
     /// <summary>Index of the map being played; 7, 9 and 10 are magma maps.</summary>
@@ -99,10 +100,11 @@ public sealed partial class GameController
     public float mapMinScaleValue = 0.3f;
     public float startDestroyScale = 0.7f;
 
-    readonly Engine _engine = Engine.Current;
+    readonly Engine _engine;
 
-    GameController()
+    GameController(Engine engine)
     {
+        _engine = engine;
         allCell = new List<PlayerCell>();
         playerLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevel);
         highestLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevelHighest);
@@ -110,10 +112,15 @@ public sealed partial class GameController
         jo = _engine.Host;
     }
 
-    public static GameController instance() => instanceT ??= new GameController();
+    public static GameController instance() =>
+        instanceT ??= new GameController(engineT ?? throw new InvalidOperationException("the game controller has no engine yet"));
 
-    /// <summary>Forgets the instance, so the next test or simulated match starts from a fresh controller.</summary>
-    internal static void Reset() => instanceT = null;
+    /// <summary>Forgets the instance; the next one is made on <paramref name="engine"/> (<see cref="GameSingletons.Reset"/>).</summary>
+    internal static void Reset(Engine engine)
+    {
+        instanceT = null;
+        engineT = engine;
+    }
 
     PreferencesStore Store => _engine.Preferences;
 

@@ -38,12 +38,69 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--demo", "dance")]
     [InlineData("--demo", "7")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--simulate", "0")]
+    [InlineData("--jobs", "1025")]
+    [InlineData("--player-fault", "101")]
+    [InlineData("--out", "rows.txt")]
+    [InlineData("--check-maps", "")]
+    [InlineData("--headless", "5")]
     public void Parse_RejectsAFaultyArgument_WithAMessage(string option, string value)
     {
         var (options, error) = LaunchOptions.Parse(value.Length > 0 ? new[] { option, value } : new[] { option });
 
         Assert.Null(options);
         Assert.False(string.IsNullOrEmpty(error));
+        Assert.Contains(value.Length > 0 && option == "--headless" ? value : option, error);
+    }
+
+    /// <summary>Each spelling the game has always taken, and the property it sets: one row at least for every option of the table.</summary>
+    public static TheoryData<string[], string, object?> Spellings => new()
+    {
+        { ["--headless"], nameof(LaunchOptions.Headless), true },
+        { ["--seconds", "2.5"], nameof(LaunchOptions.Seconds), 2.5f },
+        { ["--frames", "30"], nameof(LaunchOptions.Frames), 30 },
+        { ["--frames=30"], nameof(LaunchOptions.Frames), 30 },
+        { ["--screenshot", "shot.png"], nameof(LaunchOptions.ScreenshotPath), Path.GetFullPath("shot.png") },
+        { ["--window", "720x1280"], nameof(LaunchOptions.WindowWidth), 720 },
+        { ["--window", "720x1280"], nameof(LaunchOptions.WindowHeight), 1280 },
+        { ["--fullscreen"], nameof(LaunchOptions.Fullscreen), true },
+        { ["--lang", "zh_CN"], nameof(LaunchOptions.Language), SystemLanguage.ChineseSimplified },
+        { ["--lang", "fr"], nameof(LaunchOptions.Language), SystemLanguage.French },
+        { ["--seed", "-5"], nameof(LaunchOptions.Seed), -5 },
+        { ["--data-dir", "data"], nameof(LaunchOptions.DataFolder), Path.GetFullPath("data") },
+        { ["--showcase"], nameof(LaunchOptions.Showcase), true },
+        { ["--no-host"], nameof(LaunchOptions.NoHost), true },
+        { ["--demo", "spectate"], nameof(LaunchOptions.Demo), DemoStep.Spectate },
+        { ["--map", "map3"], nameof(LaunchOptions.Map), "map3" },
+        { ["--map", "all"], nameof(LaunchOptions.Map), "all" },
+        { ["--replay", "match.json"], nameof(LaunchOptions.ReplayPath), Path.GetFullPath("match.json") },
+        { ["--simulate", "10"], nameof(LaunchOptions.Simulate), 10 },
+        { ["--jobs", "4"], nameof(LaunchOptions.Jobs), 4 },
+        { ["--player-fault", "0"], nameof(LaunchOptions.PlayerFault), 0 },
+        { [], nameof(LaunchOptions.PlayerFault), 1 },
+        { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },
+        { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
+        { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
+        { ["--worker"], nameof(LaunchOptions.Worker), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spellings))]
+    public void Parse_ReadsEachSpelling_IntoItsProperty(string[] args, string property, object? expected)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, typeof(LaunchOptions).GetProperty(property)!.GetValue(options));
+    }
+
+    [Fact]
+    public void Spellings_CoverEveryOptionOfTheTable()
+    {
+        var spelled = Spellings.Select(row => ((string[])row[0]).FirstOrDefault()?.Split('=')[0]).ToHashSet();
+
+        Assert.All(LaunchOptions.Table, option => Assert.Contains(option.Symbol.Name, spelled));
     }
 
     [Theory]
