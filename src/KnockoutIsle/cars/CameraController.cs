@@ -7,9 +7,9 @@ namespace KnockoutIsle.Cars;
 
 /// <summary>
 /// The follow camera, on the main camera: keeps the distance it was placed at from the world origin to the car it
-/// follows (the player's, or the car watched once the player's is out), and stands still while that car falls. It
-/// eases back as the car grows and the island shrinks, and as far as needed to keep the nearest rivals in view with
-/// their crowns; a new car to follow is reached by a glide, never a jump.
+/// follows (the player's, or the car watched once the player's is out), stands still while that car falls, and never
+/// turns. As the dynamic camera (a setting) it also eases back as the car grows and the island shrinks, and as far as
+/// needed to keep the nearest rivals in view with their crowns, and reaches a new car to follow by a glide.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -53,6 +53,16 @@ public sealed class CameraController : Behaviour
         var position = target.Position;
         if (position.Y < game.fallDefine)
             return;
+        if (!game.dynamicCamera)
+        {
+            // Where the dynamic camera would start from, were it switched on now.
+            _followed = target;
+            _focus = position;
+            _gliding = false;
+            zoom = 1f;
+            Object.Position = position + offset;
+            return;
+        }
         float ease = 1f - MathF.Exp(-deltaTime / EaseTime);
         if (_followed is not null && target != _followed)
             _gliding = true;

@@ -24,7 +24,9 @@ public static class MenuPageTemplates
     static readonly Vector2 ValueButton = new(230, 80);
     static readonly Vector2 StepButton = new(70, 70);
     static readonly Vector2 QuitButton = new(220, 90);
-    const float RowGap = 92f;
+    /// <summary>The settings card's size, which its picture is drawn for.</summary>
+    public static readonly Vector2 SettingsCard = new(640, 1100);
+    const float RowGap = 88f;
 
     public static void Register(Engine engine)
     {
@@ -88,10 +90,10 @@ public static class MenuPageTemplates
 
     static SceneObject BuildSettingsPage(Engine engine)
     {
-        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
+        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<SettingsPage>();
-        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
-        float y = 330f;
+        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 470), 56);
+        float y = 360f;
         void Caption(string name, string key)
         {
             var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
@@ -123,7 +125,8 @@ public static class MenuPageTemplates
         page.shakeBtn = Row("Shake", "screen_shake");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
-        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(0, -390), Grey, WideButton);
+        page.cameraBtn = Row("Camera", "dynamic_camera");
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(0, -440), Grey, WideButton);
         PageTemplates.KeyHints(root, "keys_settings");
         return root;
     }

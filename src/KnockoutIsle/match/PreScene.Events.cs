@@ -71,8 +71,10 @@ public partial class PreScene
         {
             game.isOver = true;
             Engine.Analytics?.Event("drop");
-            // Until the results come, the camera shows the car that did it, or the leader after a fall.
-            game.watchedPid = player?.beKilledPid is > 0 and var killer ? killer : game.getLeaderCell()?.car.pid ?? 0;
+            // Until the results come, the dynamic camera shows the car that did it, or the leader after a fall; the
+            // plain one stands still.
+            if (game.dynamicCamera)
+                game.watchedPid = game.getKillerOrLeaderCell()?.car.pid ?? 0;
         }
         setMVPTag();
         if (!game.isOver)

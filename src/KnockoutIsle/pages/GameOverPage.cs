@@ -167,7 +167,7 @@ public sealed class GameOverPage : DiagnosticPage
         foreach (var part in _parts)
             part.SetActive(false);
         if (game.keepWatching() is null)
-            game.watchedPid = game.getLeaderCell()?.car.pid ?? 0;
+            game.watchedPid = game.getKillerOrLeaderCell()?.car.pid ?? 0;
     }
 
     /// <summary>Back to the results, as they were.</summary>

@@ -10,7 +10,7 @@ namespace KnockoutIsle.Pages;
 
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay: master, music and effects volume (− and + by
-/// tens), fullscreen, language, screen shake, the frame-rate display and the names above the cars. Each switch's
+/// tens), fullscreen, language, screen shake, the frame-rate display, the names above the cars and the dynamic camera. Each switch's
 /// button shows its value and switches it; every change is heard or seen and stored at once. Esc or the back button
 /// closes it.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button languageBtn = null!;
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
+    public Button cameraBtn = null!;
     public Button backBtn = null!;
 
     /// <summary>How far one press of − or + moves a volume.</summary>
@@ -52,6 +53,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         languageBtn.Clicked += switchLanguage;
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
+        cameraBtn.Clicked += switchCamera;
         backBtn.Clicked += close;
         showValues();
     }
@@ -113,6 +115,13 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    void switchCamera()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.DynamicCamera = !settings.DynamicCamera;
+        showValues();
+    }
+
     void showValues()
     {
         var texts = LanguageManager.getInstance();
@@ -126,6 +135,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         var settings = new PlayerSettings(Engine);
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
+        Show(cameraBtn, OnOff(settings.DynamicCamera));
     }
 
     static void Show(Button button, string value)

@@ -27,6 +27,7 @@ public sealed class StartScene : UIPage
         controller.gold = gold;
         controller.isShake = isShake;
         controller.nameLabelsShown = new PlayerSettings(Engine).NameLabels;
+        controller.dynamicCamera = new PlayerSettings(Engine).DynamicCamera;
         controller.mainPlayerSkin = skin;
         controller.playerName = playerName;
         controller.getSwitch();

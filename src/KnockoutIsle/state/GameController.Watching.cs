@@ -11,6 +11,13 @@ public sealed partial class GameController
     /// </summary>
     public int watchedPid;
 
+    /// <summary>
+    /// The settings' "Dynamic camera": the camera eases back with size, shrink and rivals, glides to each new car and
+    /// shows the car that knocked the player out. Off, it stands at the car plus its placed distance, still while the
+    /// car falls, and follows another car only once the player watches.
+    /// </summary>
+    public bool dynamicCamera;
+
     /// <summary>The watched car while it is still in; once it has fallen the watch passes to the leader. Null when nobody is watched or left.</summary>
     public PlayerCell? keepWatching()
     {
@@ -23,6 +30,12 @@ public sealed partial class GameController
             watchedPid = leader.car.pid;
         return leader;
     }
+
+    /// <summary>The car that knocked the player's car out while it is still in, else the leader; null when none lives.</summary>
+    public PlayerCell? getKillerOrLeaderCell() =>
+        getMainPayerCell() is { beKilledPid: > 0 and var killer } && getPlayerCellById(killer) is { car.isAlive: true } cell
+            ? cell
+            : getLeaderCell();
 
     /// <summary>The car leading the match: the heaviest living car, else the first living one; null when none lives.</summary>
     public PlayerCell? getLeaderCell() => getMaxQualityCell() ?? allCell.Find(cell => cell is { car.isAlive: true });

@@ -29,6 +29,17 @@ public readonly struct PlayerSettings(Engine engine)
         }
     }
 
+    /// <summary>The follow camera that frames the fight; off, the plain follow camera. The game controller follows it.</summary>
+    public bool DynamicCamera
+    {
+        get => Store.GetInt(StoredKeys.DynamicCamera, 0) == 1;
+        set
+        {
+            GameController.instance().dynamicCamera = value;
+            Save(StoredKeys.DynamicCamera, value);
+        }
+    }
+
     /// <summary>The chosen language, or null while the device's language applies.</summary>
     public SystemLanguage? Language
     {

@@ -30,6 +30,8 @@ public static class StoredKeys
     public const string FrameRateDisplay = "FrameRateDisplay";
     /// <summary>0 hides the names above the cars; absent or 1 shows them.</summary>
     public const string NameLabels = "NameLabels";
+    /// <summary>1 lets the camera frame the fight (zoom, glides, the killer shown); absent or 0 keeps the plain follow camera.</summary>
+    public const string DynamicCamera = "DynamicCamera";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;
