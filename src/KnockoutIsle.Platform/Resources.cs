@@ -14,6 +14,9 @@ public sealed class Resources
 
     public string Root { get; }
 
+    /// <summary>The font every text is set in (a .ttf), by resource path.</summary>
+    public const string FontPath = "fonts/wqy-microhei";
+
     /// <summary>The default assets folder beside the game's program.</summary>
     public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
 

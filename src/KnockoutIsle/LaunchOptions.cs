@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public int PlayerFault { get; init; } = 1;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
     public string? OutPath { get; init; }
+    /// <summary>Where a simulation draws its pictures, a set a map, or null.</summary>
+    public string? PlotFolder { get; init; }
     /// <summary>Map files to check, or null.</summary>
     public IReadOnlyList<string>? CheckMaps { get; init; }
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
@@ -80,6 +82,8 @@ public sealed record LaunchOptions
             "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
         LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,
             (o, v) => o with { OutPath = v }),
+        LaunchOption.Value<string>("--plot", "FOLDER", "with --simulate: pictures of each map (falls, starts, durations, places, kills) into FOLDER", "a folder",
+            LaunchOption.FullPath, (o, v) => o with { PlotFolder = v }),
         LaunchOption.Values("--check-maps", "FILE...", "check map files as the game reads them; exits 1 when any is refused",
             (o, v) => o with { CheckMaps = v }),
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),

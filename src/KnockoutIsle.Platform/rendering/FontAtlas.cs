@@ -10,7 +10,7 @@ namespace KnockoutIsle.Platform.Rendering;
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
-    public const string FontPath = "fonts/wqy-microhei";
+    public const string FontPath = Resources.FontPath;
     const int GlyphSize = 72;
 
     readonly MappedFile? _fontData;

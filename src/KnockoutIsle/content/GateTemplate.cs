@@ -13,10 +13,10 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class GateTemplate
 {
-    const float Radius = 0.75f;
+    internal const float Radius = 0.75f;
 
-    static readonly Color Glow = new(120, 220, 255);
-    static readonly Color Rim = new(70, 90, 200);
+    internal static readonly Color Glow = new(120, 220, 255);
+    internal static readonly Color Rim = new(70, 90, 200);
 
     public static void Register(Engine engine)
     {

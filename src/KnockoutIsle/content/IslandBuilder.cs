@@ -28,8 +28,8 @@ public static class IslandBuilder
     const float ZoneHeight = 1.2f;
     const float GrassTile = 3f;
 
-    static readonly Color IceColor = new(190, 235, 255, 170);
-    static readonly Color FogColor = new(250, 252, 255, 95);
+    internal static readonly Color IceColor = new(190, 235, 255, 170);
+    internal static readonly Color FogColor = new(250, 252, 255, 95);
 
     public static SceneObject BuildIsland(Engine engine, string name, MapFile map)
     {

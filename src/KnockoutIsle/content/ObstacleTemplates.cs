@@ -17,10 +17,10 @@ public static class ObstacleTemplates
     /// <summary>How far a rock's sight collider reaches past the rock: less than a car's radius, so no car can stand inside it.</summary>
     public const float SightMargin = 0.3f;
 
-    static readonly Color Stone = new(148, 150, 160);
-    static readonly Color Bark = new(120, 78, 46);
-    static readonly Color Pine = new(46, 140, 80);
-    static readonly Color Leaf = new(96, 182, 70);
+    internal static readonly Color Stone = new(148, 150, 160);
+    internal static readonly Color Bark = new(120, 78, 46);
+    internal static readonly Color Pine = new(46, 140, 80);
+    internal static readonly Color Leaf = new(96, 182, 70);
 
     public static void Register(Engine engine)
     {

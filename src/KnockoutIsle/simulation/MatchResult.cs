@@ -29,6 +29,11 @@ public sealed record MatchResult
     public string Hash { get; init; } = "";
     /// <summary>Why the match failed (an exception, an error line, no decision), or "".</summary>
     public string Failure { get; init; } = "";
+    /// <summary>The cars that left the island before the match was decided, in the order they fell.</summary>
+    public Falls Falls { get; init; } = Falls.None;
+
+    /// <summary>Whether the car of spawn marker <paramref name="marker"/> was still on the island at the end.</summary>
+    public bool Survived(string marker) => Survivors.Split(' ').Contains(marker);
 
     /// <summary>The spawn marker of car <paramref name="pid"/>.</summary>
     public static string MarkerOf(int pid) => pid == 1 ? "mainplayer" : "enemy" + (pid - 1);

@@ -8,7 +8,7 @@ namespace KnockoutIsle.Simulation;
 /// <summary>A simulation's rows, one a match in match order, as CSV or JSON by the file's extension.</summary>
 public static class ResultFile
 {
-    static readonly string[] Columns = { "match", "seed", "map", "seconds", "place", "winner", "kills", "items", "knocked", "alone", "survivors", "hash", "failure" };
+    static readonly string[] Columns = { "match", "seed", "map", "seconds", "place", "winner", "kills", "items", "knocked", "alone", "survivors", "hash", "failure", "falls" };
 
     public static void Write(string path, IReadOnlyList<MatchResult> rows)
     {
@@ -26,7 +26,7 @@ public static class ResultFile
         var text = new StringBuilder(string.Join(',', Columns)).Append('\n');
         foreach (var r in rows)
         {
-            object[] values = { r.Match, r.Seed, r.Map, r.Seconds, r.Place, r.Winner, r.Kills, r.Items, r.Knocked, r.Alone, r.Survivors, r.Hash, r.Failure };
+            object[] values = { r.Match, r.Seed, r.Map, r.Seconds, r.Place, r.Winner, r.Kills, r.Items, r.Knocked, r.Alone, r.Survivors, r.Hash, r.Failure, r.Falls.Compact() };
             text.AppendJoin(',', values.Select(v => Field(Convert.ToString(v, CultureInfo.InvariantCulture) ?? ""))).Append('\n');
         }
         return text.ToString();

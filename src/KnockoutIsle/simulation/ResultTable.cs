@@ -15,9 +15,7 @@ public static class ResultTable
     /// <param name="repeat">The command line that plays a match again alone.</param>
     public static void Print(TextWriter output, IReadOnlyList<MatchResult> rows, Func<MatchResult, string> repeat)
     {
-        var maps = rows.Select(r => r.Map).Distinct()
-            .OrderBy(m => Array.IndexOf(GameData.mapInfo, m) is var i and >= 0 ? i : int.MaxValue)
-            .ThenBy(m => m, StringComparer.Ordinal).ToList();
+        var maps = MapsOf(rows);
         output.WriteLine(Header);
         foreach (string map in maps)
             output.WriteLine(Line(map, rows.Where(r => r.Map == map).ToList()));
@@ -30,7 +28,7 @@ public static class ResultTable
         foreach (string map in maps)
         {
             var played = rows.Where(r => r.Map == map && r.Failure.Length == 0).ToList();
-            var shares = markers.Select(m => $"{m} {Percent(played.Count(r => r.Survivors.Split(' ').Contains(m)), played.Count)}");
+            var shares = markers.Select(m => $"{m} {Percent(played.Count(r => r.Survived(m)), played.Count)}");
             output.WriteLine($"{map,-14} {string.Join("  ", shares)}");
         }
 
@@ -45,6 +43,12 @@ public static class ResultTable
         foreach (var row in failed)
             output.WriteLine(Invariant($"  match {row.Match} seed {row.Seed} {row.Map}: {row.Failure}  ({repeat(row)})"));
     }
+
+    /// <summary>The maps of the rows, the game's own in their order, then the others by name.</summary>
+    public static List<string> MapsOf(IReadOnlyList<MatchResult> rows) =>
+        rows.Select(r => r.Map).Distinct()
+            .OrderBy(m => Array.IndexOf(GameData.mapInfo, m) is var i and >= 0 ? i : int.MaxValue)
+            .ThenBy(m => m, StringComparer.Ordinal).ToList();
 
     static string Line(string map, IReadOnlyList<MatchResult> all)
     {

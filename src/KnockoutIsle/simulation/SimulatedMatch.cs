@@ -16,17 +16,10 @@ public static class SimulatedMatch
 
     public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault)
     {
-        string folder = DataFolder.Throwaway("simulation");
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
-        var engine = new Engine(new EngineOptions
-        {
-            DataFolder = folder,
-            Seed = seed,
-            Language = SystemLanguage.English,
-            ContainHookFailures = true,
-        });
-        GameSingletons.Reset(engine);
+        using var fresh = new FreshEngine(seed);
+        var engine = fresh.Engine;
         try
         {
             var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
@@ -39,7 +32,7 @@ public static class SimulatedMatch
             while (!session.Decided && frames < longest)
             {
                 engine.Frame(FrameTime);
-                watch.Observe(game);
+                watch.Observe(game, engine.Clock.Now - session.ReleasedAt);
                 frames++;
             }
             string failure = !session.Decided ? $"not decided after {LongestMatch:0} s"
@@ -61,16 +54,12 @@ public static class SimulatedMatch
                 Survivors = string.Join(' ', game.getAllCell().Where(c => c.car.isAlive).Select(c => MatchResult.MarkerOf(c.car.pid))),
                 Hash = FinalState.Hash(game),
                 Failure = OneLine(failure),
+                Falls = watch.Falls,
             };
         }
         catch (Exception e)
         {
             return new MatchResult { Match = match, Seed = seed, Map = map, Failure = OneLine($"{e.GetType().Name}: {e.Message}") };
-        }
-        finally
-        {
-            engine.Shutdown();
-            DataFolder.Remove(folder);
         }
     }
 

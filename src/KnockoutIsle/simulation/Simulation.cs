@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using KnockoutIsle.State;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
+using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Simulation.Plots;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Simulation;
 
@@ -33,6 +36,11 @@ public static class Simulation
             Console.Error.WriteLine($"KnockoutIsle: {outProblem}");
             return 2;
         }
+        if (options.PlotFolder is { } plotFolder && (PlotFiles.Unavailable() ?? PlotFiles.FolderProblem(plotFolder)) is { } plotProblem)
+        {
+            Console.Error.WriteLine($"KnockoutIsle: {plotProblem}");
+            return 2;
+        }
         int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
         int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, matches);
         Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
@@ -50,15 +58,15 @@ public static class Simulation
             stop.Cancel();
         };
         Console.CancelKeyPress += onCtrlC;
+        // The map index a match is set up with: −1 leaves the pick to the game, and plays a designer's map when there is one.
+        int MapIndexOf(int match) => everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         {
             using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault);
             for (int match = Interlocked.Increment(ref next); match < matches && !stop.IsCancellationRequested; match = Interlocked.Increment(ref next))
             {
-                int matchSeed = MatchRecorder.MatchSeed(seed, match);
-                int mapIndex = everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
-                results[match] = worker.Play(match, matchSeed, mapIndex);
+                results[match] = worker.Play(match, MatchRecorder.MatchSeed(seed, match), MapIndexOf(match));
                 Interlocked.Increment(ref done);
             }
         })).ToArray();
@@ -84,6 +92,15 @@ public static class Simulation
                 return FailedExitCode;
             }
             Console.Error.WriteLine($"simulate: {rows.Count} rows written to {path}");
+        }
+        if (options.PlotFolder is { } folder && rows.Count > 0)
+        {
+            bool chinese = LanguageManager.isChinese(options.Language ?? DeviceLanguage.FromEnvironment());
+            int maps = ResultTable.MapsOf(rows).Count;
+            int drawn = PlotFiles.Write(folder, rows, row => (MapIndexOf(row.Match), choice.File), chinese, Console.Error);
+            Console.Error.WriteLine($"simulate: pictures of {drawn} of {maps} maps drawn into {folder}");
+            if (drawn < maps)
+                return FailedExitCode;
         }
         return stop.IsCancellationRequested ? StoppedExitCode : rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
     }

@@ -45,6 +45,7 @@ public class LaunchOptionsTests
     [InlineData("--out", "rows.txt")]
     [InlineData("--check-maps", "")]
     [InlineData("--headless", "5")]
+    [InlineData("--plot", "")]
     public void Parse_RejectsAFaultyArgument_WithAMessage(string option, string value)
     {
         var (options, error) = LaunchOptions.Parse(value.Length > 0 ? new[] { option, value } : new[] { option });
@@ -80,6 +81,7 @@ public class LaunchOptionsTests
         { ["--player-fault", "0"], nameof(LaunchOptions.PlayerFault), 0 },
         { [], nameof(LaunchOptions.PlayerFault), 1 },
         { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },
+        { ["--plot", "plots"], nameof(LaunchOptions.PlotFolder), Path.GetFullPath("plots") },
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
         { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
         { ["--worker"], nameof(LaunchOptions.Worker), true },

@@ -38,7 +38,7 @@ public sealed class SimulationTests : IDisposable
 
         Assert.Equal(one.Rows, four.Rows);
         var lines = one.Rows.TrimEnd('\n').Split('\n');
-        Assert.Equal("match,seed,map,seconds,place,winner,kills,items,knocked,alone,survivors,hash,failure", lines[0]);
+        Assert.Equal("match,seed,map,seconds,place,winner,kills,items,knocked,alone,survivors,hash,failure,falls", lines[0]);
         Assert.Equal(new[] { "0,40,map1", "1,41,map2", "2,42,map3", "3,43,map4" }, lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(3))));
         Assert.Contains("simulate: 4/4 matches", four.Progress);
     }
@@ -119,7 +119,7 @@ public sealed class SimulationTests : IDisposable
         Assert.InRange(played, 100, 999);
         var rows = File.ReadAllLines(path).Skip(1).ToList();
         Assert.Equal(played, rows.Count);
-        Assert.All(rows, row => Assert.EndsWith(",", row));
+        Assert.All(rows, row => Assert.Equal("", row.Split(',')[12]));
         Assert.Contains("no match failed", await output);
     }
 }
