@@ -82,6 +82,7 @@ public partial class PreScene
         PlayingPage.Object.SetActive(false);
         saveRank();
         GameOverPage.CountGame(Engine);
+        GameOverPage.ReportKills(Engine, player.car.killCount);
         int reward = GameOverPage.GrantReward(Engine, place);
         Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
         startNewGame();

@@ -56,8 +56,7 @@ public sealed class GameOverPage : DiagnosticPage
         int kills = player?.car.killCount ?? 0;
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);
-        if (kills > 0)
-            Engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
+        ReportKills(Engine, kills);
 
         info.Value = "";
         if (player is { beKilledPid: not 0 } && game.getPlayerCellById(player.beKilledPid) is { } killer)
@@ -71,6 +70,13 @@ public sealed class GameOverPage : DiagnosticPage
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
+    }
+
+    /// <summary>The "kill" event with the player's kill count, sent when there are any.</summary>
+    public static void ReportKills(Engine engine, int kills)
+    {
+        if (kills > 0)
+            engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
