@@ -128,6 +128,7 @@ public partial class PreScene
     /// <summary>Unregisters and destroys every bot, and whatever else was left in the physics layer.</summary>
     public void deleteAllEnemy()
     {
+        endBotReveal();
         int count = PhysicLayer.Children.Count;
         GameController.instance().clearEnemyCell();
         for (int i = count - 1; i >= 0; i--)

@@ -131,6 +131,32 @@ public class PauseTests
         Assert.Equal(fell.Concat(next), g.Analytics.Events.Skip(from));
     }
 
+    [Fact]
+    public void RestartingJustAfterGo_RevealsTheNewMatchsBotsInTurn_FromPid2_OneEvery0Point3Seconds()
+    {
+        using var f = new LoopFixture(Seed);
+        f.Controller.startBtn.Click();
+        while (!f.Controller.PlayingPage.Object.ActiveSelf)
+            f.Game.Frames(1);
+        f.Game.RunSeconds(0.3f);
+        f.Controller.pauseMatch();
+        f.Game.Frames(1);
+        f.Page<PausePage>("PausePage")!.restartBtn.Click();
+
+        // A reveal still running from the match given up would show later pids early, or out of turn.
+        for (int frame = 0; frame <= 210; frame++)
+        {
+            var shown = f.Bots.Where(b => b.Object.ActiveSelf).Select(b => b.car.pid).Order().ToArray();
+            Assert.True(Enumerable.Range(2, shown.Length).SequenceEqual(shown), $"{frame / 60f:0.00} s after Restart: bots {string.Join(", ", shown)} shown");
+            if (frame == 15)
+                Assert.Equal([2], shown);
+            if (frame == 27)
+                Assert.Equal([2, 3], shown);
+            f.Game.Frames(1);
+        }
+        Assert.Equal(11, f.Bots.Count(b => b.Object.ActiveSelf));
+    }
+
     /// <summary>A match in which the player's car has rammed two bots off the island: two kills credited by the game.</summary>
     static LoopFixture MatchWithTwoKills()
     {
