@@ -1,6 +1,7 @@
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
@@ -94,8 +95,9 @@ public partial class PreScene
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(PreSceneName, SettingsPage.Name) is not null;
 
-    /// <summary>The settings screen or the quit question is over the lobby.</summary>
-    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(PreSceneName, QuitPage.Name) is not null;
+    /// <summary>The settings screen, the quit question or a reward clip is over the lobby: it has the keys.</summary>
+    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(PreSceneName, QuitPage.Name) is not null
+        || Object.Scene?.FindRoot(RewardClip.ObjectName) is not null;
 
     const string PreSceneName = "PreScene";
 }

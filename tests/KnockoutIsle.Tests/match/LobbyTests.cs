@@ -2,6 +2,7 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 
@@ -320,6 +321,36 @@ public class LobbyTests
 
         Assert.True(f.Controller.Object.IsDestroyed);
         Assert.DoesNotContain(log.Errors, line => line.Contains("don;t have") || line.Contains("don't registered"));
+    }
+
+    [Theory]
+    [InlineData(MenuKey.Confirm)]
+    [InlineData(MenuKey.Back)]
+    [InlineData(MenuKey.Next)]
+    public void WhileTheRewardClipPlays_TheLobbyTakesNoKeys_AndTheBonusLandsInTheLobby(MenuKey key)
+    {
+        using var f = new LoopFixture(desktopHost: true);
+        f.Controller.videoBtn.Click();
+        f.Game.Frames(1);
+        Assert.NotNull(f.Engine.Scenes.ActiveScene!.FindRoot(RewardClip.ObjectName));
+
+        for (float played = 0f; played < RewardClip.Length; played += 0.5f)
+        {
+            f.Engine.Keys.Press(key);
+            f.Game.RunSeconds(0.5f);
+            Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
+            Assert.Null(f.Page<QuitPage>(QuitPage.Name));
+            Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+        }
+        f.Game.RunSeconds(1.5f);
+
+        Assert.True(f.State.isShownAd);
+        Assert.Equal(1.4f, f.Player.Object.LocalScale.X, 3);
+        Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
+        Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Game.Frames(1);
+        Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
     }
 
     [Fact]
