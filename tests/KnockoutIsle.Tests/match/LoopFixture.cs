@@ -15,14 +15,17 @@ namespace KnockoutIsle.Tests.Match;
 /// <summary>
 /// The game launched headless as a player starts it, with a host and an analytics client that record their calls:
 /// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up; heard through
-/// <c>sound</c> when one is given; with <c>desktopHost</c> the window's own host, which plays a reward clip.
+/// <c>sound</c> when one is given; with <c>desktopHost</c> the window's own host, which plays a reward clip; drawn by
+/// <c>renderer</c> when one is given, as a window's renderer is there from the launch.
 /// </summary>
 sealed class LoopFixture : IDisposable
 {
     public LoopFixture(int seed = 1, SystemLanguage language = SystemLanguage.English, int mapIndex = 0,
-        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool desktopHost = false)
+        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool desktopHost = false,
+        IFrameRenderer? renderer = null)
     {
         Game = TestGame.Create(seed, language, dataFolder);
+        Engine.Renderer = renderer;
         if (sound is not null)
             Engine.Audio.Open(sound);
         Engine.Host = desktopHost ? new DesktopHostActivity(Engine, RewardClipCaptions.FromLanguage, () => Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>()?.onAdRewarded()) : Host;
