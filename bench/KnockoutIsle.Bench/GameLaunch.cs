@@ -1,4 +1,5 @@
 using KnockoutIsle.Content;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 

@@ -51,7 +51,7 @@ sealed class HeadlessMatch : IDisposable
         Directory.CreateDirectory(dataFolder);
         var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);
         RunInRealTime(engine, 1.1f);
-        var controller = engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+        var controller = PreScene.Shown(engine)!;
         engine.Frame(GameClock.PhysicsStep);
         controller.startBtn.Click();
         RunInRealTime(engine, 3.5f);

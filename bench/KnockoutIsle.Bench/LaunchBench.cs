@@ -20,7 +20,7 @@ static partial class LaunchBench
     /// <summary>Runs of each side through the match's start, ten seconds each; memory varies far less than time.</summary>
     const int MatchRuns = 3;
     /// <summary>Frames of the longer run: the lobby, the countdown and the first seconds of the match.</summary>
-    const int MatchFrames = 600;
+    public const int MatchFrames = 600;
     /// <summary>Frames of the snapshot's match after its countdown: about as far into the match as the game's longer run gets.</summary>
     const int SnapshotFrames = 300;
 
@@ -113,7 +113,7 @@ static partial class LaunchBench
     }
 
     /// <summary>Runs the program under GNU time: milliseconds to its first frame and its peak resident megabytes.</summary>
-    static (double LaunchMs, double PeakMB) Measure(string program, params string[] args)
+    public static (double LaunchMs, double PeakMB) Measure(string program, params string[] args)
     {
         var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in new[] { "-f", "peak %M", program }.Concat(args))

@@ -2,7 +2,8 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio.
+// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio (and builds,
+// which runs only when named).
 if (args is [BareWindow.Command, var picture, var frames])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
 if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames])
@@ -24,6 +25,9 @@ if (Chosen("window"))
     WindowFrameBench.Run();
 if (Chosen("launch"))
     LaunchBench.Run();
+// Publishes the game three ways and takes a few minutes: only when asked for by name.
+if (args.Contains("builds"))
+    BuildsBench.Run();
 if (Chosen("world"))
     PhysicsStepBench.Run();
 if (Chosen("audio"))

@@ -16,15 +16,15 @@ static class SimulateBench
     const int MachineMatches = 300;
     const int CoreMatches = 30;
     const int WarmUpMatches = 5;
-    static readonly JsonSerializerOptions RowForm = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static void Run()
     {
         int cores = Environment.ProcessorCount;
-        var (machineRows, machineSeconds) = Simulate(MachineMatches, cores);
+        string[] game = ["dotnet", Path.Combine(AppContext.BaseDirectory, "KnockoutIsle.dll")];
+        var (machineRows, machineSeconds) = Simulate(game, MachineMatches, cores);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulate {MachineMatches} --jobs {cores}: {machineSeconds:0.0} s, {MachineMatches / machineSeconds * 60:0} full matches a minute, mean match {machineRows.Average(r => r.Seconds):0.0} s of game time, {machineRows.Count(r => r.Failure.Length > 0)} failed"));
-        var (coreRows, coreSeconds) = Simulate(CoreMatches, 1);
+        var (coreRows, coreSeconds) = Simulate(game, CoreMatches, 1);
         double gameTime = coreRows.Sum(r => r.Seconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulate {CoreMatches} --jobs 1: {coreSeconds:0.0} s for {gameTime:0} s of matches, one core at {gameTime / coreSeconds:0}x real time (process start and lobbies included)"));
@@ -43,12 +43,13 @@ static class SimulateBench
 
     static int MatchSeed(int match) => KnockoutIsle.Replay.MatchRecorder.MatchSeed(1, match);
 
-    static (List<MatchResult> Rows, double Seconds) Simulate(int matches, int jobs)
+    /// <summary>Runs --simulate on <paramref name="game"/> (its program, then the arguments before the game's own): the rows and the wall-clock seconds.</summary>
+    public static (List<MatchResult> Rows, double Seconds) Simulate(string[] game, int matches, int jobs)
     {
         string rows = Path.Combine(Path.GetTempPath(), $"knockout-isle-bench-simulate-{Guid.NewGuid():N}.json");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "KnockoutIsle.dll"), "--simulate", matches.ToString(CultureInfo.InvariantCulture),
-                     "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--out", rows })
+        var start = new ProcessStartInfo(game[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in game.Skip(1).Concat(["--simulate", matches.ToString(CultureInfo.InvariantCulture),
+                     "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--out", rows]))
             start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
@@ -57,7 +58,7 @@ static class SimulateBench
         process.WaitForExit();
         double seconds = clock.Elapsed.TotalSeconds;
         _ = errors.Result;
-        var result = JsonSerializer.Deserialize<List<MatchResult>>(File.ReadAllText(rows), RowForm)!;
+        var result = JsonSerializer.Deserialize(File.ReadAllText(rows), ResultJson.Default.ListMatchResult)!;
         File.Delete(rows);
         return (result, seconds);
     }

@@ -98,9 +98,9 @@ static class Soak
             report.Frames++;
             var game = GameController.instance();
             double now = engine.Clock.Now;
-            if (engine.Scenes.ActiveScene?.FindRoot("Canvas") is not { } canvas || canvas.GetComponent<PreScene>() is not { } scene)
+            if (PreScene.Shown(engine) is not { } scene)
                 continue;
-            if (canvas.FindChild("GameOverPage")?.GetComponent<GameOverPage>() is { } results)
+            if (scene.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>() is { } results)
             {
                 playing = false;
                 if (resultsShownAt < 0)

@@ -45,8 +45,9 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts a timed sequence owned by this behaviour: it runs at once up to its first wait, then resumes between
-    /// frames. Yield a number of seconds (game time), a <see cref="Task"/> to wait for, or null for the next frame.
-    /// The sequence ends when the behaviour's object is destroyed.
+    /// frames. Yield a number of seconds (game time, a float, double or int), a <see cref="Task"/> to wait for, or null
+    /// for the next frame; anything else ends the sequence as a failure. The sequence ends when the behaviour's object is
+    /// destroyed.
     /// </summary>
     public TimedSequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine);
 }

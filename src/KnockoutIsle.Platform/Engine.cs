@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Host;
@@ -26,10 +27,15 @@ public sealed class Engine
         Scenes = new Scenes(this);
         Templates = new ObjectTemplates(this);
         Resources = new Resources(options.AssetsFolder);
-        Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        Preferences = new PreferencesStore(Path.Combine(options.DataFolder, PreferencesStore.FileName), options.SaveProblem);
+        if (Preferences.Problem is { } problem)
+            Tell(problem);
+        Preferences.ProblemFound += Tell;
         Random = new EngineRandom(options.Seed);
         Gestures = new GestureRecogniser();
-        Keys = new MenuKeys();
+        Keys = new ActionPresses();
+        Bindings = new Bindings();
+        Bindings.Load(Preferences);
         Audio = new AudioMixer(this);
         DeviceLanguage = options.Language;
     }
@@ -56,10 +62,18 @@ public sealed class Engine
     /// </summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public GestureRecogniser Gestures { get; }
-    public MenuKeys Keys { get; }
+    public ActionPresses Keys { get; }
+    /// <summary>Which keys, buttons and stick flicks mean which actions: the defaults and the player's stored choices.</summary>
+    public Bindings Bindings { get; }
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
+
+    /// <summary>Whether this run writes into the data folder: false when another run holds it or it cannot be used.</summary>
+    public bool WritesDataFolder => Options.SaveProblem is null;
+
+    /// <summary>Lines for the player to read once, on the game's screen: a save that cannot be made among them.</summary>
+    public NoticeBoard Notices { get; } = new();
 
     /// <summary>The language the device reports; asked afresh by every language question.</summary>
     public SystemLanguage DeviceLanguage { get; set; }
@@ -99,6 +113,18 @@ public sealed class Engine
     /// </summary>
     public event Action<float>? FrameStarting;
 
+    /// <summary>
+    /// Raised at the end of every frame, once it is no longer being run: the same point between two frames as the next
+    /// <see cref="FrameStarting"/>, for what was asked for inside the frame and is to be done between frames.
+    /// </summary>
+    public event Action? FrameEnded;
+
+    /// <summary>
+    /// Where the steering keys, the d-pad or the stick point this frame (x to the right, y upward); zero when they
+    /// rest. The window's input pump sets it between frames.
+    /// </summary>
+    public Vector2 Steer { get; set; }
+
     /// <summary>Physics steps run since the engine was made.</summary>
     public long PhysicsSteps { get; private set; }
 
@@ -121,7 +147,7 @@ public sealed class Engine
     /// hooks, world step, contact and trigger callbacks); before-first-frame hooks of new behaviours; frame ticks; due
     /// timed sequences; late frame ticks; drawing; deferred destruction; template instances destroyed in earlier frames
     /// made ready to be handed out again; scene loads asked for in earlier frames; the menu keys' end of frame; the
-    /// audio's end of frame (music fades, streams fed). While paused the clock, physics ticks and timed sequences stand
+    /// audio's end of frame (music fades, streams fed); the frame-ended listeners. While paused the clock, physics ticks and timed sequences stand
     /// still, and only behaviours that run while paused get their ticks.
     /// </summary>
     public void Frame(float deltaTime)
@@ -155,6 +181,7 @@ public sealed class Engine
         Keys.EndFrame();
         Audio.EndFrame(deltaTime);
         InFrame = false;
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
@@ -174,6 +201,8 @@ public sealed class Engine
         _physics?.Dispose();
         Audio.Close();
     }
+
+    void Tell(SaveProblem problem) => Notices.Post(new Notice(problem.NoticeKey, problem.ShownPath));
 
     void RunPhysicsTicks(float deltaTime)
     {

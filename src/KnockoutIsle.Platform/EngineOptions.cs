@@ -9,6 +9,8 @@ public sealed record EngineOptions
     /// <summary>Seed of the engine's random generator; null seeds it from the clock.</summary>
     public int? Seed { get; init; }
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    /// <summary>Why this run may not write the data folder (found by the host as it took the folder); null when it may.</summary>
+    public SaveProblem? SaveProblem { get; init; }
     /// <summary>Whether an exception thrown by game code the engine calls back (hooks, timed sequences, clicks, swipe handlers) is logged and skipped (the game) or passed on (tests).</summary>
     public bool ContainHookFailures { get; init; }
 }

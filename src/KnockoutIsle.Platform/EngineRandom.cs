@@ -36,7 +36,7 @@ public sealed class EngineRandom
     {
         float angle = (float)(_random.NextDouble() * Math.PI * 2);
         float radius = MathF.Sqrt((float)_random.NextDouble());
-        return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        return new Vector2(PortableMath.Cos(angle) * radius, PortableMath.Sin(angle) * radius);
     }
 
     /// <summary>A new generator: derived from this one when seeded, so seeded runs repeat; clock-seeded otherwise.</summary>

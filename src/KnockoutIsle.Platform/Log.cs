@@ -9,13 +9,29 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The game's log: info and error lines to stderr and to a log file in the data folder. Tests capture the exact lines.
+/// The game's log: info and error lines to stderr and to a log file in the data folder, the last
+/// <see cref="RecentLines"/> of them also kept in memory for a crash report. Tests capture the exact lines.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static StreamWriter? _file;
+    static string? _path;
+    static long _fileLength;
     static LogCapture? _capture;
+
+    /// <summary>How many of the latest lines <see cref="Recent"/> gives at most.</summary>
+    public const int RecentLines = 200;
+    /// <summary>
+    /// The latest lines as written to the file, one after the other round a fixed buffer (room for 200 lines of over
+    /// 300 characters), so that keeping them allocates nothing; where each starts and how long it is.
+    /// </summary>
+    static readonly char[] Recents = new char[64 * 1024];
+    static readonly long[] RecentStarts = new long[RecentLines];
+    static readonly int[] RecentLengths = new int[RecentLines];
+    static long _recentEnd;
+    static int _recentNext;
+    static int _recentCount;
 
     /// <summary>Whether lines are echoed to stderr; the test run turns it off to keep its output readable.</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -24,13 +40,13 @@ public static class Log
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>A log file past this size is set aside as the one older log when it is next opened.</summary>
+    /// <summary>A log file past this size is set aside as the one older log, when it is opened and as it grows.</summary>
     public const long LargestFile = 1 << 20;
 
     /// <summary>
     /// Appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once
-    /// and skipped. A file grown past <see cref="LargestFile"/> becomes <paramref name="path"/>".1" (replacing the
-    /// older one there), so a player's disk holds at most two logs' worth.
+    /// and skipped. A file grown past <see cref="LargestFile"/>, at launch or while the game runs, becomes
+    /// <paramref name="path"/>".1" (replacing the older one there), so a player's disk holds at most two logs' worth.
     /// </summary>
     public static void OpenFile(string path)
     {
@@ -41,12 +57,36 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 SetAsideIfLarge(path);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file = new StreamWriter(stream) { AutoFlush = true };
+                _path = path;
+                _fileLength = stream.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"[error] log file not written ({path}): {e.Message}");
             }
+        }
+    }
+
+    /// <summary>The latest lines written (up to <see cref="RecentLines"/>), oldest first, each as the log file has it (with its time).</summary>
+    public static IReadOnlyList<string> Recent()
+    {
+        lock (Gate)
+        {
+            var lines = new List<string>(_recentCount);
+            for (int i = 0; i < _recentCount; i++)
+            {
+                int slot = (_recentNext - _recentCount + i + RecentLines) % RecentLines;
+                // Lines so long that later ones have come round over them are left out.
+                if (RecentStarts[slot] < _recentEnd - Recents.Length)
+                    continue;
+                var text = new char[RecentLengths[slot]];
+                for (int c = 0; c < text.Length; c++)
+                    text[c] = Recents[(RecentStarts[slot] + c) % Recents.Length];
+                lines.Add(new string(text));
+            }
+            return lines;
         }
     }
 
@@ -103,8 +143,10 @@ public static class Log
             _capture?.Add(new LogLine(level, text));
             if (EchoToConsole)
                 Console.Error.WriteLine(Compose(stamped: false, prefix, text));
+            var line = Compose(stamped: true, prefix, text);
+            Remember(line);
             if (_file is not null)
-                WriteToFile(Compose(stamped: true, prefix, text));
+                WriteToFile(line);
         }
     }
 
@@ -130,6 +172,20 @@ public static class Log
         return line[..(length + text.Length)];
     }
 
+    static void Remember(ReadOnlySpan<char> line)
+    {
+        line = line[..Math.Min(line.Length, Recents.Length)];
+        int at = (int)(_recentEnd % Recents.Length);
+        int first = Math.Min(line.Length, Recents.Length - at);
+        line[..first].CopyTo(Recents.AsSpan(at));
+        line[first..].CopyTo(Recents);
+        RecentStarts[_recentNext] = _recentEnd;
+        RecentLengths[_recentNext] = line.Length;
+        _recentEnd += line.Length;
+        _recentNext = (_recentNext + 1) % RecentLines;
+        _recentCount = Math.Min(_recentCount + 1, RecentLines);
+    }
+
     /// <summary>A log file that can no longer be written (a full disk) is reported once and dropped: logging never fails its caller.</summary>
     static void WriteToFile(ReadOnlySpan<char> line)
     {
@@ -138,12 +194,17 @@ public static class Log
         try
         {
             _file.WriteLine(line);
+            _fileLength += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
         }
         catch (IOException e)
         {
             Console.Error.WriteLine($"[error] log file no longer written: {e.Message}");
             CloseFile();
+            return;
         }
+        // A game left running for days would otherwise grow its log without end: the file goes aside as it passes the size.
+        if (_fileLength > LargestFile && _path is { } path)
+            OpenFile(path);
     }
 }
 

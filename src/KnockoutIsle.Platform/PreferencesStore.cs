@@ -8,6 +8,8 @@ namespace KnockoutIsle.Platform;
 /// <see cref="Flush"/> (temp file, flushed to disk, renamed), so a crash never leaves a half-written file.
 /// A file that reads only in part keeps every value that reads well; the file as it was is kept aside under a name of
 /// its own and each value left out is logged. A file that cannot be opened for reading is left as it is and not written.
+/// A store made with a <see cref="SaveProblem"/> (another run holds the folder, the folder cannot be used) reads the file
+/// and never writes, moves or copies anything.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -18,15 +20,26 @@ public sealed class PreferencesStore
     /// <summary>The file could not be read at start: flushes leave it alone this run.</summary>
     bool _leaveFileAlone;
 
-    public PreferencesStore(string file)
+    public PreferencesStore(string file, SaveProblem? problem = null)
     {
         File = file;
+        Problem = problem;
+        _leaveFileAlone = problem is not null;
         Read();
     }
 
     public string File { get; }
 
+    /// <summary>The first reason found why the progress cannot be saved: at start, or by a save that failed; null while saving works.</summary>
+    public SaveProblem? Problem { get; private set; }
+
+    /// <summary>Raised once, when a <see cref="Problem"/> is first found after the store was made.</summary>
+    public event Action<SaveProblem>? ProblemFound;
+
     public const string FileName = "preferences.json";
+
+    /// <summary>Largest preferences file read; the game's other small files of settings are held to it too.</summary>
+    public const long LargestFile = PreferencesFile.MaxBytes;
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -69,8 +82,8 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Writes every value to disk. A failed write is logged and the values stay in memory for the next flush; a file
-    /// that could not be read at start (logged then) is never written over.
+    /// Writes every value to disk. A failed write is logged, leaves no temporary file behind, and the values stay in
+    /// memory for the next flush; a file that could not be read at start (logged then) is never written over.
     /// </summary>
     public void Flush()
     {
@@ -96,7 +109,24 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences not saved ({File}): {e.Message}");
+            // A disk that filled up leaves the temporary file empty: nothing of it is worth keeping.
+            try
+            {
+                System.IO.File.Delete(temp);
+            }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+            {
+            }
+            Found(SaveProblem.Of(Path.GetDirectoryName(File)!, e));
         }
+    }
+
+    void Found(SaveProblem problem)
+    {
+        if (Problem is not null)
+            return;
+        Problem = problem;
+        ProblemFound?.Invoke(problem);
     }
 
     void Read()
@@ -104,11 +134,20 @@ public sealed class PreferencesStore
         if (Directory.Exists(File))
         {
             _leaveFileAlone = true;
+            Problem ??= new SaveProblem(SaveProblemKind.Unreadable, File, "a directory");
             Log.Error($"preferences file {File} is a directory; this run starts from defaults and saves nothing");
             return;
         }
         if (!System.IO.File.Exists(File))
             return;
+        if (FileKind.NotAFile(File) is { } kind)
+        {
+            // A pipe would hold the launch until something writes into it; a device would never end.
+            _leaveFileAlone = true;
+            Problem ??= new SaveProblem(SaveProblemKind.Unreadable, File, kind);
+            Log.Error($"preferences file {File} is {kind}; left as it is, this run starts from defaults and saves nothing");
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -123,6 +162,7 @@ public sealed class PreferencesStore
         {
             // Not a broken file but one this run may not read: it stays as it is, unwritten, for a later run.
             _leaveFileAlone = true;
+            Problem ??= new SaveProblem(SaveProblemKind.Unreadable, File, e.Message);
             Log.Error($"preferences file {File} could not be read ({e.Message}); left as it is, this run starts from defaults and saves nothing");
             return;
         }
@@ -146,6 +186,11 @@ public sealed class PreferencesStore
     /// <summary>Keeps the file's bytes under a name of their own, which no later copy overwrites.</summary>
     void KeepAside(bool move, string problem, string outcome)
     {
+        if (_leaveFileAlone)
+        {
+            Log.Error($"{problem}; left as it is, this run saves nothing");
+            return;
+        }
         string stem = $"{File}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         for (int n = 1; n <= MaxAsideTries; n++)
         {

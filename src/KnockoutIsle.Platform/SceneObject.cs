@@ -99,14 +99,13 @@ public sealed class SceneObject
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = Rotations.Normalize(value);
             _localEulerAngles = Rotations.ToEuler(_localRotation);
             TransformChanged();
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix => PortableMatrix.ScaleTurnMove(LocalScale, _localRotation, LocalPosition);
 
     Matrix4x4 _worldMatrix;
     long _worldMatrixStamp = -1;
@@ -122,7 +121,7 @@ public sealed class SceneObject
             long stamp = TransformStamp;
             if (stamp != _worldMatrixStamp)
             {
-                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldMatrix = Parent is null ? LocalMatrix : PortableMatrix.Multiply(LocalMatrix, Parent.WorldMatrix);
                 _worldMatrixStamp = stamp;
             }
             return _worldMatrix;
@@ -132,21 +131,21 @@ public sealed class SceneObject
     /// <summary>World position; setting it moves the object within its parent's frame.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent is null ? LocalPosition : PortableMatrix.TransformPoint(LocalPosition, Parent.WorldMatrix);
         set
         {
-            if (Parent is null || !Matrix4x4.Invert(Parent.WorldMatrix, out var inverse))
+            if (Parent is null || !PortableMatrix.InvertAffine(Parent.WorldMatrix, out var inverse))
                 LocalPosition = value;
             else
-                LocalPosition = Vector3.Transform(value, inverse);
+                LocalPosition = PortableMatrix.TransformPoint(value, inverse);
         }
     }
 
     /// <summary>World rotation; setting it turns the object within its parent's frame.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent is null ? _localRotation : Rotations.Multiply(Parent.Rotation, _localRotation);
+        set => LocalRotation = Parent is null ? value : Rotations.Multiply(Rotations.Inverse(Parent.Rotation), value);
     }
 
     /// <summary>The scale of the object in the world, ignoring rotation (the product of the local scales).</summary>

@@ -95,10 +95,23 @@ public sealed class TimedSequences
             case int seconds:
                 sequence.ResumeAt = _clock.Now + seconds;
                 break;
-            default:
+            case null:
                 sequence.ResumeAt = _clock.Now;
                 break;
+            default:
+                Refuse(sequence, sequence.Routine.Current);
+                break;
         }
+    }
+
+    /// <summary>A sequence that yields what is no wait (a mistyped value) ends there, failed like a throwing one.</summary>
+    void Refuse(TimedSequence sequence, object value)
+    {
+        sequence.IsFinished = true;
+        var failure = new InvalidOperationException(
+            $"a timed sequence yielded {value.GetType().Name} '{value}', which is no wait: yield seconds, a task, or null for the next frame");
+        if (sequence.Owner is { } owner ? !_failures.Contain(failure, owner) : !_failures.Contain(failure, "the engine's timed sequence"))
+            throw failure;
     }
 
     /// <summary>Runs the sequence to its next wait; one that throws ends there, logged like a failing hook, when failures are contained.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
@@ -27,6 +28,8 @@ public enum DemoStep
     Pause,
     /// <summary>Opens the settings screen from the lobby.</summary>
     Settings,
+    /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
+    Controls,
 }
 
 /// <summary>
@@ -46,7 +49,7 @@ public sealed class DemoScript : Behaviour
     {
         engine.Scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name != "PreScene")
+            if (scene.Name != SceneNames.Match)
                 return;
             var holder = new SceneObject("DemoScript");
             holder.AddComponent(new DemoScript { _step = step });
@@ -59,7 +62,7 @@ public sealed class DemoScript : Behaviour
     IEnumerator Walk()
     {
         yield return FirstPress;
-        if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is not { } lobby)
+        if (PreScene.Shown(Engine) is not { } lobby)
         {
             Log.Error("demo: no match scene to walk through");
             yield break;
@@ -72,9 +75,16 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
-        if (_step == DemoStep.Settings)
+        if (_step is DemoStep.Settings or DemoStep.Controls)
         {
             lobby.settingsBtn.Click();
+            if (_step == DemoStep.Settings)
+                yield break;
+            yield return 0.2f;
+            if (lobby.Object.FindChild(SettingsPage.Name)?.GetComponent<SettingsPage>() is { } settings)
+                settings.controlsBtn.Click();
+            yield return 0.2f;
+            lobby.Object.FindChild(ControlsPage.Name)?.GetComponent<ControlsPage>()?.bindBtn[0].Click();
             yield break;
         }
 
@@ -102,7 +112,7 @@ public sealed class DemoScript : Behaviour
             if (game.getMainPayerCell() is { car.isAlive: true } still)
                 Drop(still.Object);
             yield return game.delayTimeToShowGameOverPage + 0.8f;
-            if (Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.FindChild("GameOverPage")?.GetComponent<Pages.GameOverPage>() is { } results)
+            if (PreScene.Shown(Engine)?.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>() is { } results)
             {
                 results.watchBtnClicked();
                 yield return 0.6f;

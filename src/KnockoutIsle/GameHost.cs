@@ -2,11 +2,13 @@ using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.Simulation;
 using KnockoutIsle.State;
 
@@ -16,6 +18,8 @@ namespace KnockoutIsle;
 public static class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>The window's icon, the desktop menus' icon at a size a task bar scales well.</summary>
+    const string GameIcon = "icons/knockout-isle-128";
     static volatile bool _quitAsked;
     static MatchRecorder? _recorder;
 
@@ -40,7 +44,7 @@ public static class GameHost
             return 2;
         }
         if (options.Worker)
-            return SimulationWorker.Run(map.File, options.PlayerFault);
+            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder);
         // The physics code compiles while the display is probed and the window opens; it writes nothing, so a run without
         // a display loses nothing.
         if (!options.Headless)
@@ -54,17 +58,77 @@ public static class GameHost
         }
         if (options.ReplayPath is { } replay)
             return RunReplay(options, replay, display);
-        var engine = CreateEngine(options);
+        string dataFolder = options.DataFolder ?? DataFolder.Default();
+        var (folderLock, saveProblem) = DataFolderLock.Take(dataFolder);
+        using var held = folderLock;
+        var engine = CreateEngine(options, dataFolder, saveProblem);
+        // Told by the run that may write the folder, so that it is told once.
+        if (saveProblem is null && CrashReport.TakeUntold(dataFolder) is { } report)
+            engine.Notices.Post(new Notice("notice_crashed", DataFolder.Shown(report)));
         string firstScene = options.Showcase ? ShowcaseScene.Name : ContentCatalog.LaunchScene;
-        // Ctrl+C, a terminating desktop session or a closed terminal ends the run through the normal exit, which saves the store.
+        // Ctrl+C, a terminating desktop session, a closed terminal or Ctrl+\ ends the run through the normal exit, which saves the store.
         _quitAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
-        int exitCode = options.Headless
-            ? RunHeadless(engine, options, map, firstScene)
-            : RunWindow(engine, options, map, display, firstScene);
-        return Finish(engine, exitCode);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, QuitOnSignal);
+        var crashed = 0;
+        int Crash(Exception failure) => Interlocked.Exchange(ref crashed, 1) == 0 ? Crashed(engine, failure, display) : CrashReport.ExitCode;
+        // Another thread's failure ends the process once its handler returns: the report is written first.
+        UnhandledExceptionEventHandler elsewhere = (_, e) => Crash(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()));
+        AppDomain.CurrentDomain.UnhandledException += elsewhere;
+        try
+        {
+            ForcedCrash.Arm(engine);
+            int exitCode = options.Headless
+                ? RunHeadless(engine, options, map, firstScene)
+                : RunWindow(engine, options, map, display, firstScene);
+            return Finish(engine, exitCode);
+        }
+        catch (Exception failure)
+        {
+            return Crash(failure);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= elsewhere;
+        }
+    }
+
+    /// <summary>
+    /// An exception escaped the game: the progress is saved first, then the report written (with the match being
+    /// played so far), and the player reads one line. The next launch tells them again, in the lobby.
+    /// </summary>
+    static int Crashed(Engine engine, Exception failure, DisplayProbe display)
+    {
+        try
+        {
+            engine.Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"progress not saved after the failure: {e.Message}");
+        }
+        MatchRecording? match = null;
+        try
+        {
+            match = _recorder?.SoFar();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the match being played could not be kept: {e.Message}");
+        }
+        var window = engine.Window;
+        var machine = new CrashReport.Machine(
+            window?.Renderer ?? "none (no window)",
+            (display.ScreenWidth > 0 ? $"screen {display.ScreenWidth}x{display.ScreenHeight}" : "no screen")
+            + (window?.Placement is { } placed ? $", window {placed.Width}x{placed.Height}{(placed.Fullscreen ? " fullscreen" : "")}" : ""));
+        var (folder, problem) = CrashReport.Write(engine.DataFolder, failure, match, machine);
+        string saved = engine.WritesDataFolder && engine.Preferences.Problem is null ? "the progress was saved" : "the progress could not be saved";
+        string where = folder is not null ? $"a report was saved in {folder}" : $"no report could be saved ({problem})";
+        Log.Error($"Knockout Isle failed and closed ({failure.GetType().Name}: {failure.Message.ReplaceLineEndings(" ")}); {saved} and {where}");
+        Log.CloseFile();
+        return CrashReport.ExitCode;
     }
 
     /// <summary>Everything the engine needs before its first scene that no window is needed for: the content, the map, the demo, the recorder.</summary>
@@ -102,13 +166,21 @@ public static class GameHost
         AskToQuit();
     }
 
-    public static Engine CreateEngine(LaunchOptions options)
+    /// <summary>
+    /// The engine of a run on the player's data folder. A run that may not write the folder (<paramref name="saveProblem"/>:
+    /// another run holds it, or it cannot be used) plays on without saving: it reads the progress, writes no file there,
+    /// its log goes to stderr only, and the player is told on screen.
+    /// </summary>
+    static Engine CreateEngine(LaunchOptions options, string dataFolder, SaveProblem? saveProblem)
     {
-        string dataFolder = options.DataFolder ?? DataFolder.Default();
-        Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        if (saveProblem is null)
+            Log.OpenFile(Path.Combine(dataFolder, "knockout-isle.log"));
+        else
+            Log.Error($"progress cannot be saved: {saveProblem.Describe()}; this run plays on and saves nothing");
         var engine = new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
+            SaveProblem = saveProblem,
             // Always seeded, and the seed logged, so any run can be replayed.
             Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
             Language = options.Language ?? DeviceLanguage.FromEnvironment(),
@@ -133,11 +205,8 @@ public static class GameHost
     /// <summary>Hands a watched reward video to the match scene controller, when the match scene is the one shown.</summary>
     static void RewardMatchScene(Engine engine)
     {
-        if (engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>() is { } matchScene)
-        {
-            _recorder?.NoteReward();
+        if (PreScene.Shown(engine) is { } matchScene)
             matchScene.onAdRewarded();
-        }
         else
             Log.Error("reward video watched outside the match scene; no reward");
     }
@@ -167,10 +236,11 @@ public static class GameHost
         var session = MatchSession.Open(engine, recording.Setup, recording.Commands);
         var times = recording.FrameTimes;
         int exitCode;
+        // A replay ends where its match was decided: frames recorded past that (a damaged or made-up file) are not played.
         if (options.Headless)
         {
-            foreach (float time in times)
-                engine.Frame(time);
+            for (int frame = 0; frame < times.Count && !session.Decided; frame++)
+                engine.Frame(times[frame]);
             exitCode = 0;
         }
         else
@@ -182,26 +252,29 @@ public static class GameHost
                 Width = options.WindowWidth ?? window.Width,
                 Height = options.WindowHeight ?? window.Height,
                 Fullscreen = options.Fullscreen,
+                IconPath = engine.Resources.FullPath(GameIcon, ".png"),
                 FrameTimes = () => times[Math.Min(next++, times.Count - 1)],
             };
-            exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count);
+            exitCode = WindowHost.Run(engine, window, display, null, frames => _quitAsked || frames >= times.Count || session.Decided);
         }
         string hash = session.Finish();
         bool complete = session.Frames == times.Count;
+        bool decidedEarly = !complete && session.Decided;
         engine.Shutdown();
         Log.CloseFile();
         DataFolder.Remove(dataFolder);
         if (exitCode != 0)
             return exitCode;
-        if (!complete)
+        if (!complete && !decidedEarly)
         {
             Console.Error.WriteLine($"KnockoutIsle: replay {path} stopped after {session.Frames} of {times.Count} frames");
             return ReplayDiffersExitCode;
         }
-        if (hash != recording.Hash)
+        if (hash != recording.Hash || decidedEarly)
         {
+            string early = decidedEarly ? $"; its match was decided after {session.Frames} of the {times.Count} frames recorded" : "";
             string step = session.OutOfStepAt is { } frame ? $"; the player's actions fell out of step at frame {frame}" : "";
-            Console.Error.WriteLine($"KnockoutIsle: replay {path} differs: the recording ended with hash {recording.Hash}, the replay with {hash}{step}");
+            Console.Error.WriteLine($"KnockoutIsle: replay {path} differs: the recording ended with hash {recording.Hash}, the replay with {hash}{early}{step}");
             return ReplayDiffersExitCode;
         }
         Console.WriteLine($"replay {path} matches: hash {hash} after {times.Count} frames");
@@ -214,6 +287,7 @@ public static class GameHost
         {
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
+            IconPath = engine.Resources.FullPath(GameIcon, ".png"),
             // Nothing can be drawn or returned to once the X connection is gone: save and end here.
             ConnectionLost = () => Environment.Exit(Finish(engine, 0)),
         };

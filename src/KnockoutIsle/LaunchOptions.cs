@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KnockoutIsle.Platform;
@@ -68,13 +70,13 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--no-host", "run without the host activity (no vibration, no videos)", o => o with { NoHost = true }),
         LaunchOption.Value<DemoStep>("--demo", "STEP",
             "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings",
-            "skins, match, win, gameover, spectate, pause or settings", DemoStepName, (o, v) => o with { Demo = v }),
+            "skins, match, win, gameover, spectate, pause, settings or controls", DemoStepName, (o, v) => o with { Demo = v }),
         LaunchOption.Value<string>("--map", "MAP", "play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all",
             "a map name (map1 .. map11), a map file or all", LaunchOption.Text, (o, v) => o with { Map = v }),
         LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
             LaunchOption.FullPath, (o, v) => o with { ReplayPath = v }),
         LaunchOption.Value("--simulate", "N", "play N matches headless, every car driven by a bot brain, and print a table",
-            "a number of matches from 1", LaunchOption.Whole(least: 1),
+            $"a number of matches from 1 to {Simulation.Simulation.MostMatches}", LaunchOption.Whole(1, Simulation.Simulation.MostMatches),
             (o, v) => o with { Simulate = v }),
         LaunchOption.Value("--jobs", "J", "spread --simulate over J worker processes (default: one a core)",
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
@@ -89,7 +91,7 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
     ];
 
-    /// <summary>The command the library parses: the table's options, and its own --help.</summary>
+    /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>
     public static RootCommand Command { get; } = NewCommand();
 
     /// <summary>How the command line is read: an argument is what it says, never a file of more arguments (<c>@FILE</c>).</summary>
@@ -110,10 +112,23 @@ public sealed record LaunchOptions
         var command = new RootCommand("Knockout Isle: a 3D arena game of small cars on an island floating in water or magma.");
         foreach (var option in command.Options.OfType<HelpOption>())
             option.Description = "list the options";
+        foreach (var option in command.Options.OfType<VersionOption>())
+        {
+            option.Description = "print the version and build id";
+            option.Action = new PrintVersion();
+        }
         foreach (var option in Table)
             command.Add(option.Symbol);
+        // A headless run draws nothing, so it would save no picture and say nothing of it.
+        command.Validators.Add(result =>
+        {
+            if (Given(result, "--headless") && Given(result, "--screenshot"))
+                result.AddError("--screenshot needs the window: a --headless run draws nothing to save");
+        });
         return command;
     }
+
+    static bool Given(CommandResult result, string name) => result.GetResult(name) is OptionResult { Implicit: false };
 
     // NaN, Infinity and numbers beyond a float (read as Infinity) would never end the run.
     static bool SecondsOfGameTime(string text, out float seconds) =>
@@ -136,12 +151,23 @@ public sealed record LaunchOptions
         return text.Length > 0;
     }
 
-    static bool DemoStepName(string text, out DemoStep step) => Enum.TryParse(text, ignoreCase: true, out step) && Enum.IsDefined(step);
+    /// <summary>A demo step by its name; a number names none, though the enum would take it.</summary>
+    static bool DemoStepName(string text, out DemoStep step) =>
+        Enum.TryParse(text, ignoreCase: true, out step) && Enum.IsDefined(step) && !text.Any(char.IsAsciiDigit);
 
     static bool RowsFile(string text, [MaybeNullWhen(false)] out string path)
     {
         path = null;
         return (text.EndsWith(".csv", StringComparison.OrdinalIgnoreCase) || text.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
             && LaunchOption.FullPath(text, out path);
+    }
+
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Line);
+            return 0;
+        }
     }
 }

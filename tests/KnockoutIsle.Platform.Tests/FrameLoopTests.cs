@@ -246,6 +246,32 @@ public class FrameLoopTests
         Assert.Contains(log.Errors, e => e.StartsWith("Stumbler on 'Root' failed: System.InvalidOperationException: stumbled"));
     }
 
+    static IEnumerator YieldsAWord()
+    {
+        yield return "soon";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TimedSequence_ThatYieldsNoWait_EndsAsAFailure_LoggedWhenFailuresAreContained(bool contained)
+    {
+        using var game = TestEngine.Create(containHookFailures: contained);
+        var stumbler = game.CreateRoot().AddComponent<Stumbler>();
+        using var log = Log.Capture();
+
+        if (!contained)
+        {
+            Assert.Throws<InvalidOperationException>(() => stumbler.StartSequence(YieldsAWord()));
+            return;
+        }
+        var sequence = stumbler.StartSequence(YieldsAWord());
+        game.Frames(2);
+
+        Assert.True(sequence.IsFinished);
+        Assert.Contains(log.Errors, e => e.StartsWith("Stumbler on 'Root' failed: System.InvalidOperationException: a timed sequence yielded String 'soon'"));
+    }
+
     sealed class Quiet : Behaviour
     {
     }

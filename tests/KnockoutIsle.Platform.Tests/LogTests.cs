@@ -50,6 +50,46 @@ public class LogTests
         }
     }
 
+    [Fact]
+    public void ALogGrowingPastItsLimitWhileTheGameRuns_IsSetAsideThen_SoTwoLogsAreTheMost()
+    {
+        Log.EchoToConsole = false;
+        string folder = Directory.CreateTempSubdirectory("ki-log").FullName;
+        string path = Path.Combine(folder, "game.log");
+        string line = new('r', 1000);
+        try
+        {
+            Log.OpenFile(path);
+            // Some three megabytes of lines in one run, as a game left running for days writes them.
+            for (int i = 0; i < 3000; i++)
+                Log.Info($"{i:0000} {line}");
+            Log.CloseFile();
+
+            Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.InRange(new FileInfo(path + ".1").Length, Log.LargestFile, Log.LargestFile + 2000);
+            Assert.InRange(new FileInfo(path).Length, 1, Log.LargestFile);
+            Assert.EndsWith($"2999 {line}\n", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheLatestTwoHundredLines_AreKept_WithTheirTime_OldestFirst()
+    {
+        Log.EchoToConsole = false;
+        for (int i = 0; i < 250; i++)
+            Log.Info($"kept line {i}");
+
+        var recent = Log.Recent();
+
+        Assert.Equal(Log.RecentLines, recent.Count);
+        Assert.Equal(Enumerable.Range(50, 200).Select(i => $"[info] kept line {i}"), recent.Select(l => l[24..]));
+        Assert.All(recent, l => Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}.\d{2}.\d{2}.\d{3} ", l));
+    }
+
     [Theory]
     [InlineData(12)]
     [InlineData(3000)]

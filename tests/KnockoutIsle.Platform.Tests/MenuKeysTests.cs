@@ -7,11 +7,11 @@ public class MenuKeysTests
 {
     sealed class KeyWatcher : Behaviour
     {
-        public readonly List<MenuKey> Seen = new();
+        public readonly List<InputAction> Seen = new();
 
         protected internal override void OnFrameTick(float deltaTime)
         {
-            foreach (var key in Enum.GetValues<MenuKey>())
+            foreach (var key in Enum.GetValues<InputAction>())
                 if (Engine.Keys.WasPressed(key))
                     Seen.Add(key);
         }
@@ -24,9 +24,9 @@ public class MenuKeysTests
         var watcher = game.CreateRoot().AddComponent<KeyWatcher>();
         game.Frames(1);
 
-        game.Engine.Keys.Press(MenuKey.Back);
+        game.Engine.Keys.Press(InputAction.Back);
         game.Frames(3);
 
-        Assert.Equal([MenuKey.Back], watcher.Seen);
+        Assert.Equal([InputAction.Back], watcher.Seen);
     }
 }

@@ -112,5 +112,5 @@ public class TransformTests
         AssertNear(expected.Translation, child.Position);
     }
 
-    static Matrix4x4 Chain(SceneObject node) => node.Parent is null ? node.LocalMatrix : node.LocalMatrix * Chain(node.Parent);
+    static Matrix4x4 Chain(SceneObject node) => node.Parent is null ? node.LocalMatrix : PortableMatrix.Multiply(node.LocalMatrix, Chain(node.Parent));
 }

@@ -1,3 +1,4 @@
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 

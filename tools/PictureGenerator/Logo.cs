@@ -29,13 +29,43 @@ static class Logo
         Gloss.Sparkle(canvas, new SKPoint(520, 40), 9);
     });
 
-    static void Title(SKCanvas canvas, string text, float size, float bend, SKPoint centre, SKColor top, SKColor bottom)
+    /// <summary>Sizes of the game's icon, in pixels a side: the desktop's icon theme's usual ones, the window's among them.</summary>
+    public static readonly int[] IconSizes = [64, 128, 256, 512];
+
+    /// <summary>
+    /// The game's icon: the logo brought to a square tile, sky over the logo's wave, its two cars meeting head-on on the
+    /// crest under a "KO!" in the title's letters. Drawn at 512 px and scaled, so every size is the same drawing.
+    /// </summary>
+    public static SKBitmap Icon(int size) => Sprite.Draw(size, size, canvas =>
+    {
+        const float Side = 512;
+        canvas.Scale(size / Side);
+        using var tile = Shapes.RoundRect(new SKRect(16, 16, Side - 16, Side - 16), 96);
+        Gloss.Shadow(canvas, tile, 6, 6, 90);
+        using (var sky = Gloss.Vertical(new SKRect(0, 16, 0, Side - 16), Palette.Hex(0x62C6FF), Palette.Hex(0xA8E6FF), Palette.Hex(0xEAFAFF)))
+            Gloss.Outlined(canvas, tile, sky, Palette.Ink, 10);
+        canvas.Save();
+        canvas.ClipPath(tile, antialias: true);
+        Wave(canvas, new SKRect(-8, 330, Side + 8, Side - 4));
+        canvas.Restore();
+        Title(canvas, "KO!", 190, 900, new SKPoint(Side / 2, 150), Palette.Hex(0xFFF27A), Palette.Hex(0xFF8A1A), Side);
+        Icons.Star(canvas, new SKPoint(Side / 2, 300), 46, Palette.Gold, 7);
+        Icons.Car(canvas, new SKRect(40, 236, 236, 400), Palette.Hex(0xFF4C5E));
+        canvas.Save();
+        canvas.Scale(-1, 1, Side / 2, 0);
+        Icons.Car(canvas, new SKRect(40, 236, 236, 400), Palette.Hex(0x2F9DFF));
+        canvas.Restore();
+        Gloss.Sparkle(canvas, new SKPoint(84, 76), 22);
+        Gloss.Sparkle(canvas, new SKPoint(440, 110), 16);
+    });
+
+    static void Title(SKCanvas canvas, string text, float size, float bend, SKPoint centre, SKColor top, SKColor bottom, float width = Width)
     {
         var style = new LetterStyle(top, bottom, Palette.Ink, size * 0.075f, size * 0.07f, size * 0.05f, SKColors.White, size * 0.065f,
             Depth: size * 0.08f);
         using var glyphs = Lettering.Arched(text, size, bend);
         var b = glyphs.TightBounds;
-        float scale = Math.Min(1f, (Width - 2 * style.Reach - 20) / b.Width);
+        float scale = Math.Min(1f, (width - 2 * style.Reach - 20) / b.Width);
         canvas.Save();
         canvas.Translate(centre.X, centre.Y);
         canvas.Scale(scale);

@@ -5,7 +5,10 @@ namespace KnockoutIsle.PictureGenerator;
 /// <summary>Every picture and texture the game loads, by resource path, with how each is drawn.</summary>
 static class PictureList
 {
-    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Menus).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures);
+    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Menus).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures).Concat(Icon);
+
+    /// <summary>The game's icon: the window's, and the desktop menus' once installed.</summary>
+    static IEnumerable<PictureEntry> Icon => Logo.IconSizes.Select(size => PictureEntry.Plain($"icons/knockout-isle-{size}", () => Logo.Icon(size)));
 
     static IEnumerable<PictureEntry> Lobby =>
     [

@@ -7,8 +7,10 @@ namespace KnockoutIsle.Platform.Analytics;
 /// An analytics client that keeps everything on this machine: one tab-separated line per call (UTC time, what, value)
 /// appended to "analytics.log" in the data folder; a backslash, tab, line break or other control character in a value
 /// is written as an escape, so a value can never add a line or a field. The device id is made once and kept in
-/// "analytics-device-id".
-/// A file that cannot be written is logged once; the game goes on without analytics.
+/// "analytics-device-id". Past <see cref="Log.LargestFile"/> the log is set aside as "analytics.log.1" (replacing the
+/// older one there), so the folder holds at most two logs' worth however long the game runs.
+/// A file that cannot be written is logged once; the game goes on without analytics. A run that may not write the data
+/// folder keeps its calls and a new device id to itself.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsClient
 {
@@ -16,10 +18,15 @@ public sealed class LocalAnalytics : IAnalyticsClient
     public const string DeviceIdFileName = "analytics-device-id";
 
     readonly string _folder;
+    readonly bool _writes;
     string? _deviceId;
     bool _failed;
 
-    public LocalAnalytics(string dataFolder) => _folder = dataFolder;
+    public LocalAnalytics(string dataFolder, bool writes = true)
+    {
+        _folder = dataFolder;
+        _writes = writes;
+    }
 
     public string DeviceId => _deviceId ??= ReadOrMakeDeviceId();
 
@@ -40,8 +47,17 @@ public sealed class LocalAnalytics : IAnalyticsClient
 
     void Append(string what, string value)
     {
+        if (!_writes)
+            return;
         string line = $"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)}\t{what}\t{Escaped(value)}\n";
-        Try(() => File.AppendAllText(Path.Combine(_folder, LogFileName), line));
+        string file = Path.Combine(_folder, LogFileName);
+        Try(() =>
+        {
+            var existing = new FileInfo(file);
+            if (existing.Exists && existing.Length > Log.LargestFile)
+                existing.MoveTo(file + ".1", overwrite: true);
+            File.AppendAllText(file, line);
+        });
     }
 
     // The Unicode line and paragraph separators break a line for many readers, as a newline does.
@@ -73,7 +89,8 @@ public sealed class LocalAnalytics : IAnalyticsClient
         if (!string.IsNullOrEmpty(stored))
             return stored;
         string made = Guid.NewGuid().ToString("N");
-        Try(() => File.WriteAllText(file, made + "\n"));
+        if (_writes)
+            Try(() => File.WriteAllText(file, made + "\n"));
         return made;
     }
 

@@ -23,21 +23,18 @@ public sealed class DesktopHostActivity : IHostActivity
         _rewarded = rewarded;
     }
 
-    public void Call(string method, params object[] args)
+    public void Call(HostMethod method, int argument)
     {
         switch (method)
         {
-            case "shake":
+            case HostMethod.Shake:
                 Rendering.CameraShake.ShakeMainCamera(_engine, ShakeSeconds, ShakeAmplitude);
                 break;
-            case "showVedioAd":
+            case HostMethod.ShowVideoAd:
                 ShowRewardClip();
                 break;
-            case "showBanner":
+            case HostMethod.ShowBanner:
                 Log.Info("host: no banner on the desktop");
-                break;
-            default:
-                Log.Error($"host: no method {method}");
                 break;
         }
     }

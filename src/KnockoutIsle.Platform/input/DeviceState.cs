@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace KnockoutIsle.Platform.Input;
 
 /// <summary>
-/// The devices' raw state of one frame, as the window reads it or a test records it: the pointer, the keys pressed
-/// since the last frame in the order they went down (a tap shorter than a frame is among them), the steering and
+/// The devices' raw state of one frame, as the window reads it or a test records it: the pointer (with whether its
+/// button went down or up since the last frame, however briefly), the keys pressed since the last frame in the order
+/// they went down with the modifiers held with each (a tap shorter than a frame is among them), the bound and
 /// modifier keys held at the end of the frame, the characters typed, and the gamepad.
 /// </summary>
 public sealed class DeviceState
@@ -14,10 +15,14 @@ public sealed class DeviceState
     public Vector2 Pointer { get; set; }
     public bool PointerInWindow { get; set; }
     public bool PointerDown { get; set; }
+    /// <summary>The button or finger went down since the last frame, even when it is up again by now.</summary>
+    public bool PointerPressed { get; set; }
+    /// <summary>It came up since the last frame, even when it is down again by now.</summary>
+    public bool PointerReleased { get; set; }
     public string Typed { get; set; } = "";
     /// <summary>Key presses of the frame, oldest first.</summary>
-    public List<KeyboardKey> Pressed { get; } = new();
-    /// <summary>Keys held at the end of the frame; only the steering keys and the modifiers are looked at.</summary>
+    public List<KeyPress> Pressed { get; } = new();
+    /// <summary>Keys held at the end of the frame; only the bound keys and the modifiers are looked at.</summary>
     public List<KeyboardKey> Held { get; } = new();
     /// <summary>Auto-repeats of a held Backspace this frame.</summary>
     public int BackspaceRepeats { get; set; }
@@ -26,6 +31,8 @@ public sealed class DeviceState
     public void Clear()
     {
         Typed = "";
+        PointerPressed = false;
+        PointerReleased = false;
         Pressed.Clear();
         Held.Clear();
         BackspaceRepeats = 0;

@@ -27,11 +27,15 @@ public readonly record struct InputFrame
     /// <summary>Escape: leaves the text field.</summary>
     public bool Cancel { get; init; }
     /// <summary>Menu keys pressed this frame, from the keyboard and the gamepad.</summary>
-    public MenuKey Menu { get; init; }
+    public InputAction Menu { get; init; }
     /// <summary>F11 or Alt+Enter went down this frame: the window goes to or from fullscreen.</summary>
     public bool ToggleFullscreen { get; init; }
     /// <summary>How often F1 went down this frame: each press steps the debug overlay.</summary>
     public int OverlaySteps { get; init; }
     /// <summary>Arrow keys, WASD, the d-pad or the left stick: x to the right, y upward, each from −1 to 1.</summary>
     public Vector2 Steer { get; init; }
+    /// <summary>The keys (with their modifiers) and pad controls pressed this frame, oldest first, whatever they are bound to.</summary>
+    public IReadOnlyList<InputControl> Controls { get => _controls ?? []; init => _controls = value; }
+
+    readonly IReadOnlyList<InputControl>? _controls;
 }

@@ -38,7 +38,7 @@ internal sealed class ColliderShape : TransformedShape
 
     public void ApplyScale(Vector3 scale)
     {
-        _size = Vector3.Max(Vector3.Abs(scale), new Vector3(SmallestScale));
+        _size = new Vector3(MathF.Max(MathF.Abs(scale.X), SmallestScale), MathF.Max(MathF.Abs(scale.Y), SmallestScale), MathF.Max(MathF.Abs(scale.Z), SmallestScale));
         Transformation = JMatrix.CreateScale(_size.X, _size.Y, _size.Z);
         Translation = Collider.Center * scale;
     }

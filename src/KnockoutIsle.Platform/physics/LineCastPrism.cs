@@ -49,7 +49,7 @@ public sealed class LineCastPrism : Component
         _transformStamp = stamp;
         WorldMatrix = Object.WorldMatrix;
         // A prism squashed to nothing is met by nothing.
-        _placed = Matrix4x4.Invert(WorldMatrix, out _toLocal);
+        _placed = PortableMatrix.InvertAffine(WorldMatrix, out _toLocal);
     }
 
     /// <summary>Whether the segment meets the prism; one that starts inside meets it.</summary>
@@ -58,8 +58,8 @@ public sealed class LineCastPrism : Component
         if (!_placed || _outline.Count < 3 || !(Top > Bottom))
             return false;
         // Clips the segment, in the prism's own frame, by each face's inner side.
-        var start = Vector3.Transform(from, _toLocal);
-        var along = Vector3.Transform(to, _toLocal) - start;
+        var start = PortableMatrix.TransformPoint(from, _toLocal);
+        var along = PortableMatrix.TransformPoint(to, _toLocal) - start;
         float enter = 0f, leave = 1f;
         if (!Clip(start.Y - Bottom, along.Y, ref enter, ref leave) || !Clip(Top - start.Y, -along.Y, ref enter, ref leave))
             return false;

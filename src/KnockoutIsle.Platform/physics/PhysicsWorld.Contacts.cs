@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
                 contact = ref data.Contact3;
             else
                 return (((Vector3)arbiter.Body1.Position + arbiter.Body2.Position) * 0.5f,
-                    Vector3.Normalize((Vector3)arbiter.Body2.Position - arbiter.Body1.Position));
+                    PortableMath.Normalize((Vector3)arbiter.Body2.Position - arbiter.Body1.Position));
         }
         Vector3 onFirst = arbiter.Body1.Position + contact.RelativePosition1;
         Vector3 onSecond = arbiter.Body2.Position + contact.RelativePosition2;

@@ -23,6 +23,9 @@ public sealed class Text : Component
 
     /// <summary>The lines as the renderer last laid them out.</summary>
     internal TextLines Lines { get; } = new();
+
+    /// <summary>How many lines the renderer last laid the text out in: 0 until it is drawn, and always headless.</summary>
+    public int LaidOutLines => Lines.Lines.Count;
 }
 
 public enum TextAlignment

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace KnockoutIsle.Platform.UI;
 
-/// <summary>Breaks text into lines that fit a width: between words for Latin scripts, between any two characters for CJK.</summary>
+/// <summary>
+/// Breaks text into lines that fit a width: between words for Latin scripts, between any two characters for CJK, and
+/// after a slash, so that a path (a folder named to the player) wraps instead of running past the edge.
+/// </summary>
 public static class TextLayout
 {
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
@@ -28,7 +31,7 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>Words, single spaces and single CJK characters: the pieces a line may break between.</summary>
+    /// <summary>Words (a slash ending one), single spaces and single CJK characters: the pieces a line may break between.</summary>
     static IEnumerable<string> Units(string paragraph)
     {
         var word = new StringBuilder();
@@ -38,6 +41,11 @@ public static class TextLayout
             if (!breakable)
             {
                 word.Append(rune.ToString());
+                if (rune.Value == '/')
+                {
+                    yield return word.ToString();
+                    word.Clear();
+                }
                 continue;
             }
             if (word.Length > 0)

@@ -19,7 +19,7 @@ public sealed class UIFocus
     public Button? Focused { get; private set; }
 
     /// <summary>Applies this frame's menu keys; returns the keys left for the game.</summary>
-    public MenuKey Update(IReadOnlyList<UIElement> ui, MenuKey keys, bool pointerPressed)
+    public InputAction Update(IReadOnlyList<UIElement> ui, InputAction keys, bool pointerPressed)
     {
         FindReachable(ui);
         if (pointerPressed || (Focused is not null && !_reachable.Contains(Focused)))
@@ -27,25 +27,25 @@ public sealed class UIFocus
         if (_reachable.Count == 0)
             return keys;
 
-        if ((keys & MenuKey.Next) != 0)
+        if ((keys & InputAction.Next) != 0)
             Step(+1);
-        if ((keys & MenuKey.Previous) != 0)
+        if ((keys & InputAction.Previous) != 0)
             Step(-1);
-        keys &= ~(MenuKey.Next | MenuKey.Previous);
+        keys &= ~(InputAction.Next | InputAction.Previous);
 
         if (Focused is null)
         {
             // Up and Down bring the focus in; Left and Right stay the page's own (the skin panel browses with them).
-            if ((keys & MenuKey.Down) != 0)
+            if ((keys & InputAction.Down) != 0)
                 SetFocus(_reachable[0]);
-            else if ((keys & MenuKey.Up) != 0)
+            else if ((keys & InputAction.Up) != 0)
                 SetFocus(_reachable[^1]);
             return keys;
         }
         Move(ui, keys);
-        if ((keys & MenuKey.Confirm) != 0 && Focused is { } focused)
+        if ((keys & InputAction.Confirm) != 0 && Focused is { } focused)
         {
-            keys &= ~MenuKey.Confirm;
+            keys &= ~InputAction.Confirm;
             UIInput.Click(focused, _failures);
         }
         return keys;
@@ -57,11 +57,11 @@ public sealed class UIFocus
         SetFocus(_reachable[((at + by) % _reachable.Count + _reachable.Count) % _reachable.Count]);
     }
 
-    void Move(IReadOnlyList<UIElement> ui, MenuKey keys)
+    void Move(IReadOnlyList<UIElement> ui, InputAction keys)
     {
         var direction = new Vector2(
-            ((keys & MenuKey.Right) != 0 ? 1 : 0) - ((keys & MenuKey.Left) != 0 ? 1 : 0),
-            ((keys & MenuKey.Up) != 0 ? 1 : 0) - ((keys & MenuKey.Down) != 0 ? 1 : 0));
+            ((keys & InputAction.Right) != 0 ? 1 : 0) - ((keys & InputAction.Left) != 0 ? 1 : 0),
+            ((keys & InputAction.Up) != 0 ? 1 : 0) - ((keys & InputAction.Down) != 0 ? 1 : 0));
         if (direction == Vector2.Zero || Focused is null || CentreOf(ui, Focused) is not { } from)
             return;
         Button? best = null;

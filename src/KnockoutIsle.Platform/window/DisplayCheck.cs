@@ -13,8 +13,16 @@ public static partial class DisplayCheck
 {
     const int ConnectAttempts = 3;
 
+    /// <summary>
+    /// The probe's connection, kept open until the window has its own: an X server left without clients resets itself
+    /// and refuses connections meanwhile (Xvfb, as xvfb-run and CI start it), and raylib crashes when the one it opens
+    /// for the window is refused.
+    /// </summary>
+    static nint _held;
+
     public static DisplayProbe Probe()
     {
+        LetGo();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return new("no display: DISPLAY is not set (run under a desktop, or use xvfb-run, or --headless)", 0, 0);
@@ -22,11 +30,11 @@ public static partial class DisplayCheck
         try
         {
             // A busy X server may refuse a connection for a moment: ask again before giving up.
-            handle = XOpenDisplay(null);
+            handle = XOpenDisplay(display);
             for (int attempt = 1; handle == 0 && attempt < ConnectAttempts; attempt++)
             {
                 Thread.Sleep(100);
-                handle = XOpenDisplay(null);
+                handle = XOpenDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -35,20 +43,24 @@ public static partial class DisplayCheck
         }
         if (handle == 0)
             return new($"no display: cannot open X display {display}", 0, 0);
-        try
-        {
-            int screen = XDefaultScreen(handle);
-            int width = XDisplayWidth(handle, screen), height = XDisplayHeight(handle, screen);
-            if (XQueryExtension(handle, "GLX", out _, out _, out _) == 0)
-                return new($"no OpenGL: X display {display} has no GLX extension", width, height);
-            return GlContext.Opens(handle, screen)
-                ? new(null, width, height)
-                : new($"no OpenGL 3.3: X display {display} cannot make an OpenGL 3.3 context", width, height);
-        }
-        finally
-        {
+        int screen = XDefaultScreen(handle);
+        int width = XDisplayWidth(handle, screen), height = XDisplayHeight(handle, screen);
+        string? problem = XQueryExtension(handle, "GLX", out _, out _, out _) == 0 ? $"no OpenGL: X display {display} has no GLX extension"
+            : !GlContext.Opens(handle, screen) ? $"no OpenGL 3.3: X display {display} cannot make an OpenGL 3.3 context"
+            : null;
+        if (problem is null)
+            _held = handle;
+        else
             _ = XCloseDisplay(handle);
-        }
+        return new(problem, width, height);
+    }
+
+    /// <summary>Closes the connection a usable probe kept open, once the window has opened its own.</summary>
+    public static void LetGo()
+    {
+        if (_held != 0)
+            _ = XCloseDisplay(_held);
+        _held = 0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -12,11 +12,15 @@ public sealed class GameWindow
     int _windowedWidth;
     int _windowedHeight;
 
-    internal GameWindow(int windowedWidth, int windowedHeight)
+    internal GameWindow(int windowedWidth, int windowedHeight, string renderer)
     {
         _windowedWidth = windowedWidth;
         _windowedHeight = windowedHeight;
+        Renderer = renderer;
     }
+
+    /// <summary>The OpenGL renderer the window draws with, as the driver names it.</summary>
+    public string Renderer { get; }
 
     public bool IsFullscreen { get; private set; }
 

@@ -56,6 +56,24 @@ static unsafe partial class GlContext
     [UnmanagedCallersOnly]
     static int IgnoreError(nint display, nint error) => 0;
 
+    const int RendererName = 0x1F01;
+
+    /// <summary>The renderer the window's current context draws with ("llvmpipe (LLVM 19.1.7, 256 bits)"), or why it is not known.</summary>
+    public static string Renderer()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(glGetString(RendererName)) ?? "not reported";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "not known (" + e.Message + ")";
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glGetString(int name);
+
     [LibraryImport("libGL.so.1")]
     private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, out int count);
 

@@ -64,27 +64,43 @@ public static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, options.Title);
+        DisplayCheck.LetGo();
         // Before the run's exit can be called on a broken connection: that exit uses the engine.
         preparing?.GetAwaiter().GetResult();
         XConnectionWatch.Watch(options.ConnectionLost ?? (() => { }));
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        GlfwEvents.Install();
+        if (options.IconPath is { } icon)
+            ShowIcon(icon);
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
             RL.Raylib.SetWindowMonitor(monitor);
-        var window = new GameWindow(width, height);
+        var window = new GameWindow(width, height, GlContext.Renderer());
+        Log.Info($"OpenGL renderer: {window.Renderer}");
         if (options.Fullscreen)
             window.ToggleFullscreen();
         window.Update();
         return window;
     }
 
+    static void ShowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"window icon {path} not found; the desktop shows its own");
+            return;
+        }
+        var image = RL.Raylib.LoadImage(path);
+        // The desktop takes the icon as 8-bit RGBA only.
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8A8);
+        RL.Raylib.SetWindowIcon(image);
+        RL.Raylib.UnloadImage(image);
+    }
+
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
-        var devices = new RaylibInput();
-        var input = new InputReader();
-        var ui = new UIInput(engine.Failures);
-        var focus = new UIFocus(engine.Failures);
-        var feed = new PointerFeed(engine.Gestures, engine.Failures);
+        var devices = new RaylibInput(engine.Bindings);
+        var pump = new InputPump(engine);
         var overlay = new DebugOverlay();
         bool screenshotRun = options.ScreenshotPath is not null;
         int frames = 0;
@@ -94,17 +110,9 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
-            var frame = options.FrameTimes is null ? input.Read(devices.Read(), RL.Raylib.GetFrameTime()) : default;
+            var frame = options.FrameTimes is null ? pump.Pump(devices.Read(), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();
-            // Enter and Esc belong to a text field while it has the caret, to the menus otherwise.
-            if (ui.Focused is null)
-                engine.Keys.Press(focus.Update(renderer.DisplayedUI, frame.Menu, frame.Pressed));
-            bool pressOverUI = ui.Update(renderer.DisplayedUI, frame);
-            var centre = new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) / 2f;
-            // A paused match takes no steering: its car must be where and as it was when it resumes.
-            if (!engine.Paused)
-                feed.Update(frame, pressOverUI, ui.Focused is not null, centre);
             for (int i = 0; i < frame.OverlaySteps; i++)
                 overlay.Cycle(renderer);
 

@@ -20,6 +20,8 @@ public sealed record WindowOptions
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>
     public int ScreenshotFrame { get; init; } = 60;
     public string Title { get; init; } = "Knockout Isle";
+    /// <summary>The PNG the desktop shows for the window (its task bar, its switcher); null leaves the desktop's own.</summary>
+    public string? IconPath { get; init; }
     /// <summary>
     /// Where each frame's time comes from instead of the clock, for a replay, which also leaves the mouse and keys out
     /// of the game (F1 still steps the overlay); null for a normal run.

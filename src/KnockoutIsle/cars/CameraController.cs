@@ -44,10 +44,21 @@ public sealed class CameraController : Behaviour
 
     protected override void OnBeforeFirstFrame() => offset = Object.Position;
 
+    PlayerCell? _playerCar;
+
+    /// <summary>The cars of the match of the player's car the camera is given.</summary>
+    CarRegistry? followedRegistry()
+    {
+        if (_playerCar?.Object != mySelfPalyer)
+            _playerCar = mySelfPalyer?.GetComponent<PlayerCell>();
+        return _playerCar?.registry;
+    }
+
     protected override void OnLateFrameTick(float deltaTime)
     {
         var game = GameController.instance();
-        var target = game.keepWatching()?.Object ?? mySelfPalyer;
+        var registry = followedRegistry();
+        var target = registry?.keepWatching(game.match)?.Object ?? mySelfPalyer;
         if (target is null)
             return;
         var position = target.Position;
@@ -84,7 +95,7 @@ public sealed class CameraController : Behaviour
         float size = target.LocalScale.X;
         float wanted = 1f + BackPerSize * MathF.Max(0f, size - 1f) + BackForShrink * (1f - game.islandShrink());
         wanted = MathF.Max(wanted, ZoomToShow(target.Position, target.Position, size));
-        FindNearestRivals(game, target);
+        FindNearestRivals(followedRegistry(), target);
         for (int i = 0; i < _rivals.Count && i < RivalsFramed; i++)
         {
             var rival = _rivals[i].Cell.Object;
@@ -97,11 +108,13 @@ public sealed class CameraController : Behaviour
     readonly List<(float Distance, PlayerCell Cell)> _rivals = new();
     static readonly Comparison<(float Distance, PlayerCell Cell)> Nearer = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    void FindNearestRivals(GameController game, SceneObject target)
+    void FindNearestRivals(CarRegistry? registry, SceneObject target)
     {
         _rivals.Clear();
+        if (registry is null)
+            return;
         var from = target.Position;
-        foreach (var cell in game.getAllCell())
+        foreach (var cell in registry.getAllCell())
         {
             if (cell is not { car.isAlive: true } || cell.Object == target)
                 continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Cars;
 
@@ -21,14 +22,14 @@ public static class Heading
     /// <summary>The unsigned angle in degrees (0 to 180) between two vectors; 0 when either is (nearly) zero.</summary>
     public static float AngleBetween(Vector3 a, Vector3 b)
     {
-        float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        return lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * (180f / MathF.PI);
+        float lengths = MathF.Sqrt(PortableMath.LengthSquared(a) * PortableMath.LengthSquared(b));
+        return lengths < 1e-15f ? 0f : PortableMath.Acos(Math.Clamp(PortableMath.Dot(a, b) / lengths, -1f, 1f)) * (180f / MathF.PI);
     }
 
     /// <summary>Scales to length 1; a vector of length 0.00001 or less becomes zero.</summary>
     public static Vector3 Normalise(Vector3 v)
     {
-        float length = v.Length();
+        float length = PortableMath.Length(v);
         return length > 0.00001f ? v / length : Vector3.Zero;
     }
 }

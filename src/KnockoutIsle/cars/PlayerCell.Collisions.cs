@@ -62,7 +62,7 @@ public partial class PlayerCell
     /// How fast the two cars closed on each other, from their drive (heading and speed factors) rather than their
     /// bodies: the first of the pair to hear of the contact has already thrown its own velocity away.
     /// </summary>
-    float ImpactSpeed(PlayerCell rival) => (DriveVelocity() - rival.DriveVelocity()).Length();
+    float ImpactSpeed(PlayerCell rival) => PortableMath.Length(DriveVelocity() - rival.DriveVelocity());
 
     Vector3 DriveVelocity() => car.isStart
         ? Rotations.HeadingDirection(carAngle) * (GameController.instance().originalSpeed * addSpeed * fogSpeed)
@@ -88,8 +88,8 @@ public partial class PlayerCell
         var towards = Heading.Normalise(theirs - own);
         float angle = Heading.AngleBetween(Vector3.UnitX, towards) * (MathF.PI / 180f);
         float radius = Radius;
-        float z = radius * MathF.Sin(angle);
-        explosion.LocalPosition = own + new Vector3(radius * MathF.Cos(angle), 0f, towards.Z < 0f ? -z : z);
+        float z = radius * PortableMath.Sin(angle);
+        explosion.LocalPosition = own + new Vector3(radius * PortableMath.Cos(angle), 0f, towards.Z < 0f ? -z : z);
     }
 
     void BumpIntoRock(SceneObject rock)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
@@ -79,7 +80,7 @@ public partial class PlayerCell
     {
         float radians = carAngle * (MathF.PI / 180f);
         var velocity = _body.Velocity;
-        _body.Velocity = new Vector3(MathF.Cos(radians), velocity.Y, -MathF.Sin(radians)) * (game.originalSpeed * addSpeed * fogSpeed);
+        _body.Velocity = new Vector3(PortableMath.Cos(radians), velocity.Y, -PortableMath.Sin(radians)) * (game.originalSpeed * addSpeed * fogSpeed);
     }
 
     void KeepDown()
@@ -92,7 +93,7 @@ public partial class PlayerCell
     void KeepInWorld()
     {
         var position = Object.Position;
-        var clamped = Vector3.Clamp(position, new Vector3(-WorldBound), new Vector3(WorldBound));
+        var clamped = new Vector3(Math.Clamp(position.X, -WorldBound, WorldBound), Math.Clamp(position.Y, -WorldBound, WorldBound), Math.Clamp(position.Z, -WorldBound, WorldBound));
         if (clamped != position)
             Object.Position = clamped;
     }

@@ -86,12 +86,12 @@ public partial class PlayerCell
     /// <summary>Falls into water or magma: credits the car that bumped it within the kill window, then leaves play.</summary>
     void Drown(GameController game)
     {
-        bool magma = GameData.IsMagmaMap(game.mapIndex);
+        bool magma = game.islandOnMagma;
         SpawnBesideCar(magma ? TemplatePaths.MagmaSplashEffect : TemplatePaths.WaterSplashEffect).LocalPosition = Object.Position;
         Sound(magma ? GameSound.MagmaSizzle : GameSound.WaterSplash);
 
         PlayerCell? credited = null;
-        if (game.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
+        if (registry?.getPlayerCellById(car.lastCollisionId) is { car.isAlive: true } killer && collisionValidedTime > 0f)
         {
             credited = killer;
             string quality = Decimal(car.quality);
@@ -103,7 +103,7 @@ public partial class PlayerCell
             beKilledPid = killer.car.pid;
         }
 
-        var kind = credited is null ? KnockOutKind.Fall : GameData.IsMagmaMap(game.mapIndex) ? KnockOutKind.Magma : KnockOutKind.Water;
+        var kind = credited is null ? KnockOutKind.Fall : game.islandOnMagma ? KnockOutKind.Magma : KnockOutKind.Water;
         game.knockOuts.Add(new KnockOut(car.pid, shownName, credited?.car.pid ?? 0, credited?.shownName ?? "", kind));
         car.isAlive = false;
         Object.SetActive(false);

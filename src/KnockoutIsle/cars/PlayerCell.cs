@@ -17,6 +17,8 @@ namespace KnockoutIsle.Cars;
 public partial class PlayerCell : Behaviour, ILocalised
 {
     public CarData car = new();
+    /// <summary>The cars of the match this car was registered in; null until it is.</summary>
+    public CarRegistry? registry { get; internal set; }
     /// <summary>Name label over the car.</summary>
     public TextLabel playerName = null!;
     public TrailRenderer trail = null!;
@@ -121,7 +123,7 @@ public partial class PlayerCell : Behaviour, ILocalised
     }
 
     static void Post(GameEvent.GameEventType type, object? data = null) =>
-        UIManager.Instance().RefreshSceneByName("PreScene", new GameEvent { eventType = type, eventData = data });
+        UIManager.Instance().RefreshSceneByName(SceneNames.Match, new GameEvent { eventType = type, eventData = data });
 
     /// <summary>Spawns an effect that follows the car.</summary>
     SceneObject SpawnOnCar(string path) => Engine.Templates.Instantiate(path, Object);

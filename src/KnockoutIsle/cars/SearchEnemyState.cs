@@ -15,7 +15,7 @@ public sealed class SearchEnemyState : ActorState
     public override void enter(PlayerCell cell)
     {
         searchTime = 0f;
-        lockEnemy = GameController.instance().getNearestCell(cell);
+        lockEnemy = cell.registry?.getNearestCell(cell);
         if (lockEnemy is null)
             cell.machine?.changeState(new MoveState());
     }

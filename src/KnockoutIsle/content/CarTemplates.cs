@@ -53,7 +53,7 @@ public static class CarTemplates
             Pose = t =>
             {
                 crown.LocalEulerAngles = new Vector3(0f, t * 180f, 0f);
-                crown.LocalPosition = new Vector3(0f, 0.95f + 0.06f * MathF.Sin(t * MathF.PI), 0f);
+                crown.LocalPosition = new Vector3(0f, 0.95f + 0.06f * PortableMath.Sin(t * MathF.PI), 0f);
             },
         });
 
@@ -139,7 +139,7 @@ public static class CarTemplates
     /// <summary>A bump squashes the body flat and wide, then it springs back with a small wobble.</summary>
     static Vector3 Squash(float f)
     {
-        float wobble = MathF.Sin(f * MathF.PI * 3f) * (1f - f) * 0.3f;
+        float wobble = PortableMath.Sin(f * MathF.PI * 3f) * (1f - f) * 0.3f;
         return new Vector3(1f + wobble, 1f - wobble, 1f + wobble);
     }
 
@@ -165,7 +165,7 @@ public static class CarTemplates
         for (int i = 0; i < segments; i++)
         {
             float a = 2f * MathF.PI * i / segments, b = 2f * MathF.PI * (i + 1) / segments;
-            Vector2 At(float angle, float radius) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+            Vector2 At(float angle, float radius) => new(radius * PortableMath.Cos(angle), radius * PortableMath.Sin(angle));
             Vector2[] quad = [At(a, inner), At(a, outer), At(b, outer), At(b, inner)];
             parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), MarkerColour));
         }
@@ -191,12 +191,13 @@ public static class CarTemplates
             new(Meshes.Box(new Vector3(0.03f, 0.07f, 0.12f)), new Vector3(0.465f, 0.34f, -0.23f), lamp),
         };
         var wheel = Meshes.Cylinder(0.15f, 0.15f, 0.12f, segments: 12);
+        var onItsSide = Rotations.FromEuler(new Vector3(90f, 0f, 0f));
         var hub = Meshes.Cylinder(0.07f, 0.07f, 0.13f, segments: 8);
         foreach (var (x, z) in new[] { (0.29f, 0.34f), (0.29f, -0.34f), (-0.29f, 0.34f), (-0.29f, -0.34f) })
         {
             // Cylinders stand on y; lie them on their side along z.
-            var placement = Matrix4x4.CreateTranslation(0f, -0.06f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.15f, z);
-            var hubPlacement = Matrix4x4.CreateTranslation(0f, -0.065f, 0f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.15f, z * 1.01f);
+            var placement = PortableMatrix.Multiply(Matrix4x4.CreateTranslation(0f, -0.06f, 0f), PortableMatrix.ScaleTurnMove(Vector3.One, onItsSide, new Vector3(x, 0.15f, z)));
+            var hubPlacement = PortableMatrix.Multiply(Matrix4x4.CreateTranslation(0f, -0.065f, 0f), PortableMatrix.ScaleTurnMove(Vector3.One, onItsSide, new Vector3(x, 0.15f, z * 1.01f)));
             parts.Add(new MeshPart(wheel, placement, Dark));
             parts.Add(new MeshPart(hub, hubPlacement, new Color(200, 200, 210)));
         }
@@ -212,7 +213,7 @@ public static class CarTemplates
         for (int i = 0; i < 5; i++)
         {
             float angle = 2f * MathF.PI * i / 5;
-            var rim = new Vector3(0.2f * MathF.Cos(angle), 0.12f, 0.2f * MathF.Sin(angle));
+            var rim = new Vector3(0.2f * PortableMath.Cos(angle), 0.12f, 0.2f * PortableMath.Sin(angle));
             parts.Add(new MeshPart(point, rim, Gold));
             parts.Add(new MeshPart(jewel, rim + new Vector3(0f, 0.15f, 0f), new Color(230, 40, 60)));
         }

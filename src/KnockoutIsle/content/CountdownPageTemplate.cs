@@ -76,7 +76,7 @@ public static class CountdownPageTemplate
             return keys[0].Value;
         for (int i = 1; i < keys.Length; i++)
             if (t <= keys[i].Time)
-                return float.Lerp(keys[i - 1].Value, keys[i].Value, (t - keys[i - 1].Time) / (keys[i].Time - keys[i - 1].Time));
+                return keys[i - 1].Value + (keys[i].Value - keys[i - 1].Value) * ((t - keys[i - 1].Time) / (keys[i].Time - keys[i - 1].Time));
         return keys[^1].Value;
     }
 }

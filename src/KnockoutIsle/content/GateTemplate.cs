@@ -26,7 +26,7 @@ public static class GateTemplate
         var posts = Meshes.Merge("gateposts", Enumerable.Range(0, 6).Select(i =>
         {
             float a = MathF.Tau * i / 6f;
-            return new MeshPart(Meshes.Cylinder(0.07f, 0.05f, 0.45f, 6), new Vector3(MathF.Cos(a) * Radius, 0f, MathF.Sin(a) * Radius), Glow);
+            return new MeshPart(Meshes.Cylinder(0.07f, 0.05f, 0.45f, 6), new Vector3(PortableMath.Cos(a) * Radius, 0f, PortableMath.Sin(a) * Radius), Glow);
         }).ToArray());
         engine.Templates.Register(TemplatePaths.Gate, _ => Build(pad, posts));
     }

@@ -34,6 +34,8 @@ public static class IslandBuilder
     public static SceneObject BuildIsland(Engine engine, string name, MapFile map)
     {
         var island = new SceneObject(name);
+        island.AddComponent(new IslandLiquid { Magma = map.Magma });
+        island.AddComponent(IslandSize.Of(map.Outline));
         Child(island, "ItemLayer");
         var land = Child(island, "LandLayer");
         AddZones(engine, land, map.Zones);
@@ -119,14 +121,14 @@ public static class IslandBuilder
             for (int i = 0; i < outline.Count; i++)
             {
                 int j = (i + 1) % outline.Count;
-                float length = Vector2.Distance(outline[i], outline[j]);
+                float length = PortableMath.Distance(outline[i], outline[j]);
                 var a = new Vector3(upper[i].X, top, upper[i].Y);
                 var b = new Vector3(upper[j].X, top, upper[j].Y);
                 var c = new Vector3(lower[j].X, bottom, lower[j].Y);
                 var d = new Vector3(lower[i].X, bottom, lower[i].Y);
-                var normal = Vector3.Normalize(Vector3.Cross(b - a, d - a));
+                var normal = PortableMath.Normalize(Vector3.Cross(b - a, d - a));
                 var outward = Polygons.OutwardNormal(outline[i], outline[j]);
-                if (Vector2.Dot(new Vector2(normal.X, normal.Z), outward) < 0f)
+                if (PortableMath.Dot(new Vector2(normal.X, normal.Z), outward) < 0f)
                     normal = -normal;
                 float u0 = travelled / 2f, u1 = (travelled + length) / 2f;
                 builder.AddQuad(a, b, c, d, normal, new Vector2(u0, -top), new Vector2(u1, -top), new Vector2(u1, -bottom), new Vector2(u0, -bottom));
@@ -186,7 +188,7 @@ public static class IslandBuilder
         {
             var at = new Vector3((random.NextSingle() - 0.5f) * size.X * 0.8f, 0.35f + random.NextSingle() * 0.5f, (random.NextSingle() - 0.5f) * size.Y * 0.8f);
             float radius = 0.45f + random.NextSingle() * 0.35f;
-            parts.Add(new MeshPart(Meshes.Sphere(radius, 10, 6), Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at), Color.White));
+            parts.Add(new MeshPart(Meshes.Sphere(radius, 10, 6), PortableMatrix.ScaleTurnMove(new Vector3(1f, 0.6f, 1f), Quaternion.Identity, at), Color.White));
         }
         var renderer = Child(patch, "puffs").AddComponent(new MeshRenderer { Mesh = Meshes.Merge("fog", parts) });
         // The see-through colour belongs on the material: that is what sends the puffs to the late, blended pass.

@@ -23,15 +23,17 @@ public static class ItemTemplates
     static readonly Color Steel = new(70, 80, 96);
     static readonly Color Band = new(250, 200, 40);
     static readonly Color Oil = new(30, 30, 36);
+    /// <summary>The chicken's bones lean back 1.1 radians.</summary>
+    static readonly Quaternion BoneTilt = Rotations.FromEuler(new Vector3(0f, 0f, -1.1f * 180f / MathF.PI));
 
     public static void Register(Engine engine)
     {
         var chicken = Meshes.Merge("chiken",
-            new MeshPart(Meshes.Sphere(0.26f, 10, 7), Matrix4x4.CreateScale(1.15f, 0.8f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0.22f, 0f), Roast),
+            new MeshPart(Meshes.Sphere(0.26f, 10, 7), PortableMatrix.ScaleTurnMove(new Vector3(1.15f, 0.8f, 0.95f), Quaternion.Identity, new Vector3(0f, 0.22f, 0f)), Roast),
             new MeshPart(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, 0.16f), Roast),
             new MeshPart(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, -0.16f), Roast),
-            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), Matrix4x4.CreateRotationZ(-1.1f) * Matrix4x4.CreateTranslation(0.26f, 0.34f, 0.16f), Bone),
-            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), Matrix4x4.CreateRotationZ(-1.1f) * Matrix4x4.CreateTranslation(0.26f, 0.34f, -0.16f), Bone));
+            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, 0.16f)), Bone),
+            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, -0.16f)), Bone));
         var bucket = Meshes.Merge("oilbucket",
             new MeshPart(Meshes.Cylinder(0.22f, 0.26f, 0.5f, 12), Steel),
             new MeshPart(Meshes.Cylinder(0.265f, 0.265f, 0.1f, 12), new Vector3(0f, 0.2f, 0f), Band),
@@ -53,7 +55,7 @@ public static class ItemTemplates
         {
             Pose = t =>
             {
-                model.LocalPosition = new Vector3(0f, 0.12f + 0.08f * MathF.Sin(t * MathF.PI), 0f);
+                model.LocalPosition = new Vector3(0f, 0.12f + 0.08f * PortableMath.Sin(t * MathF.PI), 0f);
                 model.LocalEulerAngles = new Vector3(0f, t * 180f, 0f);
             },
         });

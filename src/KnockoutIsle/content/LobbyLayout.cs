@@ -26,6 +26,8 @@ public static class LobbyLayout
     /// </summary>
     const float PreviewShare = 160f / 720f;
     const float PreviewRaised = 20f;
+    static readonly Color NoticeColour = new(18, 28, 66);
+    static readonly Color NoticeEdge = new(255, 196, 40);
 
     public static void Build(Engine engine, SceneObject canvas, PreScene controller)
     {
@@ -83,6 +85,32 @@ public static class LobbyLayout
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = PageTemplates.KeyHints(page, "keys_lobby");
+        Notices(page);
+    }
+
+    /// <summary>
+    /// The notice strip (<see cref="NoticeLine"/>): across the top of the window, over the lobby's top row while it
+    /// shows, a bright rim along its lower edge and a close mark at its end; a click anywhere on it closes it.
+    /// </summary>
+    static void Notices(SceneObject page)
+    {
+        var holder = UIFactory.Stretch(page, "notices");
+        var strip = new SceneObject("noticeStrip");
+        // As wide as the window; as tall as the notice line makes it.
+        strip.AddComponent(new UIRect { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, SizeDelta = Vector2.Zero });
+        var button = strip.AddComponent(new Button { Color = NoticeColour, ClickSound = SoundTable.Of(GameSound.ButtonPress) });
+        strip.SetParent(holder);
+        var rim = new SceneObject("rim");
+        rim.AddComponent(new UIRect { AnchorMin = Anchors.BottomLeft, AnchorMax = Anchors.BottomRight, Pivot = Anchors.Bottom, SizeDelta = new Vector2(0f, 5f) });
+        rim.AddComponent(new Image { Color = NoticeEdge, BlocksClicks = false });
+        rim.SetParent(strip);
+        var text = new SceneObject("noticeText");
+        // Clear of the close mark at the right, the same inset at the left so that the lines stay centred.
+        text.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-128f, -10f), AnchoredPosition = new Vector2(0f, 3f) });
+        var label = text.AddComponent(new Text { FontSize = 30f, Color = Ink, Wrap = true });
+        text.SetParent(strip);
+        UIFactory.Text(strip, "close", "×", 44f, Anchors.Right, new Vector2(-18f, 3f), new Vector2(44f, 44f), new Color(255, 255, 255, 190), TextAlignment.Right);
+        holder.AddComponent(new NoticeLine { Strip = button, Label = label });
     }
 
     /// <summary>The match HUD: the kill caption and the player's kill count at the top.</summary>

@@ -9,14 +9,16 @@ namespace KnockoutIsle.Content;
 /// One island as a designer writes it in assets/maps/&lt;name&gt;.json: the shore outline (a simple polygon in x–z,
 /// either winding, concave allowed), the markers by name as x–z points on the island top, and the ice and fog zones.
 /// The island top lies at height 0, so the uniformly shrinking island and its collision body keep their tops together.
+/// An optional "magma" (true or false) says what the island floats on.
 /// </summary>
 public sealed class MapFile
 {
-    public MapFile(IReadOnlyList<Vector2> outline, IReadOnlyList<MapMarker> markers, IReadOnlyList<MapZone> zones)
+    public MapFile(IReadOnlyList<Vector2> outline, IReadOnlyList<MapMarker> markers, IReadOnlyList<MapZone> zones, bool? magma = null)
     {
         Outline = outline;
         Markers = markers;
         Zones = zones;
+        Magma = magma;
     }
 
     /// <summary>The shore, counter-clockwise in (x, z).</summary>
@@ -24,8 +26,12 @@ public sealed class MapFile
     /// <summary>Markers in file order.</summary>
     public IReadOnlyList<MapMarker> Markers { get; }
     public IReadOnlyList<MapZone> Zones { get; }
+    /// <summary>Whether the island floats on magma (true) or water (false); null when the file does not say, and its map index decides.</summary>
+    public bool? Magma { get; }
 
     public static readonly string[] ZoneTags = { Tags.Ice, Tags.Fog };
+    /// <summary>The marker of the player's start; every map has one.</summary>
+    public const string PlayerStart = "mainplayer";
     const float MinimumArea = 1e-3f;
 
     // Bounds no island drawn by hand comes near (the game's islands span about 20 units with some 30 outline points),
@@ -47,6 +53,9 @@ public sealed class MapFile
     /// </summary>
     public static (string? Text, string? Problem) ReadFileText(string path)
     {
+        // A named pipe would hold the reading until something writes into it.
+        if (FileKind.NotAFile(path) is { } kind)
+            return (null, $"{kind}, not a map file");
         try
         {
             using var reader = new StreamReader(path);
@@ -107,10 +116,18 @@ public sealed class MapFile
             outline.Reverse();
         if (!Polygons.IsSimple(outline))
             throw new FormatException("the outline crosses itself");
+        // Neither crosses the rest of the outline, yet the island's body and its shore cannot be built round them.
+        if (Polygons.TurnBack(outline) is { } tip)
+            throw new FormatException($"the outline turns straight back at [{tip.X}, {tip.Y}]: a spike of no width, or a point given twice in a row");
         var markers = root.GetProperty("markers").EnumerateObject()
             .Select(property => new MapMarker(property.Name, ReadPoint(property.Value))).Take(MostMarkers + 1).ToList();
         if (markers.Count > MostMarkers)
             throw new FormatException($"more than {MostMarkers} markers");
+        // Which of two places was meant cannot be told.
+        if (markers.GroupBy(m => m.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            throw new FormatException($"the marker {twice.Key} is given {twice.Count()} times");
+        if (!markers.Any(m => m.Name == PlayerStart))
+            throw new FormatException($"no {PlayerStart} marker: the player's car has nowhere to start");
         // The map build puts the two doors on landscape spots before anything else stands on them.
         if (markers.Count(m => m.Name.StartsWith("landscape", StringComparison.Ordinal)) == 1)
             throw new FormatException("a single landscape marker: the doors need two");
@@ -128,7 +145,15 @@ public sealed class MapFile
                     throw new FormatException($"more than {MostZones} zones");
                 zones.Add(new MapZone(tag, ReadPoint(zone.GetProperty("center")), size));
             }
-        return new MapFile(outline, markers, zones);
+        bool? magma = null;
+        if (root.TryGetProperty("magma", out var liquid))
+            magma = liquid.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new FormatException($"\"magma\" is {liquid}, not true or false"),
+            };
+        return new MapFile(outline, markers, zones, magma);
     }
 
     /// <summary>A point on the island top, no farther than <see cref="FarthestPoint"/> from the centre along x or z.</summary>
@@ -155,7 +180,7 @@ public sealed class MapFile
     {
         var outline = Ring(24, 9f, 0f);
         var cars = Ring(12, 7.2f, -MathF.PI / 2f);
-        var markers = new List<MapMarker> { new("mainplayer", cars[0]) };
+        var markers = new List<MapMarker> { new(PlayerStart, cars[0]) };
         for (int i = 1; i < cars.Count; i++)
             markers.Add(new MapMarker("enemy" + i, cars[i]));
         var items = Ring(10, 2.2f, 0f);
@@ -170,7 +195,7 @@ public sealed class MapFile
     static List<Vector2> Ring(int count, float radius, float startAngle) =>
         Enumerable.Range(0, count)
             .Select(i => startAngle + MathF.Tau * i / count)
-            .Select(a => new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a)))
+            .Select(a => new Vector2(radius * PortableMath.Cos(a), radius * PortableMath.Sin(a)))
             .ToList();
 }
 

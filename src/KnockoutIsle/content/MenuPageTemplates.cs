@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
@@ -10,7 +11,8 @@ namespace KnockoutIsle.Content;
 /// <summary>
 /// "Prefab/QuitPage" (the lobby's "Quit the game?"), "Prefab/PausePage" (a card over the dimmed match with Resume, Restart, Settings and Leave to lobby) and
 /// "Prefab/SettingsPage" (a card of rows, each a caption and a button showing the value or − and + round a volume,
-/// and a back button).
+/// a back button and the way to the controls) and "Prefab/ControlsPage" (a card of rows, each an action and a button
+/// showing its keys and pad controls, the screen's message line, a defaults button and a back button).
 /// </summary>
 public static class MenuPageTemplates
 {
@@ -22,17 +24,20 @@ public static class MenuPageTemplates
     static readonly Color CaptionOutline = new(30, 40, 60, 200);
     static readonly Vector2 WideButton = new(440, 96);
     static readonly Vector2 ValueButton = new(230, 80);
+    static readonly Vector2 HalfButton = new(230, 96);
+    static readonly Vector2 BindingButton = new(330, 68);
     static readonly Vector2 StepButton = new(70, 70);
     static readonly Vector2 QuitButton = new(220, 90);
-    /// <summary>The settings card's size, which its picture is drawn for.</summary>
+    /// <summary>The settings and controls cards' size, which their picture is drawn for.</summary>
     public static readonly Vector2 SettingsCard = new(640, 1100);
-    const float RowGap = 88f;
+    const float RowGap = 86f;
 
     public static void Register(Engine engine)
     {
         engine.Templates.Register(PausePage.Path, BuildPausePage);
         engine.Templates.Register(SettingsPage.Path, BuildSettingsPage);
         engine.Templates.Register(QuitPage.Path, BuildQuitPage);
+        engine.Templates.Register(ControlsPage.Path, BuildControlsPage);
     }
 
     /// <summary>A page that dims the screen, holding a card drawn for its size.</summary>
@@ -93,7 +98,8 @@ public static class MenuPageTemplates
         var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<SettingsPage>();
         PageTemplates.Label(card, "Title", "settings", new Vector2(0, 470), 56);
-        float y = 360f;
+        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 415), new Vector2(560, 40), Hint);
+        float y = 350f;
         void Caption(string name, string key)
         {
             var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
@@ -126,8 +132,34 @@ public static class MenuPageTemplates
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
         page.cameraBtn = Row("Camera", "dynamic_camera");
-        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(0, -440), Grey, WideButton);
+        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -440), Blue, HalfButton);
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -440), Grey, HalfButton);
         PageTemplates.KeyHints(root, "keys_settings");
+        return root;
+    }
+
+    static SceneObject BuildControlsPage(Engine engine)
+    {
+        var root = Screen(engine, ControlsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
+        var page = root.AddComponent<ControlsPage>();
+        PageTemplates.Label(card, "Title", "controls", new Vector2(0, 440), 56);
+        float y = 350f;
+        var rows = new List<Button>();
+        foreach (var action in Bindings.Remappable)
+        {
+            var caption = PageTemplates.Label(card, action + "Caption", ControlsPage.ActionKey(action), new Vector2(-165, y), 30, width: 240);
+            caption.Alignment = TextAlignment.Left;
+            var button = Candy(engine, card, action + "Btn", null, new Vector2(125, y), Blue, BindingButton);
+            button.Object.GetChild("Caption").GetComponent<Text>()!.FontSize = 26;
+            rows.Add(button);
+            y -= 78f;
+        }
+        page.bindBtn = rows.ToArray();
+        page.message = UIFactory.Text(card, "Message", "", 26f, Anchors.Centre, new Vector2(0, -305), new Vector2(580, 76), PageTemplates.Ink);
+        page.message.Wrap = true;
+        page.resetBtn = Candy(engine, card, "ResetBtn", "controls_reset", new Vector2(-125, -390), Blue, HalfButton);
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -390), Grey, HalfButton);
+        PageTemplates.KeyHints(root, "keys_controls");
         return root;
     }
 

@@ -91,7 +91,7 @@ public static class ObstacleTemplates
     static Mesh RockMesh(RockLump[] lumps) =>
         Meshes.Merge("rock", lumps.Select(lump => new MeshPart(
             Faceted(Meshes.Sphere(1f, 7, 5), lump.Seed, 0.18f),
-            Matrix4x4.CreateScale(lump.Size) * Matrix4x4.CreateTranslation(lump.Position + new Vector3(0f, lump.Size.Y * 0.55f, 0f)),
+            PortableMatrix.ScaleTurnMove(lump.Size, Quaternion.Identity, lump.Position + new Vector3(0f, lump.Size.Y * 0.55f, 0f)),
             Stone)).ToArray());
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Content;
 
@@ -47,8 +48,8 @@ public static class Polygons
     public static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
     {
         var edge = b - a;
-        float t = Math.Clamp(Vector2.Dot(point - a, edge) / MathF.Max(edge.LengthSquared(), Epsilon), 0f, 1f);
-        return Vector2.Distance(point, a + edge * t);
+        float t = Math.Clamp(PortableMath.Dot(point - a, edge) / MathF.Max(PortableMath.LengthSquared(edge), Epsilon), 0f, 1f);
+        return PortableMath.Distance(point, a + edge * t);
     }
 
     /// <summary>True when no two edges that are not neighbours touch.</summary>
@@ -64,6 +65,28 @@ public static class Polygons
                     return false;
             }
         return true;
+    }
+
+    /// <summary>
+    /// The first corner where the outline goes straight back the way it came (the tip of a spike of no width) or does not
+    /// move at all (a point given twice in a row), or null: the edges beside such a corner overlap, which
+    /// <see cref="IsSimple"/> does not look at.
+    /// </summary>
+    public static Vector2? TurnBack(IReadOnlyList<Vector2> polygon)
+    {
+        int n = polygon.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var corner = polygon[i];
+            var before = corner - polygon[(i + n - 1) % n];
+            var after = polygon[(i + 1) % n] - corner;
+            if (after == Vector2.Zero)
+                return corner;
+            float cross = before.X * after.Y - before.Y * after.X;
+            if (MathF.Abs(cross) <= 1e-6f * PortableMath.Length(before) * PortableMath.Length(after) && PortableMath.Dot(before, after) < 0f)
+                return corner;
+        }
+        return null;
     }
 
     /// <summary>Triangles of a simple counter-clockwise polygon by ear clipping, three indices each.</summary>
@@ -169,8 +192,8 @@ public static class Polygons
             var before = OutwardNormal(polygon[(i + n - 1) % n], polygon[i]);
             var after = OutwardNormal(polygon[i], polygon[(i + 1) % n]);
             var mitre = before + after;
-            mitre = mitre.LengthSquared() < Epsilon ? after : Vector2.Normalize(mitre);
-            float stretch = MathF.Min(1f / MathF.Max(Vector2.Dot(mitre, after), Epsilon), 3f);
+            mitre = PortableMath.LengthSquared(mitre) < Epsilon ? after : PortableMath.Normalize(mitre);
+            float stretch = MathF.Min(1f / MathF.Max(PortableMath.Dot(mitre, after), Epsilon), 3f);
             result[i] = polygon[i] + mitre * (distance * stretch);
         }
         return result;
@@ -180,7 +203,7 @@ public static class Polygons
     public static Vector2 OutwardNormal(Vector2 a, Vector2 b)
     {
         var edge = b - a;
-        return Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+        return PortableMath.Normalize(new Vector2(edge.Y, -edge.X));
     }
 
     public static bool IsConvex(IReadOnlyList<Vector2> piece) =>

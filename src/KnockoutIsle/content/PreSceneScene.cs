@@ -18,7 +18,7 @@ namespace KnockoutIsle.Content;
 /// </summary>
 public static class PreSceneScene
 {
-    public const string Name = "PreScene";
+    public const string Name = SceneNames.Match;
     public const string LiquidState = "water";
     /// <summary>Height of the liquid surface, a little below the island top.</summary>
     public const float LiquidHeight = -0.4f;
@@ -74,7 +74,7 @@ public static class PreSceneScene
         camera.AddComponent(new Camera { FieldOfView = 50f, DesignAspect = 9f / 16f, Far = 150f, Background = new Color(126, 206, 244) });
         camera.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         // Placed at its follow distance from the origin: the follow camera keeps that offset to the player's car.
-        camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraDistance;
+        camera.LocalPosition = -Rotations.Rotate(Vector3.UnitZ, camera.LocalRotation) * CameraDistance;
         camera.AddComponent(new CameraController());
         return camera;
     }

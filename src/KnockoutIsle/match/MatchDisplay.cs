@@ -151,7 +151,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     void ShowBanner(GameController game)
     {
         var playerOut = game.knockOuts.Find(k => k.victimPid == PlayerPid);
-        bool show = playerOut is not null && UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage") is null;
+        bool show = playerOut is not null && UIManager.Instance().GetUIPageByName(SceneNames.Match, "GameOverPage") is null;
         banner.Object.SetActive(show);
         if (playerOut is null || !show || playerOut == _bannerShows)
             return;
@@ -163,7 +163,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     void ShowWatched(GameController game)
     {
         var watched = game.watchedPid == 0 ? null : game.getPlayerCellById(game.watchedPid);
-        var overPage = UIManager.Instance().GetUIPageByName("PreScene", "GameOverPage");
+        var overPage = UIManager.Instance().GetUIPageByName(SceneNames.Match, "GameOverPage");
         bool spectating = overPage is GameOverPage { watching: true };
         // Under the results card the caption would only peek out beside it.
         watchingText.Object.SetActive(watched is not null && (overPage is null || spectating));

@@ -16,15 +16,10 @@ namespace KnockoutIsle.Match;
 /// </summary>
 public partial class PreScene
 {
-    /// <summary>Levels from which a bad loss costs a level; below it the level never drops.</summary>
-    const int LevelThatCanDrop = 6;
-    /// <summary>A loss costs a level from this place on (sixth or worse).</summary>
-    const int PlaceThatDrops = 6;
     /// <summary>Candidate exit headings tested after a door before one is taken untested.</summary>
     public const int ExitHeadingTries = 200;
     /// <summary>How far ahead an exit heading must be clear: the distance driven in this many seconds.</summary>
     const float ExitLookAheadSeconds = 1.5f;
-
 
     /// <summary>Every game event of the match arrives here; anything that is not a game event is ignored.</summary>
     public override void Refresh(object? obj)
@@ -49,42 +44,26 @@ public partial class PreScene
         }
     }
 
-    /// <summary>A car has drowned: the first death that leaves the player's car dead or alone ends the match.</summary>
+    /// <summary>A car has drowned: the match's rules decide; a decided match shows its end and stores the rank.</summary>
     void OnCarDrowned()
     {
-        var game = GameController.instance();
-        if (game.isOver)
+        var outcome = match?.carDrowned() ?? MatchOutcome.Ignored;
+        if (outcome is MatchOutcome.Ignored)
             return;
-        var player = game.getMainPayerCell();
-        bool won = false;
-        if (player is { car.isAlive: true })
+        if (outcome is not MatchOutcome.Lost)
         {
             refreshKillCount();
             refreshAllPlayerSize();
-            if (game.getAliveCount() <= 1)
-            {
-                game.isOver = true;
-                won = true;
-            }
         }
-        else
-        {
-            game.isOver = true;
-            Engine.Analytics?.Event("drop");
-            // Until the results come, the dynamic camera shows the car that did it, or the leader after a fall; the
-            // plain one stands still.
-            if (game.dynamicCamera)
-                game.watchedPid = game.getKillerOrLeaderCell()?.car.pid ?? 0;
-        }
-        setMVPTag();
-        if (!game.isOver)
+        if (outcome is MatchOutcome.Running)
             return;
 
         // The match's loop gives way to the lobby's calmer one, under the result's jingle, through spectating and
         // the results, and on into the lobby.
         Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         PlayingPage.Object.SetActive(false);
-        if (won && player is not null)
+        var player = GameController.instance().getMainPayerCell();
+        if (outcome is MatchOutcome.Won && player is not null)
         {
             player.crow.SetActive(true);
             player.crow.GetComponent<Animator>()?.Play("crown");
@@ -98,34 +77,8 @@ public partial class PreScene
         saveRank();
     }
 
-    /// <summary>
-    /// Gives the crown to the heaviest living car above the starting weight; the holder keeps it against an equal
-    /// weight and loses it when it dies or is outweighed.
-    /// </summary>
-    public void setMVPTag()
-    {
-        var game = GameController.instance();
-        if (game.getMaxQualityCell() is not { } best)
-            return;
-        int holderBefore = game.MVPPid;
-        if (best.car.quality > 1f)
-        {
-            if (game.MVPPid == 0)
-                game.MVPPid = best.car.pid;
-            else if (game.getPlayerCellById(game.MVPPid) is { } holder
-                     && (!holder.car.isAlive || best.car.quality > holder.car.quality))
-                game.MVPPid = best.car.pid;
-        }
-        foreach (var cell in game.getAllCell())
-            if (cell is { car.isAlive: true })
-                cell.crow.SetActive(false);
-        if (game.MVPPid != 0 && game.getPlayerCellById(game.MVPPid) is { } mvp)
-        {
-            mvp.crow.SetActive(true);
-            if (game.MVPPid != holderBefore)
-                SoundTable.Play(Engine, GameSound.CrownChange);
-        }
-    }
+    /// <summary>The crown for the heaviest car (the match's rule).</summary>
+    public void setMVPTag() => match?.setMVPTag();
 
     /// <summary>Moves a car to the other door; the player's car also comes out on a heading that looks safe.</summary>
     void OnCarEnteredDoor(EventCollisionDoor? door)
@@ -172,38 +125,8 @@ public partial class PreScene
         }
     }
 
-    /// <summary>Moves the player's level after a match and stores it: up on a win, down on a bad loss from level 6.</summary>
-    public void saveRank()
-    {
-        var game = GameController.instance();
-        var store = Engine.Preferences;
-        int alive = game.getAliveCount();
-        bool won = game.getMainPayerCell() is { car.isAlive: true };
-        if (won)
-        {
-            game.playerLevel = Math.Min(game.playerLevel + 1, RankLevels.Highest);
-            ReportLevel(game.playerLevel);
-        }
-        else if (alive + 1 >= PlaceThatDrops && game.playerLevel >= LevelThatCanDrop)
-        {
-            game.playerLevel -= 1;
-            ReportLevel(game.playerLevel);
-        }
-        store.SetInt(StoredKeys.PlayerLevel, game.playerLevel);
-        if (game.playerLevel > game.highestLevel)
-        {
-            game.highestLevel = game.playerLevel;
-            store.SetInt(StoredKeys.PlayerLevelHighest, game.highestLevel);
-            Engine.Analytics?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
-        }
-        store.Flush();
-    }
-
-    void ReportLevel(int level)
-    {
-        if (Engine.Analytics is { } analytics)
-            analytics.SetAccount(analytics.DeviceId).SetLevel(level);
-    }
+    /// <summary>Moves the player's level after a match and stores it (the match's rule).</summary>
+    public void saveRank() => match?.saveRank();
 
     IEnumerator showGameWinPage()
     {

@@ -7,6 +7,7 @@ using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -23,8 +24,6 @@ public partial class PreScene
     public const int SkinPrice = 2000;
     /// <summary>Seconds before a video offer that brought no reward comes back.</summary>
     public const float VideoOfferGap = 10f;
-    /// <summary>The weight the video bonus gives the player's car for the coming match.</summary>
-    const float VideoBonusQuality = 2f;
     /// <summary>The trace the lobby's set-up ends with, at error level like the game's other traces.</summary>
     public const string LobbyReadyTrace = "PreScene lobby ready";
 
@@ -40,22 +39,29 @@ public partial class PreScene
         var gestures = Engine.Gestures;
         gestures.AlwaysSendSwipe = true;
         gestures.UICompatibility = false;
-        gestures.SwipeStarted += On_SwipeStart;
-        gestures.Swiped += On_Swipe;
-        gestures.SwipeEnded += On_SwipeEnd;
+        gestures.SwipeStarted += swipeStarted;
+        gestures.Swiped += swiped;
+        gestures.SwipeEnded += swipeEnded;
     }
 
     protected override void OnDisabled()
     {
         var gestures = Engine.Gestures;
-        gestures.SwipeStarted -= On_SwipeStart;
-        gestures.Swiped -= On_Swipe;
-        gestures.SwipeEnded -= On_SwipeEnd;
+        gestures.SwipeStarted -= swipeStarted;
+        gestures.Swiped -= swiped;
+        gestures.SwipeEnded -= swipeEnded;
     }
+
+    // The swipe handlers take the recogniser's swipes as commands: the port hands them to On_SwipeStart, On_Swipe and On_SwipeEnd.
+    void swipeStarted(Gesture gesture) => submitLive(CommandKind.SwipeStart, gesture);
+
+    void swiped(Gesture gesture) => submitLive(CommandKind.Swipe, gesture);
+
+    void swipeEnded(Gesture gesture) => submitLive(CommandKind.SwipeEnd, gesture);
 
     protected override void OnBeforeFirstFrame()
     {
-        startBtn.Clicked += StartGame;
+        startBtn.Clicked += requestStart;
         showLanguagePictures();
 
         LeftBtn.Clicked += OnLeftBtnClicked;
@@ -94,7 +100,8 @@ public partial class PreScene
         btnClose.Clicked -= OnCloseSelectSkin;
         doSelectBtn.Clicked -= OnDoSelectBtnClicked;
         settingsBtn.Clicked -= openSettings;
-        startBtn.Clicked -= StartGame;
+        startBtn.Clicked -= requestStart;
+        commands.Detach();
         UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().UnRegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
     }
@@ -301,19 +308,15 @@ public partial class PreScene
         ShowAdBtn.Object.SetActive(false);
     }
 
-    /// <summary>The host's report that a rewarded video was watched to its end.</summary>
-    public void onAdRewarded() => StartSequence(showGetBig());
+    /// <summary>The host's report that a rewarded video was watched to its end; the bonus follows as the player's command.</summary>
+    public void onAdRewarded() => commands.Submit(0, CommandKind.Reward);
 
     /// <summary>One second after the reward, the player's car grows for the coming match.</summary>
     IEnumerator showGetBig()
     {
         yield return 1f;
         SoundTable.Play(Engine, GameSound.RewardClipDone);
-        var game = GameController.instance();
-        var player = game.getMainPayerCell();
-        if (player is not null)
-            player.car.quality = VideoBonusQuality;
-        game.isShownAd = true;
+        var player = match?.grantVideoBonus();
         player?.PlayKill("+1");
         refreshPreScenePage();
     }
@@ -336,7 +339,7 @@ public partial class PreScene
     void ReadLobbyKeys()
     {
         var keys = Engine.Keys;
-        if (keys.WasPressed(MenuKey.Mute))
+        if (keys.WasPressed(InputAction.Mute))
             SoundSettings.ToggleMute(Engine);
         bool menu = menuShown;
         // The lobby's keys would be a lie under a menu's own.
@@ -345,22 +348,25 @@ public partial class PreScene
             return;
         if (SelectSkinPage.Object.ActiveInHierarchy)
         {
-            if (keys.WasPressed(MenuKey.Back))
+            if (keys.WasPressed(InputAction.Back))
                 OnCloseSelectSkin();
-            else if (keys.WasPressed(MenuKey.Confirm))
+            else if (keys.WasPressed(InputAction.Confirm))
                 doSelectBtn.Click();
-            else if (keys.WasPressed(MenuKey.Left))
+            else if (keys.WasPressed(InputAction.Left))
                 LeftBtn.Click();
-            else if (keys.WasPressed(MenuKey.Right))
+            else if (keys.WasPressed(InputAction.Right))
                 RightBtn.Click();
         }
-        else if (keys.WasPressed(MenuKey.Confirm))
+        else if (keys.WasPressed(InputAction.Confirm))
             startBtn.Click();
-        else if (keys.WasPressed(MenuKey.Back) && PreScenePage.Object.ActiveSelf)
+        else if (keys.WasPressed(InputAction.Back) && PreScenePage.Object.ActiveSelf)
             UIManager.Instance().PushPage(QuitPage.Path, null);
     }
 
     // Starting a match.
+
+    /// <summary>The start button: the player's start command, which the port hands to <see cref="StartGame"/>.</summary>
+    void requestStart() => submitLive(CommandKind.Start);
 
     /// <summary>Keeps a typed name, places the bots and pushes the countdown.</summary>
     public void StartGame()
@@ -390,16 +396,9 @@ public partial class PreScene
             refreshPreScenePage();
         if (type != UIMEssageType.PopPage || name != "PrePlayPage")
             return;
-        var game = GameController.instance();
         PlayingPage.Object.SetActive(true);
         Log.Info("match started");
-        game.isOver = false;
-        game.AIStartMove = true;
-        var player = game.getMainPayerCell();
-        player?.setIsStart(true);
-        foreach (var cell in game.getAllCell())
-            if (cell is not null && cell != player)
-                cell.setIsStart(true);
+        match?.release();
     }
 
     static bool VideoAllowed(GameController game) => game.allSwitch == 1 && game.videoSwitch == 1;

@@ -29,7 +29,7 @@ public partial class PreScene
         bool focused = Engine.WindowFocused;
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
-        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(MenuKey.Back | MenuKey.Pause)))
+        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
             pauseMatch();
     }
 
@@ -52,52 +52,43 @@ public partial class PreScene
     }
 
     /// <summary>The player gives the match up and lands in the lobby.</summary>
-    public void leaveMatch() => giveUp(restart: false);
+    public void leaveMatch() => commands.Submit(0, CommandKind.GiveUp);
 
-    /// <summary>The player gives the match up and starts the next one at once.</summary>
-    public void restartMatch() => giveUp(restart: true);
+    /// <summary>The player gives the match up and starts the next one at once: a give-up, then a start in the new lobby.</summary>
+    public void restartMatch()
+    {
+        commands.Submit(0, CommandKind.GiveUp);
+        commands.Submit(0, CommandKind.Start);
+    }
 
     void closePauseOverlay()
     {
         var manager = UIManager.Instance();
         if (settingsShown)
             manager.PopPage(SettingsPage.Name);
-        if (manager.GetUIPageByName(PreSceneName, "PausePage") is not null)
+        if (manager.GetUIPageByName(SceneNames.Match, "PausePage") is not null)
             manager.PopPage("PausePage");
         Engine.Paused = false;
         Engine.Audio.HoldMusic(false);
     }
 
-    void giveUp(bool restart)
+    void giveUp()
     {
         closePauseOverlay();
-        var game = GameController.instance();
-        if (game.isOver || game.getMainPayerCell() is not { car.isAlive: true } player)
-            return;
         // As if the car had just drowned: it is out, the match is decided, and the place is one behind the living.
-        player.car.isAlive = false;
-        player.Object.SetActive(false);
-        int place = game.getAliveCount() + 1;
-        game.isOver = true;
-        Engine.Analytics?.Event("drop");
+        if (match?.giveUp() is not { } given)
+            return;
+        var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
-        saveRank();
-        GameOverPage.CountGame(Engine);
-        GameOverPage.ReportKills(Engine, player.car.killCount);
-        int reward = GameOverPage.GrantReward(Engine, place);
-        Log.Info($"player {(restart ? "restarted" : "left")} the match in place {place}, {reward} gold");
+        Log.Info($"player gave the match up in place {place}, {reward} gold");
         startNewGame();
-        if (restart)
-            StartGame();
     }
 
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
 
-    bool settingsShown => UIManager.Instance().GetUIPageByName(PreSceneName, SettingsPage.Name) is not null;
+    bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 
     /// <summary>The settings screen, the quit question or a reward clip is over the lobby: it has the keys.</summary>
-    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(PreSceneName, QuitPage.Name) is not null
+    bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null
         || Object.Scene?.FindRoot(RewardClip.ObjectName) is not null;
-
-    const string PreSceneName = "PreScene";
 }

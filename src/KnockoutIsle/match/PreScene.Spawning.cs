@@ -43,6 +43,7 @@ public partial class PreScene
             cell.car.pid = i + 1;
             cell.car.isMySelf = false;
             game.addPlayerCell(cell);
+            match?.addSeat(cell, SeatDriver.Bot);
             car.Name = "enemy" + i;
             setPlayerSize(cell);
             float heading = getAdjustAngleToOrigin(car.LocalPosition);

@@ -30,9 +30,14 @@ public partial class PreScene
         if (!swipeFlag || mySelfCell?.GetComponent<PlayerCell>() is not { } cell)
             return;
         var d = endPosition - startPosition;
-        float heading = Heading.Of(d.X, d.Y);
+        steerTo(cell, Heading.Of(d.X, d.Y));
+    }
+
+    /// <summary>Heads a player's car: on ice only the car's body turns.</summary>
+    static void steerTo(PlayerCell cell, float heading)
+    {
         if (cell.iceCount == 0)
             cell.carAngle = heading;
-        mySelfCell.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        cell.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
     }
 }

@@ -25,13 +25,10 @@ public partial class PreScene
     {
         WorldBuilding?.Invoke();
         var game = GameController.instance();
-        stopNormalReset();
         // A countdown left running by a match that ended mid-blink would clear the new island in the lobby.
-        timeStart = IdleCountdown;
+        match?.end();
         deleteAllEnemy();
         game.clearMyCell();
-        game.knockOuts.Clear();
-        game.watchedPid = 0;
         var old = MapAndPlayerLayer.Children;
         for (int i = old.Count - 1; i >= 0; i--)
             old[i].Destroy();
@@ -42,6 +39,7 @@ public partial class PreScene
         mapCollider = null;
         door1 = null;
         door2 = null;
+        match = new MatchModel(this, Engine);
 
         int index = game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex;
         game.mapIndex = index;
@@ -49,8 +47,9 @@ public partial class PreScene
         var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer);
         island.LocalPosition = Vector3.Zero;
         map = island;
+        game.mapFileMagma = island.GetComponent<IslandLiquid>()?.Magma;
         var liquid = animator.Object.GetComponent<MeshRenderer>()!;
-        liquid.Material.MainTexture = Engine.Resources.LoadPicture(GameData.IsMagmaMap(index) ? "art/Textures/magma" : "art/Textures/water");
+        liquid.Material.MainTexture = Engine.Resources.LoadPicture(game.islandOnMagma ? "art/Textures/magma" : "art/Textures/water");
         ItemLayer = island.FindChild("ItemLayer");
         LandLayer = island.FindChild("LandLayer");
         var body = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name + TemplatePaths.ColliderSuffix, MapAndPlayerLayer);
@@ -131,6 +130,7 @@ public partial class PreScene
         endBotReveal();
         int count = PhysicLayer.Children.Count;
         GameController.instance().clearEnemyCell();
+        match?.removeBotSeats();
         for (int i = count - 1; i >= 0; i--)
             PhysicLayer.Children[i].Destroy();
     }
@@ -146,6 +146,7 @@ public partial class PreScene
         setPlayerSize(cell);
         cell.car.pid = 1;
         game.addPlayerCell(cell);
+        match?.addSeat(cell, SeatDriver.Player);
         float heading = getAdjustAngleToOrigin(car.LocalPosition);
         car.LocalEulerAngles = new Vector3(0f, heading, 0f);
         cell.carAngle = heading;

@@ -4,14 +4,16 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
 
 /// <summary>
-/// The match scene controller, on the "PreScene" scene's canvas root. It owns the match world (PreScene.World.cs,
-/// PreScene.Spawning.cs, PreScene.Items.cs with the item clock), the match clock and shrinking island
-/// (PreScene.Clock.cs), swipe steering (PreScene.Steering.cs), the match events (PreScene.Events.cs), the lobby shown
-/// between matches (PreScene.Lobby.cs) and the pause menu (PreScene.Pause.cs). The public references are wired by the scene.
+/// The match scene controller, on the "PreScene" scene's canvas root. It builds the match world (PreScene.World.cs,
+/// PreScene.Spawning.cs) and with it the match, whose model (<see cref="MatchModel"/>) keeps the cars, flags, clocks
+/// and rules; it shows the match: swipe steering (PreScene.Steering.cs), the match events (PreScene.Events.cs), the
+/// lobby shown between matches (PreScene.Lobby.cs) and the pause menu (PreScene.Pause.cs). The public references are
+/// wired by the scene.
 /// </summary>
 public partial class PreScene : UIPage, ILocalised
 {
@@ -70,17 +72,43 @@ public partial class PreScene : UIPage, ILocalised
     public float adButtonClickGap;
     /// <summary>The skin shown in the skin panel, 1 to 7.</summary>
     internal int currentSkin = 1;
-    /// <summary>Clock of the obstacle-destruction countdown; −100 while none runs.</summary>
-    internal float timeStart = -100f;
+    /// <summary>Clock of the obstacle-destruction countdown; −100 while none runs (the match's).</summary>
+    internal float timeStart
+    {
+        get => match?.timeStart ?? MatchModel.IdleCountdown;
+        set
+        {
+            if (match is not null)
+                match.timeStart = value;
+        }
+    }
 
-    public override string GetPageName() => "PreScene";
+    /// <summary>The match of the world built last; null until the first is built.</summary>
+    public MatchModel? match { get; private set; }
+
+    public override string GetPageName() => SceneNames.Match;
+
+    /// <summary>The match scene controller of <paramref name="scene"/>, on its canvas root; null for any other scene.</summary>
+    public static PreScene? In(Scene? scene) => scene?.FindRoot(UIManager.CanvasRootName)?.GetComponent<PreScene>();
+
+    /// <summary>The controller of the scene shown now, when that is the match scene.</summary>
+    public static PreScene? Shown(Engine engine) => In(engine.Scenes.ActiveScene);
 
     /// <summary>Every frame, in the lobby and in a match: the item clock, the keys of the lobby and the pause menu, then the video-offer countdown.</summary>
     protected override void OnFrameTick(float deltaTime)
     {
-        tickItemClock(deltaTime);
+        match?.tickItemClock(deltaTime);
         ReadLobbyKeys();
         readPauseKeys();
         countDownVideoOffer(deltaTime);
     }
+
+    /// <summary>The match clock, the shrinking island and the obstacles' clearance.</summary>
+    protected override void OnLateFrameTick(float deltaTime) => match?.tickMatchClock(deltaTime);
+
+    /// <summary>A free item spot of the island (the match's rule).</summary>
+    internal bool getOnePoisitionToGenerateItem(out Vector3 pos) => match!.getOnePoisitionToGenerateItem(out pos);
+
+    /// <summary>An item on a free spot (the match's rule).</summary>
+    internal void generateItem() => match!.generateItem();
 }

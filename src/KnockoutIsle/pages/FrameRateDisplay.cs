@@ -1,6 +1,7 @@
 using System.Globalization;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;

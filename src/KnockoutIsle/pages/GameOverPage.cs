@@ -14,8 +14,6 @@ namespace KnockoutIsle.Pages;
 /// </summary>
 public sealed class GameOverPage : DiagnosticPage
 {
-    /// <summary>Gold by place: index 0 is first place.</summary>
-    static readonly int[] Rewards = [200, 170, 150, 130, 110, 90, 70, 60, 50, 40, 30, 20];
 
     public Text rankText = null!;
     public Text killText = null!;
@@ -56,7 +54,7 @@ public sealed class GameOverPage : DiagnosticPage
         int kills = player?.car.killCount ?? 0;
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);
-        ReportKills(Engine, kills);
+        Rewards.ReportKills(Engine, kills);
 
         info.Value = "";
         if (player is { beKilledPid: not 0 } && game.getPlayerCellById(player.beKilledPid) is { } killer)
@@ -65,31 +63,13 @@ public sealed class GameOverPage : DiagnosticPage
             info.Emphasis = killer.playerName.Text;
         }
 
-        _reward = GrantReward(Engine, place);
+        _reward = Rewards.Grant(game, Engine.Preferences, place, hadOpponents: game.getAllCell().Any(c => !c.car.isMySelf));
         rewardText.Value = LocalisedText.Format("reward", Figure(_reward));
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
     }
 
-    /// <summary>The "kill" event with the player's kill count, sent when there are any.</summary>
-    public static void ReportKills(Engine engine, int kills)
-    {
-        if (kills > 0)
-            engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Adds the gold of <paramref name="place"/> to the player's and stores it; returns the reward.</summary>
-    public static int GrantReward(Engine engine, int place)
-    {
-        var game = GameController.instance();
-        int reward = RewardFor(place);
-        game.gold = StoredRanges.AddGold(game.gold, reward);
-        var store = engine.Preferences;
-        store.SetInt(StoredKeys.Gold, game.gold);
-        store.Flush();
-        return reward;
-    }
 
     protected override void OnBeforeFirstFrame()
     {
@@ -122,16 +102,16 @@ public sealed class GameOverPage : DiagnosticPage
         var keys = Engine.Keys;
         if (!watching)
         {
-            if (!guarded && (keys.WasPressed(MenuKey.Confirm) || keys.WasPressed(MenuKey.Back)))
+            if (!guarded && (keys.WasPressed(InputAction.Confirm) || keys.WasPressed(InputAction.Back)))
                 goonBtn.Click();
-            else if (!guarded && somethingToWatch && keys.WasPressed(MenuKey.W))
+            else if (!guarded && somethingToWatch && keys.WasPressed(InputAction.Watch))
                 watchBtnClicked();
             return;
         }
-        if (!somethingToWatch || keys.WasPressed(MenuKey.Back))
+        if (!somethingToWatch || keys.WasPressed(InputAction.Back))
             stopWatching();
-        else if (keys.WasPressed(MenuKey.Left) || keys.WasPressed(MenuKey.Right))
-            game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(MenuKey.Left) ? -1 : 1)?.car.pid ?? 0;
+        else if (keys.WasPressed(InputAction.Left) || keys.WasPressed(InputAction.Right))
+            game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(InputAction.Left) ? -1 : 1)?.car.pid ?? 0;
         else
             game.keepWatching();
     }
@@ -187,20 +167,9 @@ public sealed class GameOverPage : DiagnosticPage
     public void goonBtnClicked()
     {
         Log.Info("continue: back to the lobby");
-        CountGame(Engine);
+        Rewards.CountGame(GameController.instance(), Engine.Preferences);
         var manager = UIManager.Instance();
         manager.PopPage();
-        manager.RefreshSceneByName("PreScene", new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
+        manager.RefreshSceneByName(SceneNames.Match, new GameEvent { eventType = GameEvent.GameEventType.StartNewGame });
     }
-
-    /// <summary>One more game played, stored.</summary>
-    public static void CountGame(Engine engine)
-    {
-        var game = GameController.instance();
-        game.gameCount += 1;
-        engine.Preferences.SetInt(StoredKeys.PlayerGameCount, game.gameCount);
-    }
-
-    /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>
-    static int RewardFor(int place) => Rewards[Math.Clamp(place, 1, Rewards.Length) - 1];
 }

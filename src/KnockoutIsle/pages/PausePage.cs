@@ -1,6 +1,7 @@
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
@@ -45,14 +46,14 @@ public sealed class PausePage : UIPage
     {
         var keys = Engine.Keys;
         // M mutes here as in the lobby: the match scene, which hears it there, holds while paused.
-        if (keys.WasPressed(MenuKey.Mute))
+        if (keys.WasPressed(InputAction.Mute))
             SoundSettings.ToggleMute(Engine);
         // The settings screen over the overlay has the keys until it closes.
         if (UIManager.Instance().GetUIPageByName(Object.Scene?.Name ?? "", SettingsPage.Name) is not null)
             return;
-        if (keys.WasPressed(MenuKey.Confirm))
+        if (keys.WasPressed(InputAction.Confirm))
             resumeBtn.Click();
-        else if (keys.WasPressed(MenuKey.Back | MenuKey.Pause))
+        else if (keys.WasPressed(InputAction.Back | InputAction.Pause))
             choices?.Resume();
     }
 }

@@ -23,9 +23,9 @@ public sealed class QuitPage : UIPage
     protected override void OnFrameTick(float deltaTime)
     {
         var keys = Engine.Keys;
-        if (keys.WasPressed(MenuKey.Confirm))
+        if (keys.WasPressed(InputAction.Confirm))
             quitBtn.Click();
-        else if (keys.WasPressed(MenuKey.Back))
+        else if (keys.WasPressed(InputAction.Back))
             stayBtn.Click();
     }
 

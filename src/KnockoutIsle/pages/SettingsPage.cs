@@ -4,15 +4,16 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
 
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay: master, music and effects volume (− and + by
-/// tens), fullscreen, language, screen shake, the frame-rate display, the names above the cars and the dynamic camera. Each switch's
-/// button shows its value and switches it; every change is heard or seen and stored at once. Esc or the back button
-/// closes it.
+/// tens), fullscreen, language, screen shake, the frame-rate display, the names above the cars and the dynamic camera,
+/// under the game's version, and the way to the controls screen. Each switch's button shows its value and switches it;
+/// every change is heard or seen and stored at once. Esc or the back button closes it.
 /// </summary>
 public sealed class SettingsPage : UIPage, ILocalised
 {
@@ -30,6 +31,10 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button labelsBtn = null!;
     public Button cameraBtn = null!;
     public Button backBtn = null!;
+    /// <summary>Opens the controls screen, where the keys and pad controls are bound anew.</summary>
+    public Button controlsBtn = null!;
+    /// <summary>The game's version and build id, under the title.</summary>
+    public Text versionText = null!;
 
     /// <summary>How far one press of − or + moves a volume.</summary>
     public const int VolumeStep = 10;
@@ -55,6 +60,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         labelsBtn.Clicked += switchLabels;
         cameraBtn.Clicked += switchCamera;
         backBtn.Clicked += close;
+        controlsBtn.Clicked += openControls;
         showValues();
     }
 
@@ -63,7 +69,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         // The window goes fullscreen between frames, and F11 may switch it while the screen is open.
         if (IsFullscreen != shownFullscreen)
             showValues();
-        if (Engine.Keys.WasPressed(MenuKey.Back))
+        // The controls screen over this one has the keys until it closes.
+        if (Engine.Keys.WasPressed(InputAction.Back) && UIManager.Instance().GetUIPageByName(Object.Scene?.Name ?? "", ControlsPage.Name) is null)
             close();
     }
 
@@ -72,6 +79,8 @@ public sealed class SettingsPage : UIPage, ILocalised
     public void Relocalise() => showValues();
 
     void close() => UIManager.Instance().PopPage(Name);
+
+    void openControls() => UIManager.Instance().PushPage(ControlsPage.Path, null);
 
     void stepVolume(AudioVolume which, int by)
     {
@@ -136,6 +145,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
         Show(cameraBtn, OnOff(settings.DynamicCamera));
+        versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 
     static void Show(Button button, string value)

@@ -3,6 +3,7 @@ using KnockoutIsle.Localisation;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 using KnockoutIsle.Services;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Pages;
@@ -41,7 +42,7 @@ public sealed class StartScene : UIPage
         StartSequence(startChange());
 
         Log.Info("analytics start begin");
-        var analytics = Engine.Analytics ??= new LocalAnalytics(Engine.DataFolder);
+        var analytics = Engine.Analytics ??= new LocalAnalytics(Engine.DataFolder, Engine.WritesDataFolder);
         analytics.Start(settings.AnalyticsAppKey, controller.channel);
         Log.Info("analytics start done");
         analytics.SetAccount(analytics.DeviceId).SetLevel(controller.playerLevel);
@@ -51,6 +52,6 @@ public sealed class StartScene : UIPage
     IEnumerator startChange()
     {
         yield return 1f;
-        UIManager.Instance().ReplaceScene("PreScene");
+        UIManager.Instance().ReplaceScene(SceneNames.Match);
     }
 }

@@ -9,7 +9,8 @@ namespace KnockoutIsle.Pages;
 /// </summary>
 public sealed class UIManager
 {
-    const string CanvasRootName = "Canvas";
+    /// <summary>The root object of a scene that carries its controller and holds its pages.</summary>
+    public const string CanvasRootName = "Canvas";
 
     /// <summary>Page stack of each named scene, oldest page first; scenes in the order they were named.</summary>
     readonly OrderedDictionary<string, List<UIPage>> scenePageInfo = new();

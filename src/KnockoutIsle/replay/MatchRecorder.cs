@@ -9,8 +9,10 @@ namespace KnockoutIsle.Replay;
 
 /// <summary>
 /// Records every match of a run: when a world is built it reseeds the engine with the match's own seed, then keeps
-/// each frame's time and the player's actions until the match is decided (or the run ends) and writes them, with
+/// each frame's time and the commands the match's command port applies, as it applies them, until the match is
+/// decided (or the run ends) and writes them, with
 /// the fingerprint of the end, to the data folder's "replays" folder, where the newest <see cref="KeptRecordings"/> stay.
+/// A run that may not write the data folder records nothing there.
 /// </summary>
 public sealed class MatchRecorder
 {
@@ -43,13 +45,9 @@ public sealed class MatchRecorder
         var recorder = new MatchRecorder(engine, runSeed, designerMap);
         engine.Scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name == PreSceneScene.Name && scene.FindRoot("Canvas")?.GetComponent<PreScene>() is { } controller)
+            if (PreScene.In(scene) is { } controller)
                 recorder.Watch(controller);
         };
-        engine.FrameStarting += recorder.OnFrameStarting;
-        engine.Gestures.SwipeStarted += g => recorder.Note(CommandKind.SwipeStart, g);
-        engine.Gestures.Swiped += g => recorder.Note(CommandKind.Swipe, g);
-        engine.Gestures.SwipeEnded += g => recorder.Note(CommandKind.SwipeEnd, g);
         return recorder;
     }
 
@@ -60,20 +58,16 @@ public sealed class MatchRecorder
     {
         _controller = controller;
         controller.WorldBuilding += OnWorldBuilding;
-        controller.startBtn.Clicked += () => Note(CommandKind.Start);
+        // A frame's time is kept once the commands due before it are applied: they belong before it.
+        controller.commands.FrameStarting += OnFrameStarting;
+        controller.commands.Applying += Note;
     }
-
-    /// <summary>The host reported a watched reward video.</summary>
-    public void NoteReward() => Note(CommandKind.Reward);
 
     void OnWorldBuilding()
     {
         // A match still running when the next world is built was given up from the pause overlay.
         if (_setup is not null && _released)
-        {
-            _commands.Add(new MatchCommand(_frames.Count, _engine.PhysicsSteps - _firstStep, CommandKind.GiveUp, false));
             Save();
-        }
         int seed = MatchSeed(_runSeed, _worlds++);
         _engine.Random.Reseed(seed);
         var game = GameController.instance();
@@ -110,13 +104,11 @@ public sealed class MatchRecorder
         _frames.Add(deltaTime);
     }
 
-    void Note(CommandKind kind, Gesture? gesture = null)
+    /// <summary>A command about to be applied, between frames: it comes before the next frame kept.</summary>
+    void Note(MatchCommand command)
     {
-        if (_setup is null)
-            return;
-        bool during = _engine.InFrame;
-        int frame = during ? _frames.Count - 1 : _frames.Count;
-        _commands.Add(new MatchCommand(frame, _engine.PhysicsSteps - _firstStep, kind, during, gesture?.position ?? default));
+        if (_setup is not null)
+            _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }
 
     /// <summary>Writes the match being played, if it was released and is not written yet: the run is ending.</summary>
@@ -126,29 +118,36 @@ public sealed class MatchRecorder
             Save();
     }
 
+    /// <summary>
+    /// The match being played as recorded up to now, ending with the fingerprint of the moment, or null when none is
+    /// being played: what a crash report keeps. A replay of it ends where the recording stops.
+    /// </summary>
+    public MatchRecording? SoFar() =>
+        _setup is not null && _released ? new MatchRecording(BuildVersion.Text, _setup, _frames.ToList(), _commands.ToList(), FinalState.Hash(GameController.instance())) : null;
+
     void Save()
     {
         var recording = new MatchRecording(BuildVersion.Text, _setup!, _frames, _commands, FinalState.Hash(GameController.instance()));
         _setup = null;
-        // Universal time, so that names sort by age even across a change of time zone: the oldest are removed by name.
-        string name = "match-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json";
-        string path = Path.Combine(Folder, name);
+        if (!_engine.WritesDataFolder)
+        {
+            Log.Info($"match not recorded: this run saves nothing (hash {recording.Hash})");
+            return;
+        }
+        // Universal time, for whoever reads the names; which recordings are the newest is told by the time they were written.
+        string stem = Path.Combine(Folder, "match-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        string path = stem + ".json";
+        for (int n = 2; File.Exists(path); n++)
+            path = $"{stem}-{n}.json";
         try
         {
             recording.Save(path);
             Log.Info($"match recorded in {path} (hash {recording.Hash}; --replay repeats it)");
-            RemoveOld();
+            DataFolder.KeepNewest(Folder, "match-*.json", KeptRecordings, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"match not recorded ({path}): {e.Message}");
         }
-    }
-
-    void RemoveOld()
-    {
-        var old = Directory.GetFiles(Folder, "match-*.json").OrderDescending(StringComparer.Ordinal).Skip(KeptRecordings);
-        foreach (string file in old)
-            File.Delete(file);
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Replay;
 
@@ -9,23 +12,39 @@ namespace KnockoutIsle.Replay;
 /// One recorded match: the build that played it, how it started, the time of every frame, the player's actions and
 /// the fingerprint of how it ended. Stored as a small JSON file; frame times run-length coded, as most repeat.
 /// </summary>
-public sealed record MatchRecording(
+public sealed partial record MatchRecording(
     string Version, MatchSetup Setup, IReadOnlyList<float> FrameTimes, IReadOnlyList<MatchCommand> Commands, string Hash)
 {
-    const int Format = 1;
-    /// <summary>Bounds no real recording reaches: an hour of frames at 1,000 a second, a player's actions to match.</summary>
-    const int MostFrames = 3_600_000;
-    const int MostCommands = 1_000_000;
+    /// <summary>
+    /// The file's layout and the maths its matches were played with: 2 since every processor plays a match alike (the
+    /// recordings of format 1 were played with the platform's own trigonometry and end otherwise now).
+    /// </summary>
+    const int Format = 2;
+    /// <summary>
+    /// Bounds no real recording reaches: an hour of game time (a match and the lobby before it take minutes), at
+    /// four times the 60 frames a second the game runs at, a player's actions about one a frame.
+    /// </summary>
+    const double MostSeconds = 3600;
+    const int MostFrames = 3600 * 240;
+    const int MostCommands = MostFrames;
     const int LongestName = 256;
-    /// <summary>Larger than the longest recording these bounds allow, written out in full.</summary>
-    const long MostBytes = 256L * 1024 * 1024;
+    /// <summary>
+    /// The longest file the bounds allow, written out in full: a frame run and an action take at most these many
+    /// characters, the map's text at most six for each of its own (escaped), the rest fits in the margin.
+    /// </summary>
+    const int LongestRun = 32, LongestCommand = 128, Margin = 64 * 1024;
+    const long MostBytes = (long)MostFrames * LongestRun + (long)MostCommands * LongestCommand + 6L * MapFile.MostCharacters + Margin;
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly FileJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<SystemLanguage>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+            new JsonStringEnumConverter<CommandKind>(JsonNamingPolicy.CamelCase, allowIntegerValues: false),
+        },
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
+    });
 
     public void Save(string path)
     {
@@ -46,13 +65,14 @@ public sealed record MatchRecording(
             Commands = Commands.Select(c => new CommandForm
             {
                 Frame = c.Frame, Step = c.Step, Kind = c.Kind, During = c.DuringFrame, X = c.Position.X, Y = c.Position.Y,
+                Seat = c.Seat, Heading = c.Heading,
             }).ToList(),
             Hash = Hash,
         };
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Options));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -60,13 +80,19 @@ public sealed record MatchRecording(
     public static (MatchRecording? Recording, string? Problem) Load(string path)
     {
         FileForm? form;
+        // A named pipe would hold the replay until something writes into it, a device might never end.
+        if (FileKind.NotAFile(path) is { } kind)
+            return (null, $"replay {path} is {kind}, not a recording file");
         try
         {
-            // Parsed as it is read, so a file that is not JSON (an endless device, say) is refused at its first bytes.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-            if (file.CanSeek && file.Length > MostBytes)
+            if (file.Length > MostBytes)
                 return (null, $"replay {path} is larger than any recording ({file.Length} bytes)");
-            form = JsonSerializer.Deserialize<FileForm>(file, Options);
+            // Counted as it is read, so that a file made to fill memory or to play for hours is refused early.
+            if (RecordingScan.Problem(file, MostFrames, MostSeconds, MostCommands) is { } bound)
+                return (null, $"replay {path} is damaged ({bound})");
+            file.Position = 0;
+            form = JsonSerializer.Deserialize(file, Json.FileForm);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,8 +102,10 @@ public sealed record MatchRecording(
         {
             return (null, $"replay {path} is damaged or cut short ({e.Message})");
         }
-        if (form is null || form.Format != Format)
+        if (form is null || form.Format < 1)
             return (null, $"replay {path} is not a replay of this game (format {form?.Format})");
+        if (form.Format != Format)
+            return (null, $"replay {path} was recorded by another version of the game (format {form.Format}; this version plays format {Format}) and cannot be replayed exactly");
         if (form.Version != BuildVersion.Text)
             return (null, $"replay {path} was recorded by another build ({form.Version}; this build is {BuildVersion.Text}) and cannot be replayed exactly");
         if (Problem(form) is { } problem)
@@ -98,7 +126,7 @@ public sealed record MatchRecording(
         foreach (var run in form.Frames!)
             frames.AddRange(Enumerable.Repeat(run[0], (int)run[1]));
         var commands = form.Commands!
-            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y))).ToList();
+            .Select(c => new MatchCommand(c.Frame, c.Step, c.Kind, c.During, new Vector2(c.X, c.Y), c.Seat, c.Heading)).ToList();
         return (new MatchRecording(form.Version, setup, frames, commands, form.Hash!), null);
     }
 
@@ -115,6 +143,9 @@ public sealed record MatchRecording(
             return $"map index {form.MapIndex}";
         if (form.DesignerMap is { } map && (map.Name is null || map.Json is null))
             return "a map without its name or text";
+        // The game would play a round island in its place, which is not the match that was recorded.
+        if (form.DesignerMap is { Json: { } text } && MapFile.Check(text).Refusal is { } refusal)
+            return $"its map cannot be read: {refusal}";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
@@ -140,7 +171,9 @@ public sealed record MatchRecording(
         int previous = 0;
         foreach (var c in form.Commands)
         {
-            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind))
+            // Seat 0 is the only seat a player plays.
+            if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
+                || c.Seat != 0 || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
@@ -159,6 +192,10 @@ public sealed record MatchRecording(
         }
         return runs;
     }
+
+    /// <summary>The file's JSON reader and writer, made when the game is compiled.</summary>
+    [JsonSerializable(typeof(FileForm))]
+    sealed partial class FileJson : JsonSerializerContext;
 
     sealed class FileForm
     {
@@ -192,5 +229,9 @@ public sealed record MatchRecording(
         public bool During { get; set; }
         public float X { get; set; }
         public float Y { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public int Seat { get; set; }
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+        public float Heading { get; set; }
     }
 }

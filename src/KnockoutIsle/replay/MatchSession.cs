@@ -1,43 +1,38 @@
-using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
-using KnockoutIsle.Platform.Input;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Replay;
 
 /// <summary>
-/// A match played on a fresh engine from a <see cref="MatchSetup"/> and a list of the player's actions: the match
-/// scene is loaded straight away, its world built from the setup's seed, and each action applied at the point of
-/// the frame where it was taken. Replays and simulated matches are both played this way.
+/// A match played on a fresh engine from a <see cref="MatchSetup"/> and a list of commands: the match scene is loaded
+/// straight away, its world built from the setup's seed, and the commands handed to the match's command port as a
+/// source of their own (<see cref="Playback"/>), each at the point between frames where it was applied; the player at
+/// this machine plays no part. Replays and simulated matches (with their <see cref="Autopilot"/>) are both played this way.
 /// </summary>
 public sealed class MatchSession
 {
     readonly Engine _engine;
-    readonly MatchSetup _setup;
-    readonly IReadOnlyList<MatchCommand> _commands;
-    int _nextCommand;
-    long _firstStep;
+    readonly Playback _playback;
 
-    MatchSession(Engine engine, MatchSetup setup, IReadOnlyList<MatchCommand> commands, PreScene controller)
+    MatchSession(Engine engine, PreScene controller, Playback playback)
     {
         _engine = engine;
-        _setup = setup;
-        _commands = commands;
         Controller = controller;
+        _playback = playback;
     }
 
     public PreScene Controller { get; }
     /// <summary>Frames run since the world was built.</summary>
-    public int Frames { get; private set; }
+    public int Frames => _playback.Frames;
     /// <summary>The cars have been let go: the countdown closed.</summary>
-    public bool Released { get; private set; }
+    public bool Released => _playback.Released;
     /// <summary>Game time at which the cars were let go.</summary>
-    public double ReleasedAt { get; private set; }
-    /// <summary>The first frame at which an action came at another physics step than it was recorded at; null while none has.</summary>
-    public int? OutOfStepAt { get; private set; }
+    public double ReleasedAt => _playback.ReleasedAt;
+    /// <summary>The first frame at which a command came at another physics step than it was recorded at; null while none has.</summary>
+    public int? OutOfStepAt => _playback.OutOfStepAt;
     /// <summary>The fingerprint taken when a new world started to be built after the match's own, or null.</summary>
     string? _endHash;
     /// <summary>The match was released and then decided.</summary>
@@ -66,12 +61,9 @@ public sealed class MatchSession
         }
         void OnLoaded(Scene scene, SceneLoadMode mode)
         {
-            var controller = scene.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+            var controller = PreScene.In(scene)!;
             controller.WorldBuilding += Reseed;
-            session = new MatchSession(engine, setup, commands, controller);
-            var hand = new SceneObject("MatchSessionHand");
-            hand.AddComponent(new DuringFrameHand { Session = session });
-            scene.AddRoot(hand);
+            session = new MatchSession(engine, controller, new Playback(engine, commands));
         }
         engine.Scenes.SceneLoaded += OnLoaded;
         UIManager.Instance().ReplaceScene(PreSceneScene.Name);
@@ -87,80 +79,61 @@ public sealed class MatchSession
             controller.startPosition = from;
             controller.swipeFlag = true;
         }
-        session._firstStep = engine.PhysicsSteps;
-        engine.FrameStarting += session.BeforeFrame;
+        var port = controller.commands;
+        port.TakesLiveInput = false;
+        session._playback.Begin();
+        port.Add(session._playback);
+        if (setup.Autopilot is { } fault)
+            port.Add(new Autopilot(port, () => controller.match, fault));
         return session;
     }
 
-    /// <summary>Applies the actions taken after the last frame and gives the fingerprint of how the match ended.</summary>
+    /// <summary>Applies the commands taken after the last frame and gives the fingerprint of how the match ended.</summary>
     public string Finish()
     {
-        _engine.FrameStarting -= BeforeFrame;
-        ApplyDue(duringFrame: false);
+        Controller.commands.Remove(_playback);
+        _playback.SubmitDue(Controller.commands);
         return _endHash ?? FinalState.Hash(GameController.instance());
     }
 
-    void BeforeFrame(float deltaTime)
+    /// <summary>
+    /// Hands the port the commands of a recording at the points between frames where they were applied. A command of
+    /// an older recording taken inside its frame is handed over at that frame's end.
+    /// </summary>
+    sealed class Playback(Engine engine, IReadOnlyList<MatchCommand> commands) : CommandSource(0)
     {
-        if (!GameController.instance().isOver && !Released)
+        int _next;
+        long _firstStep;
+
+        public int Frames { get; private set; }
+        public bool Released { get; private set; }
+        public double ReleasedAt { get; private set; }
+        public int? OutOfStepAt { get; private set; }
+
+        public void Begin() => _firstStep = engine.PhysicsSteps;
+
+        /// <summary>Between frames, before frame <see cref="Frames"/>: every command due there, then the frame is counted.</summary>
+        public override void Feed(CommandPort port)
         {
-            Released = true;
-            ReleasedAt = _engine.Clock.Now;
+            if (!GameController.instance().isOver && !Released)
+            {
+                Released = true;
+                ReleasedAt = engine.Clock.Now;
+            }
+            SubmitDue(port);
+            Frames++;
         }
-        ApplyDue(duringFrame: false);
-        Frames++;
-    }
 
-    /// <summary>Applies the actions of the frame being run that were taken at this point of it.</summary>
-    void ApplyDue(bool duringFrame)
-    {
-        int frame = duringFrame ? Frames - 1 : Frames;
-        while (_nextCommand < _commands.Count && _commands[_nextCommand] is var command && command.Frame == frame
-               && command.DuringFrame == duringFrame)
+        /// <summary>The commands due before frame <see cref="Frames"/>.</summary>
+        public void SubmitDue(CommandPort port)
         {
-            Apply(command);
-            _nextCommand++;
+            while (_next < commands.Count && commands[_next] is var command && command.Frame + (command.DuringFrame ? 1 : 0) == Frames)
+            {
+                if (engine.PhysicsSteps - _firstStep != command.Step)
+                    OutOfStepAt ??= command.Frame;
+                port.Submit(command);
+                _next++;
+            }
         }
-    }
-
-    void Apply(MatchCommand command)
-    {
-        if (_engine.PhysicsSteps - _firstStep != command.Step)
-            OutOfStepAt ??= command.Frame;
-        var gesture = new Gesture { position = command.Position };
-        switch (command.Kind)
-        {
-            case CommandKind.Start:
-                Controller.startBtn.Click();
-                if (_setup.Autopilot is { } fault && GameController.instance().getMainPayerCell() is { } player)
-                {
-                    player.setStateMachineState(new BirthState());
-                    player.machine!.AIFault = fault;
-                }
-                break;
-            case CommandKind.SwipeStart:
-                Controller.On_SwipeStart(gesture);
-                break;
-            case CommandKind.Swipe:
-                Controller.On_Swipe(gesture);
-                break;
-            case CommandKind.SwipeEnd:
-                Controller.On_SwipeEnd(gesture);
-                break;
-            case CommandKind.Reward:
-                Controller.onAdRewarded();
-                break;
-            case CommandKind.GiveUp:
-                Controller.leaveMatch();
-                break;
-        }
-    }
-
-    /// <summary>Applies the actions taken inside a frame, from its frame ticks, as the lobby's keys and the host's reward arrive.</summary>
-    sealed class DuringFrameHand : Behaviour
-    {
-        public MatchSession Session = null!;
-
-        protected override void OnFrameTick(float deltaTime) => Session.ApplyDue(duringFrame: true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Replay;
@@ -25,6 +26,3 @@ public sealed record MatchSetup
     /// <summary>Where the swipe running when the world was built started; null when none ran.</summary>
     public Vector2? SwipeFrom { get; init; }
 }
-
-/// <summary>A map file by its name and its text.</summary>
-public sealed record DesignerMap(string Name, string Json);

@@ -4,6 +4,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
@@ -25,15 +26,23 @@ public sealed partial class HttpPost
     // no redirect: the answer must come from the configured service, not from wherever another host points.
     static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
-    static readonly JsonSerializerOptions Json = new()
+    static readonly ExchangeJson Json = new(new JsonSerializerOptions
     {
-        // The ad network selectors keep their values in public fields.
         IncludeFields = true,
-        // "Video": null is a broken answer, not an empty selector.
         RespectNullableAnnotations = true,
         // The body is JSON over HTTP, not HTML: characters such as '+' or non-ASCII letters go out as they are.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
+
+    /// <summary>The request's writer and the answer's reader, made when the game is compiled.</summary>
+    [JsonSourceGenerationOptions(
+        // The ad network selectors keep their values in public fields.
+        IncludeFields = true,
+        // "Video": null is a broken answer, not an empty selector.
+        RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(ReqData))]
+    [JsonSerializable(typeof(RespData))]
+    sealed partial class ExchangeJson : JsonSerializerContext;
 
     /// <summary>
     /// Sends the request and returns at once; its answer is applied only while <paramref name="host"/> lives. An answer
@@ -50,7 +59,7 @@ public sealed partial class HttpPost
         var controller = GameController.instance();
         var request = new ReqData { Appname = Appname, Channel = controller.channel, Version = controller.version };
         // The engine runs the exchange, so that its end (answer, failure or time-out) is seen even when the host is gone.
-        return engine.StartSequence(PostRequest(controller.AD_URL, JsonSerializer.Serialize(request, Json), host));
+        return engine.StartSequence(PostRequest(controller.AD_URL, JsonSerializer.Serialize(request, Json.ReqData), host));
     }
 
     /// <summary>Posts <paramref name="json"/> to <paramref name="url"/>, waits for the answer without holding a frame, and applies it.</summary>
@@ -93,7 +102,7 @@ public sealed partial class HttpPost
         RespData? answer;
         try
         {
-            answer = JsonSerializer.Deserialize<RespData>(TrimJsonString(text), Json);
+            answer = JsonSerializer.Deserialize(TrimJsonString(text), Json.RespData);
         }
         catch (JsonException e)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace KnockoutIsle.Simulation;
 
@@ -39,12 +40,15 @@ public sealed class Falls : IReadOnlyList<Fall>, IEquatable<Falls>
     public IEnumerator<Fall> GetEnumerator() => ((IEnumerable<Fall>)_falls).GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    sealed class FallsJson : JsonConverter<Falls>
+    /// <summary>A list of falls as a JSON array, read and written by the rows' source-generated code.</summary>
+    internal sealed class FallsJson : JsonConverter<Falls>
     {
         public override Falls Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            new(JsonSerializer.Deserialize<Fall[]>(ref reader, options) ?? []);
+            new(JsonSerializer.Deserialize(ref reader, Array(options)) ?? []);
 
         public override void Write(Utf8JsonWriter writer, Falls value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize(writer, value._falls, options);
+            JsonSerializer.Serialize(writer, value._falls, Array(options));
+
+        static JsonTypeInfo<Fall[]> Array(JsonSerializerOptions options) => (JsonTypeInfo<Fall[]>)options.GetTypeInfo(typeof(Fall[]));
     }
 }

@@ -1,3 +1,4 @@
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.State;
 
@@ -9,10 +10,12 @@ namespace KnockoutIsle.Simulation;
 /// </summary>
 sealed class FreshEngine : IDisposable
 {
-    readonly string _folder = DataFolder.Throwaway("simulation");
+    readonly string _folder;
 
-    public FreshEngine(int seed)
+    /// <param name="folders">Where its throwaway data folder goes: the folder of the simulation it plays in, or null for one of its own.</param>
+    public FreshEngine(int seed, string? folders = null)
     {
+        _folder = DataFolder.Throwaway("simulation", folders);
         Engine = new Engine(new EngineOptions
         {
             DataFolder = _folder,

@@ -1,3 +1,5 @@
+using KnockoutIsle.Content;
+using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
@@ -14,16 +16,17 @@ public static class SimulatedMatch
     /// <summary>A match not decided after this much game time counts as failed.</summary>
     public const float LongestMatch = 600f;
 
-    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault)
+    /// <param name="folders">Where the match's throwaway data folder goes: the folder of the simulation that plays it, or null for one of its own.</param>
+    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null)
     {
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
-        using var fresh = new FreshEngine(seed);
+        using var fresh = new FreshEngine(seed, folders);
         var engine = fresh.Engine;
         try
         {
             var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
-            var session = MatchSession.Open(engine, setup, new[] { new MatchCommand(0, 0, CommandKind.Start, false) });
+            var session = MatchSession.Open(engine, setup, []);
             var game = GameController.instance();
             map = designerMap?.Name ?? GameData.mapInfo[game.mapIndex];
             var watch = new MatchWatch(session.Controller);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
@@ -13,13 +15,19 @@ namespace KnockoutIsle.Simulation;
 /// <summary>
 /// <c>--simulate N</c>: N headless matches spread over worker processes, each match from a seed derived from the
 /// simulation's seed and its number, so the rows are the same whatever the number of workers. Progress goes to
-/// stderr; the table, and the rows when asked for, at the end.
+/// stderr; the table, and the rows when asked for, at the end. The workers' data folders live in one throwaway folder
+/// of the run's, removed however the run ends.
 /// </summary>
 public static class Simulation
 {
     public const int FailedExitCode = 1;
     /// <summary>The shell's code for a run stopped by Ctrl+C.</summary>
     public const int StoppedExitCode = 130;
+    /// <summary>
+    /// The most matches one simulation takes: every row is kept for the table until the end (a few hundred bytes a
+    /// match), and a million matches is already days of a machine's time.
+    /// </summary>
+    public const int MostMatches = 1_000_000;
 
     public static int Run(LaunchOptions options, int matches)
     {
@@ -30,8 +38,8 @@ public static class Simulation
             Console.Error.WriteLine($"KnockoutIsle: {error}");
             return 2;
         }
-        // A file that cannot be written is found before the matches are played, not after.
-        if (options.OutPath is { } outPath && Written(outPath, []) is { } outProblem)
+        // A file that cannot be written is found before the matches are played, not after; what it holds stays until then.
+        if (options.OutPath is { } outPath && ResultFile.Problem(outPath) is { } outProblem)
         {
             Console.Error.WriteLine($"KnockoutIsle: {outProblem}");
             return 2;
@@ -43,27 +51,47 @@ public static class Simulation
         }
         int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
         int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, matches);
-        Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
 
         var results = new MatchResult?[matches];
         int next = -1, done = 0;
-        // Ctrl+C stops handing out matches; those being played finish, and the table and rows cover what was played.
-        // A second Ctrl+C ends the run at once.
+        string folders = DataFolder.Throwaway("simulation");
+        var running = new List<WorkerProcess>();
+        // Ctrl+C or SIGTERM stops handing out matches; those being played finish, and the table and rows cover what was
+        // played. A second one ends the run at once, its workers with it.
         using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCtrlC = (_, e) =>
+        string? stoppedBy = null;
+        bool Stop(string signal)
         {
-            e.Cancel = !stop.IsCancellationRequested;
-            if (e.Cancel)
-                Console.Error.WriteLine("simulate: Ctrl+C: the matches being played finish, no new one starts (Ctrl+C again ends at once)");
-            stop.Cancel();
-        };
+            lock (running)
+            {
+                if (stoppedBy is null)
+                {
+                    stoppedBy = signal;
+                    Console.Error.WriteLine($"simulate: {signal}: the matches being played finish, no new one starts ({signal} again ends at once)");
+                    stop.Cancel();
+                    return true;
+                }
+                Console.Error.WriteLine($"simulate: {signal} again: ended at once");
+                foreach (var worker in running)
+                    worker.Kill();
+            }
+            DataFolder.Remove(folders);
+            Environment.Exit(StoppedExitCode);
+            return false;
+        }
+        ConsoleCancelEventHandler onCtrlC = (_, e) => e.Cancel = Stop("Ctrl+C");
         Console.CancelKeyPress += onCtrlC;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = Stop("SIGTERM"));
+        // Once the signals are taken: a run stopped as soon as it says it has begun still ends as a stopped one.
+        Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
         // The map index a match is set up with: −1 leaves the pick to the game, and plays a designer's map when there is one.
         int MapIndexOf(int match) => everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         {
-            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault);
+            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, folders);
+            lock (running)
+                running.Add(worker);
             for (int match = Interlocked.Increment(ref next); match < matches && !stop.IsCancellationRequested; match = Interlocked.Increment(ref next))
             {
                 results[match] = worker.Play(match, MatchRecorder.MatchSeed(seed, match), MapIndexOf(match));
@@ -75,10 +103,11 @@ public static class Simulation
             progress.Show(Volatile.Read(ref done), clock.Elapsed);
         progress.Show(done, clock.Elapsed, final: true);
         Console.CancelKeyPress -= onCtrlC;
+        DataFolder.Remove(folders);
 
         var rows = results.OfType<MatchResult>().ToList();
-        if (stop.IsCancellationRequested)
-            Console.Error.WriteLine($"simulate: stopped by Ctrl+C after {rows.Count} of {matches} matches");
+        if (stoppedBy is not null)
+            Console.Error.WriteLine($"simulate: stopped by {stoppedBy} after {rows.Count} of {matches} matches");
         string Repeat(MatchResult row) =>
             string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
             + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
@@ -86,7 +115,7 @@ public static class Simulation
         ResultTable.Print(Console.Out, rows, Repeat);
         if (options.OutPath is { } path)
         {
-            if (Written(path, rows) is { } problem)
+            if (ResultFile.Write(path, rows) is { } problem)
             {
                 Console.Error.WriteLine($"KnockoutIsle: {problem}");
                 return FailedExitCode;
@@ -102,21 +131,7 @@ public static class Simulation
             if (drawn < maps)
                 return FailedExitCode;
         }
-        return stop.IsCancellationRequested ? StoppedExitCode : rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
-    }
-
-    /// <summary>Writes the rows to <paramref name="path"/>; null when written, else why not.</summary>
-    static string? Written(string path, IReadOnlyList<MatchResult> rows)
-    {
-        try
-        {
-            ResultFile.Write(path, rows);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"rows not written to {path} ({e.Message})";
-        }
+        return stoppedBy is not null ? StoppedExitCode : rows.Any(r => r.Failure.Length > 0) ? FailedExitCode : 0;
     }
 
     /// <summary>One worker: the game's own executable run with --worker, fed one order at a time.</summary>
@@ -124,13 +139,15 @@ public static class Simulation
     {
         readonly string? _mapFile;
         readonly int _playerFault;
+        readonly string _folders;
         Process? _process;
         string _lastError = "";
 
-        public WorkerProcess(string? mapFile, int playerFault)
+        public WorkerProcess(string? mapFile, int playerFault, string folders)
         {
             _mapFile = mapFile;
             _playerFault = playerFault;
+            _folders = folders;
         }
 
         public MatchResult Play(int match, int seed, int mapIndex)
@@ -140,7 +157,7 @@ public static class Simulation
                 var process = _process ??= Start();
                 process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
                 process.StandardInput.Flush();
-                if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize<MatchResult>(line) is { } result)
+                if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize(line, ResultJson.Default.MatchResult) is { } result)
                     return result;
                 process.WaitForExit();
                 return Failed($"worker process ended with code {process.ExitCode} {_lastError}".Trim());
@@ -169,10 +186,12 @@ public static class Simulation
             };
             // Run through the dotnet host, the worker needs the game's assembly named; as its own executable it does not.
             if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
-                start.ArgumentList.Add(typeof(Simulation).Assembly.Location);
+                start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulation).Assembly.GetName().Name + ".dll"));
             start.ArgumentList.Add("--worker");
             start.ArgumentList.Add("--player-fault");
             start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(_folders);
             if (_mapFile is not null)
             {
                 start.ArgumentList.Add("--map");
@@ -189,6 +208,19 @@ public static class Simulation
         }
 
         public void Dispose() => Stop();
+
+        /// <summary>Ends the worker now, its match unfinished: the run is ending at once.</summary>
+        public void Kill()
+        {
+            try
+            {
+                _process?.Kill();
+            }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                // Already gone.
+            }
+        }
 
         void Stop()
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 
@@ -8,15 +10,18 @@ namespace KnockoutIsle.Simulation;
 /// <summary>
 /// A simulation's worker process: reads one order a line on stdin ("match seed mapIndex") and answers each with the
 /// match's result as one JSON line on stdout, until stdin closes. Its log stays out of the way: each match's lines
-/// are kept only to tell a failed match.
+/// are kept only to tell a failed match. Its matches' data folders go under the simulation's own folder, which the
+/// simulation removes however it ends.
 /// </summary>
 public static class SimulationWorker
 {
-    public static int Run(DesignerMap? designerMap, int playerFault)
+    public static int Run(DesignerMap? designerMap, int playerFault, string? folders)
     {
         Log.EchoToConsole = false;
-        // Ctrl+C in the terminal reaches the workers too: each finishes its match, and the simulation decides.
+        // Ctrl+C in the terminal, or SIGTERM to the whole process group, reaches the workers too: each finishes its
+        // match, and the simulation decides.
         Console.CancelKeyPress += (_, e) => e.Cancel = true;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = true);
         var output = Console.Out;
         while (Console.In.ReadLine() is { } line)
         {
@@ -28,8 +33,8 @@ public static class SimulationWorker
                 Console.Error.WriteLine($"KnockoutIsle worker: order not understood: {line}");
                 return 2;
             }
-            var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault);
-            output.WriteLine(JsonSerializer.Serialize(result));
+            var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault, folders);
+            output.WriteLine(JsonSerializer.Serialize(result, ResultJson.Default.MatchResult));
             output.Flush();
         }
         return 0;

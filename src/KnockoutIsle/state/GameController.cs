@@ -1,4 +1,3 @@
-using KnockoutIsle.Cars;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Host;
 
@@ -6,49 +5,53 @@ namespace KnockoutIsle.State;
 
 /// <summary>
 /// The one global object of the game: the tuning table, the in-memory copy of the stored progress and settings, the
-/// match-wide flags, the registry of the current match's cars with its queries, and the calls into the host activity.
-/// Created on first use and kept until the process ends.
+/// match-wide flags and the registry of the current match's cars with its queries (those of the match's own
+/// <see cref="MatchState"/> and registry), and the calls into the host activity. Created on first use and kept until
+/// the process ends.
 /// </summary>
 public sealed partial class GameController
 {
     static GameController? instanceT;
     static Engine? engineT;
 
-    // Match state, progress and settings.
-    /// <summary>Index of the map being played; 7, 9 and 10 are magma maps.</summary>
-    public int mapIndex;
-    /// <summary>No match is running: from start-up until the countdown closes, and again once a match is decided.</summary>
-    public bool isOver = true;
-    /// <summary>The bots' brains may run.</summary>
-    public bool AIStartMove;
+    /// <summary>The flags and clocks of the current match; the match model puts its own here when its world is built.</summary>
+    public MatchState match = new();
+
+    // The current match's flags and clocks (MatchState).
+    public int mapIndex { get => match.mapIndex; set => match.mapIndex = value; }
+    public bool? mapFileMagma { get => match.mapFileMagma; set => match.mapFileMagma = value; }
+    public bool islandOnMagma => match.islandOnMagma;
+    public bool isOver { get => match.isOver; set => match.isOver = value; }
+    public bool AIStartMove { get => match.AIStartMove; set => match.AIStartMove = value; }
+    public float gameStartTime { get => match.gameStartTime; set => match.gameStartTime = value; }
+    public float gameLimitTime { get => match.gameLimitTime; set => match.gameLimitTime = value; }
+    public bool startDestroy { get => match.startDestroy; set => match.startDestroy = value; }
+    public int MVPPid { get => match.MVPPid; set => match.MVPPid = value; }
+    public bool isShownAd { get => match.isShownAd; set => match.isShownAd = value; }
+    public int watchedPid { get => match.watchedPid; set => match.watchedPid = value; }
+    public List<KnockOut> knockOuts => match.knockOuts;
+
+    // Progress and settings.
     /// <summary>Height below which a car counts as falling.</summary>
     public float fallDefine = -0.1f;
-    /// <summary>The cars of the current match, player and bots, in registration order; entries are not owned.</summary>
-    public List<PlayerCell> allCell;
-    /// <summary>The cars out of the current match, oldest first; cleared when the next world is built.</summary>
-    public readonly List<KnockOut> knockOuts = new();
     /// <summary>Name labels over the bots; the settings switch sets it.</summary>
     public bool nameLabelsShown = true;
+    /// <summary>
+    /// The settings' "Dynamic camera": the camera eases back with size, shrink and rivals, glides to each new car and
+    /// shows the car that knocked the player out. Off, it stands at the car plus its placed distance, still while the
+    /// car falls, and follows another car only once the player watches.
+    /// </summary>
+    public bool dynamicCamera;
     public int playerLevel;
     public int highestLevel;
-    /// <summary>Item-drop clock in seconds.</summary>
-    public float gameStartTime;
     public string playerName = "";
     /// <summary>Number of bots in each match.</summary>
     public int enemyCout = 11;
     /// <summary>Number of door anchor points ("landscape1" to "landscape10") looked for on a map.</summary>
     public int maxLandscpe = 10;
-    /// <summary>Seconds since the match began; drives the shrinking of the island.</summary>
-    public float gameLimitTime;
-    /// <summary>The island has shrunk enough for trees and rocks to be knocked away.</summary>
-    public bool startDestroy;
     public int mainPlayerSkin = 1;
-    /// <summary>Id of the car wearing the crown, 0 for none.</summary>
-    public int MVPPid;
     /// <summary>Vibration switch: 1 on, 0 off.</summary>
     public int isShake;
-    /// <summary>The reward video has been watched during this lobby visit.</summary>
-    public bool isShownAd;
     public int gameCount;
     public int gold;
     public int allSwitch = 1;
@@ -105,7 +108,6 @@ public sealed partial class GameController
     GameController(Engine engine)
     {
         _engine = engine;
-        allCell = new List<PlayerCell>();
         playerLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevel);
         highestLevel = StoredRanges.Level(Store, StoredKeys.PlayerLevelHighest);
         gameCount = Store.GetInt(StoredKeys.PlayerGameCount, 1);
@@ -141,83 +143,18 @@ public sealed partial class GameController
         Store.Flush();
     }
 
-    /// <summary>The registry itself; callers iterate it in place.</summary>
-    public List<PlayerCell> getAllCell() => allCell;
-
-    /// <summary>Registers a car; the same car added twice is registered twice.</summary>
-    public void addPlayerCell(PlayerCell? cell)
-    {
-        if (cell is not null)
-            allCell.Add(cell);
-    }
-
-    /// <summary>Removes every bot; null entries stay.</summary>
-    public void clearEnemyCell() => RemoveWhere(isMySelf: false);
-
-    /// <summary>Removes the player's car; null entries stay.</summary>
-    public void clearMyCell() => RemoveWhere(isMySelf: true);
-
-    void RemoveWhere(bool isMySelf)
-    {
-        for (int i = allCell.Count - 1; i >= 0; i--)
-            if (allCell[i] is { } cell && cell.car.isMySelf == isMySelf)
-                allCell.RemoveAt(i);
-    }
-
-    /// <summary>The first car with this id, dead or alive; null when none has it.</summary>
-    public PlayerCell? getPlayerCellById(int id) => allCell.Find(cell => cell is not null && cell.car.pid == id);
-
-    public int getAliveCount() => allCell.Count(cell => cell is not null && cell.car.isAlive);
-
-    /// <summary>The player's car, dead or alive; null when it is not registered.</summary>
-    public PlayerCell? getMainPayerCell() => allCell.Find(cell => cell is not null && cell.car.isMySelf);
-
-    /// <summary>The nearest living rival of <paramref name="cell"/> on the ground plane; the earlier one wins a tie.</summary>
-    public PlayerCell? getNearestCell(PlayerCell cell)
-    {
-        PlayerCell? nearest = null;
-        float best = float.MaxValue;
-        var from = cell.Object.Position;
-        foreach (var other in allCell)
-        {
-            if (other is null || !other.car.isAlive || other.car.pid == cell.car.pid)
-                continue;
-            var to = other.Object.Position;
-            float dx = from.X - to.X, dz = from.Z - to.Z;
-            float measure = dx * dx + dz * dz;
-            if (measure < best)
-            {
-                best = measure;
-                nearest = other;
-            }
-        }
-        return nearest;
-    }
-
-    /// <summary>The heaviest living car of quality 1 or more; among equals the one registered last wins.</summary>
-    public PlayerCell? getMaxQualityCell()
-    {
-        PlayerCell? heaviest = null;
-        float best = 1f;
-        foreach (var cell in allCell)
-        {
-            if (cell is null || !cell.car.isAlive || best > cell.car.quality)
-                continue;
-            best = cell.car.quality;
-            heaviest = cell;
-        }
-        return heaviest;
-    }
-
-    /// <summary>The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest.</summary>
-    public float islandShrink() => gameLimitTime > timeStartToScaleMap
-        ? MathF.Max(1f - (gameLimitTime - timeStartToScaleMap) / 100f, mapMinScaleValue)
+    /// <summary>
+    /// The island's share of its full size by the match clock: 1 until the shrink starts, then down to its smallest,
+    /// <see cref="mapMinScaleValue"/> times <paramref name="floorFactor"/> (below 1 only for an island larger than the game's own).
+    /// </summary>
+    public float islandShrink(float floorFactor = 1f) => gameLimitTime > timeStartToScaleMap
+        ? MathF.Max(1f - (gameLimitTime - timeStartToScaleMap) / 100f, mapMinScaleValue * floorFactor)
         : 1f;
 
     /// <summary>Vibrates the phone for <paramref name="time"/> milliseconds; the cars pass 200.</summary>
-    public void doShake(int time) => jo?.Call("shake", time);
+    public void doShake(int time) => jo?.Call(HostMethod.Shake, time);
 
-    public void showVedioAd() => jo?.Call("showVedioAd", 1);
+    public void showVedioAd() => jo?.Call(HostMethod.ShowVideoAd, 1);
 
     public void ShowBanner()
     {
@@ -226,7 +163,7 @@ public sealed partial class GameController
         if (jo is not null)
         {
             Log.Error("ShowBanner calling showBanner");
-            jo.Call("showBanner", 2);
+            jo.Call(HostMethod.ShowBanner, 2);
         }
         Log.Error("ShowBanner end");
     }

@@ -1,6 +1,6 @@
 namespace KnockoutIsle.State;
 
-/// <summary>A message to the match scene, posted with UIManager.RefreshSceneByName("PreScene", event) and handled at once.</summary>
+/// <summary>A message to the match scene, posted with UIManager.RefreshSceneByName(SceneNames.Match, event) and handled at once.</summary>
 public sealed class GameEvent
 {
     public enum GameEventType

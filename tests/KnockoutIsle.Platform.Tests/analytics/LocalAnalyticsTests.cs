@@ -1,3 +1,4 @@
+using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
 
 namespace KnockoutIsle.Tests.Platform.Analytics;
@@ -36,6 +37,35 @@ public class LocalAnalyticsTests
 
         var line = Assert.Single(Lines(game.DataFolder));
         Assert.Equal(new[] { "start", "ABC " + written }, line[1..]);
+    }
+
+    [Fact]
+    public void ALogPastItsLimit_IsSetAsideAtTheNextCall_SoTwoLogsAreTheMost()
+    {
+        using var game = TestEngine.Create();
+        string log = Path.Combine(game.DataFolder, LocalAnalytics.LogFileName);
+        File.WriteAllText(log + ".1", "oldest");
+        File.WriteAllText(log, new string('a', (int)Log.LargestFile + 1));
+        var client = new LocalAnalytics(game.DataFolder);
+
+        client.Event("win");
+        client.Event("drop");
+
+        Assert.Equal(Log.LargestFile + 1, new FileInfo(log + ".1").Length);
+        Assert.Equal(["event|win", "event|drop"], Lines(game.DataFolder).Select(l => l[1] + "|" + l[2]));
+    }
+
+    [Fact]
+    public void ARunThatMayNotWriteTheDataFolder_KeepsItsCallsAndItsDeviceIdToItself()
+    {
+        using var game = TestEngine.Create();
+        var client = new LocalAnalytics(game.DataFolder, writes: false);
+
+        client.Start("ABC", "googleplay");
+        client.Event("win");
+
+        Assert.Matches("^[0-9a-f]{32}$", client.DeviceId);
+        Assert.Empty(Directory.GetFiles(game.DataFolder));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class InputReaderTests
     static DeviceState Keys(KeyboardKey[]? pressed = null, KeyboardKey[]? held = null, PadState pad = default)
     {
         var state = new DeviceState { Pad = pad };
-        state.Pressed.AddRange(pressed ?? []);
+        state.Pressed.AddRange((pressed ?? []).Select(key => (KeyPress)key));
         state.Held.AddRange(held ?? []);
         return state;
     }
@@ -52,14 +52,14 @@ public class InputReaderTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Enter, MenuKey.Confirm)]
-    [InlineData(KeyboardKey.KpEnter, MenuKey.Confirm)]
-    [InlineData(KeyboardKey.Escape, MenuKey.Back)]
-    [InlineData(KeyboardKey.P, MenuKey.Pause)]
-    [InlineData(KeyboardKey.Tab, MenuKey.Next)]
-    [InlineData(KeyboardKey.Left, MenuKey.Left)]
-    [InlineData(KeyboardKey.Down, MenuKey.Down)]
-    public void KeyTappedWithinAFrame_PressesItsMenuKey(KeyboardKey key, MenuKey menu)
+    [InlineData(KeyboardKey.Enter, InputAction.Confirm)]
+    [InlineData(KeyboardKey.KpEnter, InputAction.Confirm)]
+    [InlineData(KeyboardKey.Escape, InputAction.Back)]
+    [InlineData(KeyboardKey.P, InputAction.Pause)]
+    [InlineData(KeyboardKey.Tab, InputAction.Next)]
+    [InlineData(KeyboardKey.Left, InputAction.Left)]
+    [InlineData(KeyboardKey.Down, InputAction.Down)]
+    public void KeyTappedWithinAFrame_PressesItsMenuKey(KeyboardKey key, InputAction menu)
     {
         var frame = new InputReader().Read(Keys(pressed: [key]), Frame);
         Assert.Equal(menu, frame.Menu);
@@ -69,9 +69,16 @@ public class InputReaderTests
     public void ShiftTab_StepsBack_AndAltEnterTogglesFullscreen_NotConfirming()
     {
         var reader = new InputReader();
-        Assert.Equal(MenuKey.Previous, reader.Read(Keys(pressed: [KeyboardKey.Tab], held: [KeyboardKey.LeftShift]), Frame).Menu);
-        var altEnter = reader.Read(Keys(pressed: [KeyboardKey.Enter], held: [KeyboardKey.LeftAlt]), Frame);
-        Assert.Equal((MenuKey)0, altEnter.Menu);
+        // The modifiers come with each press, as they were when its key went down.
+        static DeviceState Chord(KeyboardKey key, KeyModifiers modifiers)
+        {
+            var state = new DeviceState();
+            state.Pressed.Add(new KeyPress(key, modifiers));
+            return state;
+        }
+        Assert.Equal(InputAction.Previous, reader.Read(Chord(KeyboardKey.Tab, KeyModifiers.Shift), Frame).Menu);
+        var altEnter = reader.Read(Chord(KeyboardKey.Enter, KeyModifiers.Alt), Frame);
+        Assert.Equal((InputAction)0, altEnter.Menu);
         Assert.False(altEnter.Submit);
         Assert.True(altEnter.ToggleFullscreen);
         Assert.True(reader.Read(Keys(pressed: [KeyboardKey.F11]), Frame).ToggleFullscreen);
@@ -105,28 +112,6 @@ public class InputReaderTests
         Assert.Equal(Vector2.Zero, reader.Read(Keys(), 0.01f).Steer);
     }
 
-    [Fact]
-    public void DiagonalReleasedThroughTheFeed_LeavesTheSwipeOnTheDiagonal()
-    {
-        var gestures = new GestureRecogniser { AlwaysSendSwipe = true, UICompatibility = false };
-        Vector2? ended = null;
-        gestures.SwipeEnded += g => ended = g.position;
-        var feed = new PointerFeed(gestures, new FailurePolicy(false));
-        var reader = new InputReader();
-        var centre = new Vector2(270, 480);
-        void Step(params KeyboardKey[] held) => feed.Update(reader.Read(Keys(held: held), 0.016f), false, false, centre);
-
-        Step(KeyboardKey.Up, KeyboardKey.Right);
-        Step(KeyboardKey.Up);
-        Step(KeyboardKey.Up);
-        Step(KeyboardKey.Up);
-        Step();
-
-        var direction = Vector2.Normalize(ended!.Value - centre);
-        Assert.Equal(MathF.Sqrt(0.5f), direction.X, 4);
-        Assert.Equal(MathF.Sqrt(0.5f), direction.Y, 4);
-    }
-
     public static TheoryData<Vector2, Vector2> Sticks => new()
     {
         { new Vector2(0.2f, 0.1f), Vector2.Zero },
@@ -152,7 +137,7 @@ public class InputReaderTests
         var menus = new[] { Stick(0.3f, 0f), Stick(0.9f, 0f), Stick(0.95f, 0.1f), Stick(0f, 0f), Stick(0f, -0.8f) }
             .Select(pad => reader.Read(Keys(pad: pad), Frame).Menu);
 
-        Assert.Equal([(MenuKey)0, MenuKey.Right, (MenuKey)0, (MenuKey)0, MenuKey.Down], menus);
+        Assert.Equal([(InputAction)0, InputAction.Right, (InputAction)0, (InputAction)0, InputAction.Down], menus);
     }
 
     [Fact]
@@ -162,17 +147,17 @@ public class InputReaderTests
         PadState Pad(PadButtons held) => new(true, Vector2.Zero, held);
 
         // Plugged in mid-game with nothing held, then A and the d-pad's up-left held over two frames.
-        Assert.Equal((MenuKey)0, reader.Read(Keys(pad: Pad(PadButtons.None)), Frame).Menu);
+        Assert.Equal((InputAction)0, reader.Read(Keys(pad: Pad(PadButtons.None)), Frame).Menu);
         var first = reader.Read(Keys(pad: Pad(PadButtons.A | PadButtons.Up | PadButtons.Left)), Frame);
         var second = reader.Read(Keys(pad: Pad(PadButtons.A | PadButtons.Up | PadButtons.Left)), Frame);
-        Assert.Equal(MenuKey.Confirm | MenuKey.Up | MenuKey.Left, first.Menu);
-        Assert.Equal((MenuKey)0, second.Menu);
+        Assert.Equal(InputAction.Confirm | InputAction.Up | InputAction.Left, first.Menu);
+        Assert.Equal((InputAction)0, second.Menu);
         Assert.Equal(new Vector2(-1, 1), second.Steer);
 
-        Assert.Equal(MenuKey.Back | MenuKey.Pause, reader.Read(Keys(pad: Pad(PadButtons.B | PadButtons.Start)), Frame).Menu);
+        Assert.Equal(InputAction.Back | InputAction.Pause, reader.Read(Keys(pad: Pad(PadButtons.B | PadButtons.Start)), Frame).Menu);
 
         // Unplugged while Start is held: nothing is held any more, and plugging it back in with Start held presses it.
         Assert.Equal(Vector2.Zero, reader.Read(Keys(pad: PadState.Absent), Frame).Steer);
-        Assert.Equal(MenuKey.Pause, reader.Read(Keys(pad: Pad(PadButtons.Start)), Frame).Menu);
+        Assert.Equal(InputAction.Pause, reader.Read(Keys(pad: Pad(PadButtons.Start)), Frame).Menu);
     }
 }

@@ -6,8 +6,6 @@ namespace KnockoutIsle.Tests.Platform.Input;
 
 public class PointerFeedTests
 {
-    static readonly Vector2 Centre = new(270, 480);
-
     sealed class Recorder
     {
         public readonly GestureRecogniser Gestures = new() { AlwaysSendSwipe = true, UICompatibility = false };
@@ -24,10 +22,7 @@ public class PointerFeedTests
 
         public void Pointer(float x, float y, bool down, bool pressed = false, bool released = false, bool overUI = false) =>
             Feed.Update(new InputFrame { Pointer = new Vector2(x, y), PointerInWindow = true, PointerDown = down, Pressed = pressed, Released = released },
-                overUI, typing: false, Centre);
-
-        public void Keys(float x, float y, bool typing = false) =>
-            Feed.Update(new InputFrame { Pointer = Vector2.Zero, Steer = new Vector2(x, y) }, false, typing, Centre);
+                overUI);
     }
 
     [Fact]
@@ -59,44 +54,6 @@ public class PointerFeedTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, 390f, 480f)]
-    [InlineData(0f, 1f, 270f, 600f)]
-    [InlineData(-1f, 0f, 150f, 480f)]
-    [InlineData(0f, -1f, 270f, 360f)]
-    public void SteeringKey_SwipesFromTheCentreInItsDirection(float x, float y, float toX, float toY)
-    {
-        var r = new Recorder();
-
-        r.Keys(x, y);
-        r.Keys(x, y);
-        r.Keys(0, 0);
-
-        Assert.Equal(["start 270,480", $"swipe {toX},{toY}", $"end {toX},{toY}"], r.Events);
-    }
-
-    [Fact]
-    public void TurningWhileAKeyIsHeld_SwipesOnFromTheSameStart()
-    {
-        var r = new Recorder();
-
-        r.Keys(1, 0);
-        r.Keys(1, 1);
-
-        float d = PointerFeed.SteerReach / MathF.Sqrt(2f);
-        Assert.Equal(["start 270,480", "swipe 390,480", $"swipe {270 + d},{480 + d}"], r.Events);
-    }
-
-    [Fact]
-    public void SteeringKeys_DoNothingWhileTyping()
-    {
-        var r = new Recorder();
-
-        r.Keys(1, 0, typing: true);
-
-        Assert.Empty(r.Events);
-    }
-
-    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void SwipeHandlerThatThrows_IsLoggedWhenFailuresAreContained_AndReachesTheCallerOtherwise(bool contained)
@@ -105,7 +62,11 @@ public class PointerFeedTests
         r.Gestures.SwipeStarted += _ => throw new InvalidOperationException("boom");
         using var log = Log.Capture();
 
-        var thrown = Record.Exception(() => r.Keys(1, 0));
+        var thrown = Record.Exception(() =>
+        {
+            r.Pointer(100, 100, down: true, pressed: true);
+            r.Pointer(200, 100, down: true);
+        });
 
         Assert.Equal(contained, thrown is null);
         Assert.Equal(contained, log.Errors.Any(line => line.StartsWith("swipe handler failed")));

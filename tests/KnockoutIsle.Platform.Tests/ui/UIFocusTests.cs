@@ -31,7 +31,7 @@ public class UIFocusTests
         void Add(SceneObject canvas, string name, Vector2 at) =>
             Buttons[name] = UIFactory.Button(canvas, name, null, Anchors.Centre, at, new Vector2(200, 100), () => Clicks.Add(name));
 
-        public MenuKey Press(MenuKey keys, bool pointer = false)
+        public InputAction Press(InputAction keys, bool pointer = false)
         {
             UILayout.Collect(Game.Engine, new Vector2(720, 1280), _elements);
             return Focus.Update(_elements, keys, pointer);
@@ -49,10 +49,10 @@ public class UIFocusTests
         var seen = new List<string?>();
         for (int i = 0; i < 4; i++)
         {
-            s.Press(MenuKey.Next);
+            s.Press(InputAction.Next);
             seen.Add(s.Focused);
         }
-        s.Press(MenuKey.Previous);
+        s.Press(InputAction.Previous);
         seen.Add(s.Focused);
 
         Assert.Equal(["top", "left", "right", "top", "right"], seen);
@@ -61,11 +61,11 @@ public class UIFocusTests
     }
 
     [Theory]
-    [InlineData(MenuKey.Down, "top", MenuKey.Down, "left")]
-    [InlineData(MenuKey.Up, "right", MenuKey.Left, "left")]
-    [InlineData(MenuKey.Up, "right", MenuKey.Up, "top")]
-    [InlineData(MenuKey.Left, null, MenuKey.Right, null)]
-    public void Arrows_BringTheFocusInWithUpOrDown_ThenMoveToTheNearestInTheirDirection(MenuKey first, string? then, MenuKey second, string? after)
+    [InlineData(InputAction.Down, "top", InputAction.Down, "left")]
+    [InlineData(InputAction.Up, "right", InputAction.Left, "left")]
+    [InlineData(InputAction.Up, "right", InputAction.Up, "top")]
+    [InlineData(InputAction.Left, null, InputAction.Right, null)]
+    public void Arrows_BringTheFocusInWithUpOrDown_ThenMoveToTheNearestInTheirDirection(InputAction first, string? then, InputAction second, string? after)
     {
         using var s = new Screen();
         s.Press(first);
@@ -78,13 +78,13 @@ public class UIFocusTests
     public void Confirm_ClicksTheFocusedButtonAndIsUsedUp_ButWithoutFocusIsLeftForThePage()
     {
         using var s = new Screen();
-        Assert.Equal(MenuKey.Confirm, s.Press(MenuKey.Confirm));
+        Assert.Equal(InputAction.Confirm, s.Press(InputAction.Confirm));
         Assert.Empty(s.Clicks);
 
-        s.Press(MenuKey.Next);
-        Assert.Equal((MenuKey)0, s.Press(MenuKey.Confirm));
+        s.Press(InputAction.Next);
+        Assert.Equal((InputAction)0, s.Press(InputAction.Confirm));
         Assert.Equal(["top"], s.Clicks);
-        Assert.Equal(MenuKey.Back | MenuKey.Left, s.Press(MenuKey.Back | MenuKey.Left | MenuKey.Next));
+        Assert.Equal(InputAction.Back | InputAction.Left, s.Press(InputAction.Back | InputAction.Left | InputAction.Next));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class UIFocusTests
         var seen = new List<string?>();
         for (int i = 0; i < 3; i++)
         {
-            s.Press(MenuKey.Next);
+            s.Press(InputAction.Next);
             seen.Add(s.Focused);
         }
         Assert.Equal(["top", "left", "top"], seen);

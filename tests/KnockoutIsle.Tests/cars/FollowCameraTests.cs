@@ -51,7 +51,7 @@ public class FollowCameraTests
         Assert.Equal(stood, camera.Position);
         Assert.Equal(0, f.State.watchedPid);
 
-        f.Engine.Keys.Press(MenuKey.W);
+        f.Engine.Keys.Press(InputAction.Watch);
         f.Game.Frames(1);
         var watched = f.State.getPlayerCellById(f.State.watchedPid)!;
         Assert.True(watched.car.isAlive);

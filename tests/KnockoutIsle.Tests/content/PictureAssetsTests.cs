@@ -32,13 +32,22 @@ public class PictureAssetsTests
     [MemberData(nameof(LocalisedPictures))]
     public void LocalisedPicture_IsAValidPng_InChineseAndInEnglish(string path)
     {
-        AssertValidPng(path);
-        AssertValidPng(EnglishPrefix + path);
+        _ = AssertValidPng(path);
+        _ = AssertValidPng(EnglishPrefix + path);
     }
 
     [Theory]
     [MemberData(nameof(PlainPictures))]
-    public void PlainPicture_IsAValidPng(string path) => AssertValidPng(path);
+    public void PlainPicture_IsAValidPng(string path) => _ = AssertValidPng(path);
+
+    /// <summary>The window's icon, and the desktop menus' once installed: each size of the icon theme, square.</summary>
+    [Theory]
+    [InlineData(64)]
+    [InlineData(128)]
+    [InlineData(256)]
+    [InlineData(512)]
+    public void Icon_IsAValidPng_AtEachSizeOfTheIconTheme(int size) =>
+        Assert.Equal((size, size), AssertValidPng($"icons/knockout-isle-{size}"));
 
     [Fact]
     public void Font_IsBundledAsTrueType_WithItsLicence()
@@ -53,8 +62,8 @@ public class PictureAssetsTests
         Assert.True(File.Exists(Path.Combine(Assets, "fonts", "LICENSE-wqy-microhei.txt")));
     }
 
-    /// <summary>The file exists, starts with the PNG signature and an IHDR chunk, and declares a non-zero size.</summary>
-    static void AssertValidPng(string path)
+    /// <summary>The file exists, starts with the PNG signature and an IHDR chunk, and declares a non-zero size, which it returns.</summary>
+    static (int Width, int Height) AssertValidPng(string path)
     {
         string file = Path.Combine(Assets, path + ".png");
         Assert.True(File.Exists(file), "missing picture " + path);
@@ -66,5 +75,6 @@ public class PictureAssetsTests
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header, 12, 4));
         Assert.True(BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)) > 0, path + " has zero width");
         Assert.True(BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)) > 0, path + " has zero height");
+        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
 }

@@ -24,18 +24,19 @@ public sealed class DesignerMapTests : IDisposable
 
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
-    /// <summary>A square island with every marker the game looks for and an ice patch in one corner.</summary>
-    static string SquareIsland()
+    /// <summary>A square island with every marker the game looks for and an ice patch in one corner, 14 wide or <paramref name="scale"/> times that.</summary>
+    internal static string SquareIsland(float scale = 1f)
     {
-        var markers = new List<string> { "\"mainplayer\": [0, -6]" };
+        string At(double x, double z) => string.Create(CultureInfo.InvariantCulture, $"[{x * scale:0.#}, {z * scale:0.#}]");
+        var markers = new List<string> { "\"mainplayer\": " + At(0, -6) };
         for (int i = 1; i <= 11; i++)
-            markers.Add(string.Create(CultureInfo.InvariantCulture, $"\"enemy{i}\": [{-5 + i % 4 * 3.3:0.#}, {-3 + i / 4 * 3.5:0.#}]"));
+            markers.Add($"\"enemy{i}\": " + At(-5 + i % 4 * 3.3, -3 + i / 4 * 3.5));
         for (int i = 1; i <= 10; i++)
-            markers.Add(string.Create(CultureInfo.InvariantCulture, $"\"pos{i}\": [{-4 + i % 5 * 2:0.#}, {(i < 6 ? -1.5 : 1.5)}]"));
+            markers.Add($"\"pos{i}\": " + At(-4 + i % 5 * 2, i < 6 ? -1.5 : 1.5));
         for (int i = 1; i <= 4; i++)
-            markers.Add(string.Create(CultureInfo.InvariantCulture, $"\"landscape{i}\": [{(i % 2 == 0 ? 3.5 : -3.5)}, {(i < 3 ? 4.5 : -4.5)}]"));
-        return "{ \"outline\": [[-7, -7], [7, -7], [7, 7], [-7, 7]], \"markers\": { " + string.Join(", ", markers)
-            + " }, \"zones\": [{ \"tag\": \"ice\", \"center\": [5, 5], \"size\": [3, 3] }] }";
+            markers.Add($"\"landscape{i}\": " + At(i % 2 == 0 ? 3.5 : -3.5, i < 3 ? 4.5 : -4.5));
+        return $"{{ \"outline\": [{At(-7, -7)}, {At(7, -7)}, {At(7, 7)}, {At(-7, 7)}], \"markers\": {{ {string.Join(", ", markers)} }}, "
+            + $"\"zones\": [{{ \"tag\": \"ice\", \"center\": {At(5, 5)}, \"size\": {At(3, 3)} }}] }}";
     }
 
     [Fact]
@@ -67,30 +68,83 @@ public sealed class DesignerMapTests : IDisposable
         Assert.EndsWith("11 of 11 maps ok\n", output);
     }
 
-    [Fact]
-    public void SimulatingARefusedMap_ReportsTheFailedMatch_WithTheCommandThatRepeatsItAlone()
+    [Theory]
+    [InlineData("--simulate", "1", "--seed", "3")]
+    [InlineData("--headless", "--frames", "1")]
+    public void PlayingOrSimulatingARefusedMap_IsRefusedAtOnce_WithItsReason(params string[] run)
     {
-        var (exitCode, output, _) = GameProcess.Run("--simulate", "1", "--seed", "3", "--map", _tooFine, "--player-fault", "100");
+        var (exitCode, output, errors) = GameProcess.Run([.. run, "--map", _tooFine, "--data-dir", Path.Combine(_folder, "data")]);
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("1 failed (repeat one alone with the command shown):", output);
-        Assert.Contains("match 0 seed 3 toofine: error line: map toofine unreadable (the outline has 20000 points, more than 500); using a round island", output);
-        Assert.Contains($"(--simulate 1 --seed 3 --map {_tooFine} --player-fault 100)", output);
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Equal($"KnockoutIsle: --map {_tooFine}: refused (the outline has 20000 points, more than 500; --check-maps tells more)", errors.TrimEnd('\n'));
+    }
+
+    [Theory]
+    [InlineData("device", "a device, not a map file")]
+    [InlineData("pipe", "a named pipe, not a map file")]
+    [InlineData("long", "over 1000000 characters")]
+    public void AnEndlessBlockingOrTooLongMapFile_IsRefused_WhenCheckedAndWhenPlayed(string kind, string reason)
+    {
+        string file = kind switch
+        {
+            "device" => "/dev/zero",
+            "pipe" => NamedPipe.Make(Path.Combine(_folder, "pipe.json")),
+            _ => Path.Combine(_folder, "long.json"),
+        };
+        if (kind == "long")
+            File.WriteAllText(file, new string(' ', 2 * MapFile.MostCharacters));
+        var checkOutput = new StringWriter();
+
+        int checkExit = MapCheck.Run([file], checkOutput);
+        var (playExit, _, playErrors) = GameProcess.Run("--simulate", "1", "--seed", "3", "--map", file, "--player-fault", "100");
+
+        Assert.Equal((MapCheck.RefusedExitCode, $"{file}: refused ({reason})"), (checkExit, checkOutput.ToString().TrimEnd('\n')));
+        Assert.Equal(2, playExit);
+        Assert.StartsWith($"KnockoutIsle: --map {file}: ", playErrors);
+        Assert.Contains(reason, playErrors);
+    }
+
+    public static TheoryData<string, string, string> MarkerFaults => new()
+    {
+        { "[[-7, -7], [7, -7], [7, 7], [-7, 7]]", "{}", "refused (no mainplayer marker: the player's car has nowhere to start)" },
+        { "[[-7, -7], [7, -7], [7, 7], [-7, 7]]", """{ "mainplayer": [0, -6], "enemy1": [0, 6], "mainplayer": [1, -6] }""",
+            "refused (the marker mainplayer is given 2 times)" },
+        // Out from the top edge and straight back: it crosses nothing, yet it is no shore.
+        { "[[-7, -7], [7, -7], [7, 7], [0, 7], [0, 12], [0, 7], [-7, 7]]", """{ "mainplayer": [0, -6] }""",
+            "refused (the outline turns straight back at [0, 12]: a spike of no width, or a point given twice in a row)" },
+        { "[[-7, -7], [7, -7], [7, 7], [-7, 7]]", """{ "mainplayer": [0, -6], "pos1": [0, 0] }""",
+            "ok (4 outline points, 2 markers, 0 ice and 0 fog zones); warning: no enemy1 .. enemy11 markers: its matches have no bots and pay nothing" },
+        { "[[-7, -7], [7, -7], [7, 7], [-7, 7]]",
+            "{ \"mainplayer\": [0, -6], " + string.Join(", ", Enumerable.Range(1, 11).Where(i => i is not (3 or 7)).Select(i => $"\"enemy{i}\": [{i - 6}, 3]")) + " }",
+            "ok (4 outline points, 10 markers, 0 ice and 0 fog zones); warning: no enemy3, enemy7 markers: its matches have 9 bots, not 11" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkerFaults))]
+    public void CheckMaps_RefusesAMapWithoutThePlayersStartOrWithAFlawedShore_AndWarnsOfMissingBots(string outline, string markers, string verdict)
+    {
+        string file = Path.Combine(_folder, "flawed.json");
+        File.WriteAllText(file, $"{{ \"outline\": {outline}, \"markers\": {markers} }}");
+        var output = new StringWriter();
+
+        int exitCode = MapCheck.Run([file], output);
+
+        Assert.Equal($"{file}: {verdict}", output.ToString().TrimEnd('\n'));
+        Assert.Equal(verdict.StartsWith("ok", StringComparison.Ordinal) ? 0 : MapCheck.RefusedExitCode, exitCode);
     }
 
     [Fact]
-    public void AnEndlessMapFile_IsRefusedAsTooLong_WhenCheckedAndWhenPlayed()
+    public void SimulatingTheLargestIslandAMapMayHold_DecidesEveryMatch()
     {
-        const string endless = "/dev/zero";
-        string tooLong = $"over {MapFile.MostCharacters} characters";
-        var checkOutput = new StringWriter();
+        // A square as large as a map may draw, with the markers of the square above spread over it.
+        string big = Path.Combine(_folder, "big.json");
+        File.WriteAllText(big, SquareIsland(scale: 100f / 7f));
 
-        int checkExit = MapCheck.Run([endless], checkOutput);
-        var (playExit, playOutput, _) = GameProcess.Run("--simulate", "1", "--seed", "3", "--map", endless, "--player-fault", "100");
+        var (exitCode, output, errors) = GameProcess.Run("--simulate", "2", "--seed", "1", "--map", big, "--jobs", "2");
 
-        Assert.Equal((MapCheck.RefusedExitCode, $"{endless}: refused ({tooLong})"), (checkExit, checkOutput.ToString().TrimEnd('\n')));
-        Assert.Equal(1, playExit);
-        Assert.Contains($"match 0 seed 3 zero: error line: map zero unreadable ({tooLong}); using a round island", playOutput);
+        Assert.True(exitCode == 0, errors + output);
+        Assert.Contains("no match failed", output);
     }
 
     [Fact]

@@ -270,22 +270,22 @@ public class LobbyTests
         using var f = new LoopFixture();
         f.Controller.SelectSkinBtn.Click();
 
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(1);
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
 
         f.Controller.SelectSkinBtn.Click();
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
 
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
         Assert.False(f.Controller.PreScenePage.Object.ActiveSelf);
 
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.Equal(11, f.Bots.Count());
     }
@@ -324,10 +324,10 @@ public class LobbyTests
     }
 
     [Theory]
-    [InlineData(MenuKey.Confirm)]
-    [InlineData(MenuKey.Back)]
-    [InlineData(MenuKey.Next)]
-    public void WhileTheRewardClipPlays_TheLobbyTakesNoKeys_AndTheBonusLandsInTheLobby(MenuKey key)
+    [InlineData(InputAction.Confirm)]
+    [InlineData(InputAction.Back)]
+    [InlineData(InputAction.Next)]
+    public void WhileTheRewardClipPlays_TheLobbyTakesNoKeys_AndTheBonusLandsInTheLobby(InputAction key)
     {
         using var f = new LoopFixture(desktopHost: true);
         f.Controller.videoBtn.Click();
@@ -348,7 +348,7 @@ public class LobbyTests
         Assert.Equal(1.4f, f.Player.Object.LocalScale.X, 3);
         Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
         Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
     }

@@ -39,7 +39,7 @@ sealed class LoopFixture : IDisposable
         GameController.instance().useMapIndex = mapIndex;
         Engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
         Game.RunSeconds(1.1f);
-        Controller = Engine.Scenes.ActiveScene!.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+        Controller = PreScene.Shown(Engine)!;
         Game.Frames(1);
     }
 

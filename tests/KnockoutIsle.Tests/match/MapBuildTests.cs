@@ -32,6 +32,22 @@ public class MapBuildTests
         Assert.Equal(new[] { island, island + "_collider", "MainPalyer" }, match.Controller.MapAndPlayerLayer.Children.Select(c => c.Name));
     }
 
+    [Theory]
+    [InlineData("", "art/Textures/water")]
+    [InlineData(", \"magma\": true", "art/Textures/magma")]
+    [InlineData(", \"magma\": false", "art/Textures/water")]
+    public void DesignerMap_FloatsOnWhatItsFileSays_ElseWhatItsSlotFloatsOn(string liquidField, string liquid)
+    {
+        using var match = new MatchFixture();
+        string text = "{ \"outline\": [[-6, -6], [6, -6], [6, 6], [-6, 6]], \"markers\": { \"mainplayer\": [0, -4] }" + liquidField + " }";
+        Islands.UseDesignerMap(match.Engine, MapFile.Read("square", text));
+
+        match.Build(Islands.DesignerSlot);
+
+        Assert.Equal(liquid, match.Controller.animator.Object.GetComponent<MeshRenderer>()!.Material.MainTexture!.Path);
+        Assert.Equal(liquid.EndsWith("magma", StringComparison.Ordinal), match.State.islandOnMagma);
+    }
+
     [Fact]
     public void Build_WithRandomMaps_UsesEveryMapInTime()
     {

@@ -10,7 +10,7 @@ public class MapFileLimitsTests
 {
     const string Triangle = "[[0, 0], [4, 0], [0, 4]]";
 
-    static string Map(string outline = Triangle, string markers = "{}", string zones = "[]") =>
+    static string Map(string outline = Triangle, string markers = "{ \"mainplayer\": [1, 1] }", string zones = "[]") =>
         $"{{ \"outline\": {outline}, \"markers\": {markers}, \"zones\": {zones} }}";
 
     static string Circle(int points) => "[" + string.Join(", ", Enumerable.Range(0, points).Select(i =>

@@ -33,6 +33,7 @@ public class MapFileTests
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": { \"pos1\": [1] } }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": {}, \"zones\": [{ \"tag\": \"lava\", \"center\": [1, 1], \"size\": [1, 1] }] }")]
     [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": { \"landscape1\": [1, 1] } }")]
+    [InlineData("{ \"outline\": [[0, 0], [4, 0], [0, 4]], \"markers\": {}, \"magma\": \"yes\" }")]
     [InlineData("{ \"markers\": {} }")]
     [InlineData("not json")]
     public void BrokenMapFile_IsLogged_AndReplacedByTheRoundIsland(string text)

@@ -1,5 +1,8 @@
 using System.Numerics;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Platform.Physics;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Match;
 
@@ -86,6 +89,35 @@ public class MatchClockTests
         Assert.Equal(scale, match.Island.LocalScale.X, 2);
         Assert.Equal(new Vector3(match.Island.LocalScale.X), match.Island.LocalScale);
         Assert.Equal(new Vector3(match.Island.LocalScale.X, 10f, match.Island.LocalScale.X), match.Controller.mapCollider!.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(8f, 110f, 0.3f)]
+    // Larger than the game's own islands: on at one percent a second, down to the size the largest of them ends at.
+    [InlineData(50f, 110f, 0.2f)]
+    [InlineData(50f, 150f, 0.3f * IslandSize.LargestOwnRadius / 70.71068f)]
+    [InlineData(100f, 150f, 0.3f * IslandSize.LargestOwnRadius / 141.42136f)]
+    public void AnIslandLargerThanTheGamesOwn_ShrinksOnToTheSizeTheyEndAt(float half, float seconds, float scale)
+    {
+        using var match = new MatchFixture();
+        var square = new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(half, half), new Vector2(-half, half) };
+        match.UseIsland(0, new MapFile(square, [new MapMarker("mainplayer", Vector2.Zero)], []));
+        match.Build(0);
+        match.State.isOver = false;
+        match.HoldPlayer();
+
+        match.Game.RunSeconds(seconds);
+
+        Assert.Equal(scale, match.Island.LocalScale.X, 3);
+        Assert.Equal(new Vector3(match.Island.LocalScale.X, 10f, match.Island.LocalScale.X), match.Controller.mapCollider!.LocalScale);
+    }
+
+    [Fact]
+    public void TheGamesOwnIslands_KeepTheirShrinkFloor()
+    {
+        using var match = new MatchFixture();
+
+        Assert.All(GameData.mapInfo, name => Assert.Equal(1f, IslandSize.Of(MapFile.Load(match.Engine.Resources, name).Outline).FloorFactor));
     }
 
     [Theory]

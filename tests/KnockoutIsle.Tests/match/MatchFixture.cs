@@ -21,7 +21,7 @@ sealed class MatchFixture : IDisposable
         ContentCatalog.Register(Game.Engine);
         UIManager.Instance();
         Scene = Game.Engine.Scenes.Load(PreSceneScene.Name, SceneLoadMode.Single)!;
-        Controller = Scene.FindRoot("Canvas")!.GetComponent<PreScene>()!;
+        Controller = PreScene.In(Scene)!;
         Game.Frames(1);
     }
 

@@ -13,19 +13,18 @@ public class PadSteeringTests
         { Vector2.Zero, PadButtons.Up | PadButtons.Left, new Vector2(-1f, 1f) },
     };
 
-    /// <summary>Recorded pad states fed through the input reader and the swipe feed, as the window does, in a running match.</summary>
+    /// <summary>Recorded pad states pumped as the window pumps its devices, in a running match.</summary>
     [Theory]
     [MemberData(nameof(Pads))]
     public void StickOrDpad_HeadsThePlayersCarThatWay(Vector2 stick, PadButtons held, Vector2 direction)
     {
         using var f = new LoopFixture();
         f.StartMatch();
-        var reader = new InputReader();
-        var feed = new PointerFeed(f.Engine.Gestures, f.Engine.Failures);
+        var pump = new InputPump(f.Engine);
         var state = new DeviceState { Pad = new PadState(true, stick, held) };
         for (int frame = 0; frame < 3; frame++)
         {
-            feed.Update(reader.Read(state, 1f / 60f), false, false, new Vector2(360, 640));
+            pump.Pump(state, 1f / 60f, []);
             f.Game.Frames(1);
         }
 

@@ -41,7 +41,7 @@ public class PauseTests
 
         using var g = RunningMatch();
         using var log = Log.Capture();
-        g.Engine.Keys.Press(MenuKey.Pause);
+        g.Engine.Keys.Press(InputAction.Pause);
         g.Game.Frames(1);
         var atPause = Snapshot(g);
         Assert.True(g.Engine.Paused);
@@ -51,7 +51,7 @@ public class PauseTests
         g.Game.Frames(240);
         AssertSame(atPause, Snapshot(g));
 
-        g.Engine.Keys.Press(MenuKey.Back);
+        g.Engine.Keys.Press(InputAction.Back);
         g.Game.Frames(1);
         Assert.False(g.Engine.Paused);
         g.Game.RunSeconds(3f - 1f / 60f);
@@ -61,9 +61,9 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData(MenuKey.Back)]
-    [InlineData(MenuKey.Pause)]
-    public void PauseKeys_PauseOnlyARunningMatch(MenuKey key)
+    [InlineData(InputAction.Back)]
+    [InlineData(InputAction.Pause)]
+    public void PauseKeys_PauseOnlyARunningMatch(InputAction key)
     {
         using var f = new LoopFixture(Seed);
         f.Engine.Keys.Press(key);
@@ -82,7 +82,7 @@ public class PauseTests
         using var f = RunningMatch();
         f.Controller.pauseMatch();
         f.Game.Frames(1);
-        f.Engine.Keys.Press(MenuKey.Mute);
+        f.Engine.Keys.Press(InputAction.Mute);
         f.Game.Frames(1);
 
         Assert.True(f.Engine.Audio.Muted);
@@ -98,7 +98,7 @@ public class PauseTests
         Assert.True(f.Engine.Paused);
 
         f.Engine.WindowFocused = true;
-        f.Engine.Keys.Press(MenuKey.Confirm);
+        f.Engine.Keys.Press(InputAction.Confirm);
         f.Game.Frames(1);
         Assert.False(f.Engine.Paused);
         Assert.Null(f.Page<PausePage>("PausePage"));

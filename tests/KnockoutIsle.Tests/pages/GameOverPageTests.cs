@@ -44,6 +44,21 @@ public class GameOverPageTests
     }
 
     [Fact]
+    public void AMatchWithoutOpponents_PaysNothing()
+    {
+        // A designer's map with no bots' starts: the player's car alone, fallen off in first place.
+        using var f = new ResultPageFixture();
+        f.AddCar(1, alive: false);
+        GameController.instance().gold = 1000;
+
+        var page = Push(f);
+
+        Assert.Equal(("1", "Reward: 0 gold"), (page.rankText.Value, page.rewardText.Value));
+        Assert.Equal(1000, GameController.instance().gold);
+        Assert.Equal(1000, new PreferencesStore(f.Game.Engine.Preferences.File).GetInt("gold"));
+    }
+
+    [Fact]
     public void TheShownReward_CountsUpFromNothing_WhileTheGoldIsStoredInFullAtOnce()
     {
         using var f = Match(playerAlive: true, botsAlive: 0);
@@ -100,6 +115,7 @@ public class GameOverPageTests
         {
             using var f = new ResultPageFixture(assetsFolder: assets);
             f.AddCar(1, alive: true);
+            f.AddCar(2, alive: false);
             using var log = Log.Capture();
 
             var page = Push(f);
@@ -120,6 +136,7 @@ public class GameOverPageTests
     {
         using var f = new ResultPageFixture(KnockoutIsle.Platform.SystemLanguage.ChineseSimplified);
         f.AddCar(1, alive: true);
+        f.AddCar(2, alive: false);
 
         Assert.Equal("奖励 200 金币", Push(f).rewardText.Value);
     }

@@ -10,6 +10,8 @@ public class GameWinPageTests
         var f = new ResultPageFixture(language);
         f.Game.Engine.Random.Reseed(seed);
         f.AddCar(1, alive: true);
+        // A win is over someone: a bot that fell.
+        f.AddCar(2, alive: false);
         f.Manager.PushPage("Prefab/GameWinPage", null);
         var page = f.Page<GameWinPage>("GameWinPage")!;
         f.Game.Frames(1);

@@ -4,30 +4,38 @@ using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Tests.Match;
+using Raylib_cs;
 
 namespace KnockoutIsle.Tests.Pages;
 
 /// <summary>Every screen answers the keyboard as the window passes it on: through the focus first, then to the page.</summary>
 public class PageKeysTests
 {
+    /// <summary>The keyboard pumped as the window pumps it: each action by the first key its default binding gives it.</summary>
     sealed class Keyboard
     {
+        static readonly Bindings Defaults = new();
         readonly LoopFixture _f;
-        readonly UIFocus _focus;
+        readonly InputPump _pump;
         readonly List<UIElement> _elements = new();
 
         public Keyboard(LoopFixture f)
         {
             _f = f;
-            _focus = new UIFocus(f.Engine.Failures);
+            _pump = new InputPump(f.Engine);
         }
 
-        public Button? Focused => _focus.Focused;
+        public Button? Focused => _pump.Focus.Focused;
 
-        public void Press(MenuKey keys)
+        public void Press(InputAction keys)
         {
+            var devices = new DeviceState();
+            foreach (var action in Enum.GetValues<InputAction>())
+                if (action != InputAction.None && (keys & action) == action
+                    && Defaults.ControlsOf(action).FirstOrDefault(c => !c.IsPad) is { Key: not KeyboardKey.Null } key)
+                    devices.Pressed.Add(new KeyPress(key.Key, key.Modifiers));
             UILayout.Collect(_f.Engine, new Vector2(720, 1280), _elements);
-            _f.Engine.Keys.Press(_focus.Update(_elements, keys, pointerPressed: false));
+            _pump.Pump(devices, 1f / 60f, _elements);
             _f.Game.Frames(1);
         }
     }
@@ -38,14 +46,14 @@ public class PageKeysTests
         using var f = new LoopFixture();
         var keys = new Keyboard(f);
         for (int i = 0; i < 10 && keys.Focused != f.Controller.settingsBtn; i++)
-            keys.Press(MenuKey.Next);
-        keys.Press(MenuKey.Confirm);
+            keys.Press(InputAction.Next);
+        keys.Press(InputAction.Confirm);
         Assert.NotNull(f.Page<SettingsPage>(SettingsPage.Name));
 
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
         Assert.Null(keys.Focused);
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
     }
 
@@ -55,26 +63,26 @@ public class PageKeysTests
         using var f = new LoopFixture();
         var keys = new Keyboard(f);
         f.Controller.SelectSkinBtn.Click();
-        keys.Press(MenuKey.Right);
-        keys.Press(MenuKey.Right);
+        keys.Press(InputAction.Right);
+        keys.Press(InputAction.Right);
         Assert.Equal(3, f.Controller.currentSkin);
-        keys.Press(MenuKey.Left);
+        keys.Press(InputAction.Left);
         Assert.Equal(2, f.Controller.currentSkin);
 
         var reached = new HashSet<Button?>();
         for (int i = 0; i < 6; i++)
         {
-            keys.Press(MenuKey.Next);
+            keys.Press(InputAction.Next);
             reached.Add(keys.Focused);
         }
         Assert.Equal(new HashSet<Button?> { f.Controller.btnClose, f.Controller.LeftBtn, f.Controller.RightBtn, f.Controller.doSelectBtn }, reached);
 
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         keys.Press(0);
         Assert.Null(keys.Focused);
         f.Controller.SelectSkinBtn.Click();
         f.Controller.OnRightBtnClicked();
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.False(f.Controller.SelectSkinPage.Object.ActiveSelf);
         Assert.Equal(2, f.State.mainPlayerSkin);
     }
@@ -85,9 +93,9 @@ public class PageKeysTests
         using var f = new LoopFixture();
         var keys = new Keyboard(f);
         f.StartMatch();
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         Assert.True(f.Engine.Paused);
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.False(f.Engine.Paused);
     }
 
@@ -101,10 +109,10 @@ public class PageKeysTests
         f.Game.RunSeconds(f.State.delayTimeToShowGameOverPage + 0.05f);
         Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
 
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
         f.Game.RunSeconds(GameOverPage.PressGuardTime);
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
 
         Assert.Null(f.Page<GameOverPage>("GameOverPage"));
         Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
@@ -124,13 +132,13 @@ public class PageKeysTests
 
         Assert.Equal(hint, page.keysHint.Object.GetComponent<Text>()!.Value);
         Assert.Equal(!won, page.watchBtn.Object.ActiveSelf);
-        keys.Press(MenuKey.W);
+        keys.Press(InputAction.Watch);
         Assert.Equal(!won, page.watching);
         if (page.watching)
-            keys.Press(MenuKey.Back);
+            keys.Press(InputAction.Back);
         Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
 
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
 
         Assert.Null(f.Page<GameOverPage>("GameOverPage"));
         Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
@@ -148,16 +156,16 @@ public class PageKeysTests
         f.Game.Frames(1);
         Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
 
-        keys.Press(MenuKey.Next);
+        keys.Press(InputAction.Next);
         Assert.Equal(page.volumeDownBtn[(int)AudioVolume.Master], keys.Focused);
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.Equal(90, f.Engine.Audio.Volume(AudioVolume.Master));
-        keys.Press(MenuKey.Right);
+        keys.Press(InputAction.Right);
         Assert.Equal(page.volumeUpBtn[(int)AudioVolume.Master], keys.Focused);
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.Equal(100, f.Engine.Audio.Volume(AudioVolume.Master));
 
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
         f.Game.Frames(1);
         Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
@@ -168,16 +176,16 @@ public class PageKeysTests
     {
         using var f = new LoopFixture();
         var keys = new Keyboard(f);
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         Assert.NotNull(f.Page<QuitPage>(QuitPage.Name));
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         Assert.Null(f.Page<QuitPage>(QuitPage.Name));
         Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
 
-        keys.Press(MenuKey.Back);
+        keys.Press(InputAction.Back);
         int quits = 0;
         f.Page<QuitPage>(QuitPage.Name)!.quitBtn.Clicked += () => quits++;
-        keys.Press(MenuKey.Confirm);
+        keys.Press(InputAction.Confirm);
         Assert.Equal(1, quits);
     }
 }

@@ -62,13 +62,13 @@ public class ReadableTextTests
         f.Controller.settingsBtn.Click();
         f.Game.Frames(2);
         Check(f, "settings");
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(2);
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(2);
         Assert.NotNull(f.Page<QuitPage>(QuitPage.Name));
         Check(f, "quit");
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(2);
 
         f.StartMatch();
@@ -78,7 +78,7 @@ public class ReadableTextTests
         f.Controller.pauseMatch();
         f.Game.Frames(2);
         Check(f, "pause");
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(2);
 
         f.Drown(f.Player);

@@ -4,6 +4,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
+using KnockoutIsle.Replay;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 
@@ -62,7 +63,7 @@ public class SettingsPageTests
         Assert.Equal((0, 1, 0), (stored.GetInt(StoredKeys.IsShake), stored.GetInt(StoredKeys.FrameRateDisplay), stored.GetInt(StoredKeys.NameLabels)));
 
         // The lobby's vibration switch is the same switch, and shows it once the screen closes.
-        f.Engine.Keys.Press(MenuKey.Back);
+        f.Engine.Keys.Press(InputAction.Back);
         f.Game.Frames(1);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
         Assert.Equal("UIPic/btn_shake2", f.Controller.shakeBtn.Picture!.Path);
@@ -142,5 +143,17 @@ public class SettingsPageTests
         Assert.Equal("zh", LanguageManager.getCurrentLanguageType());
         Assert.Equal(0, GameHost.Run(new LaunchOptions { Headless = true, Frames = 1, DataFolder = folder, Language = SystemLanguage.English }));
         Assert.Equal("en", LanguageManager.getCurrentLanguageType());
+    }
+
+    [Fact]
+    public void Version_ShowsUnderTheTitle_InEitherLanguage()
+    {
+        using var f = new LoopFixture(language: SystemLanguage.English);
+        var page = Open(f);
+        string version = $"{GameVersion.Number} ({BuildVersion.Text})";
+
+        Assert.Equal($"Version {version}", page.versionText.Value);
+        page.languageBtn.Click();
+        Assert.Equal($"版本 {version}", page.versionText.Value);
     }
 }

@@ -18,7 +18,7 @@ public class WatchingTests
         return (f, f.Page<GameOverPage>("GameOverPage")!);
     }
 
-    static void Press(LoopFixture f, MenuKey key)
+    static void Press(LoopFixture f, InputAction key)
     {
         f.Engine.Keys.Press(key);
         f.Game.Frames(1);
@@ -51,7 +51,7 @@ public class WatchingTests
         int gold = f.State.gold;
         string rank = page.rankText.Value;
 
-        Press(f, MenuKey.W);
+        Press(f, InputAction.Watch);
         Assert.True(page.watching);
         Assert.False(CardShown(page));
 
@@ -60,7 +60,7 @@ public class WatchingTests
         int alive = f.State.getAliveCount();
         for (int i = 0; i <= alive; i++)
         {
-            Press(f, i == 0 ? MenuKey.Left : MenuKey.Right);
+            Press(f, i == 0 ? InputAction.Left : InputAction.Right);
             var watched = f.State.getPlayerCellById(f.State.watchedPid)!;
             Assert.True(watched.car.isAlive, $"watching the fallen car {watched.car.pid}");
             seen.Add(watched.car.pid);
@@ -79,7 +79,7 @@ public class WatchingTests
         page.watchBtn.Click();
         Assert.True(page.watching);
 
-        Press(f, MenuKey.Back);
+        Press(f, InputAction.Back);
 
         Assert.False(page.watching);
         Assert.True(CardShown(page));
@@ -141,7 +141,7 @@ public class WatchingTests
         f.Game.RunSeconds(1.55f);
         var page = f.Page<GameOverPage>("GameOverPage")!;
 
-        Press(f, MenuKey.W);
+        Press(f, InputAction.Watch);
         Assert.False(page.goonBtn.TakesPresses);
         Assert.False(page.watching);
 

@@ -40,6 +40,8 @@ public class LaunchOptionsTests
     [InlineData("--demo", "7")]
     [InlineData("--seed", "1.5")]
     [InlineData("--simulate", "0")]
+    [InlineData("--simulate", "1000001")]
+    [InlineData("--simulate", "2147483647")]
     [InlineData("--jobs", "1025")]
     [InlineData("--player-fault", "101")]
     [InlineData("--out", "rows.txt")]

@@ -12,7 +12,8 @@ namespace KnockoutIsle.Tests.Replay;
 /// Matches played headless as a player plays them, recorded: the launch, the lobby, a click on start, two swipes
 /// toward the near shore between frames of uneven length, until the car has driven into the water; then the
 /// game-over page's continue button and the next match the same way. Between the two swipes the player may pause
-/// for 40 frames, or pause and restart (giving the match up). Gives the files the recorder wrote, oldest first.
+/// for 40 frames, or pause and restart (giving the match up), and may then play the restarted match on to its end.
+/// Gives the files the recorder wrote, oldest first.
 /// </summary>
 public static class RecordedMatch
 {
@@ -21,6 +22,8 @@ public static class RecordedMatch
         None,
         Pause,
         GiveUp,
+        /// <summary>Restart, then play the match the restart began: the countdown, and on as the first would have gone.</summary>
+        RestartAndPlayOn,
     }
 
     /// <param name="designerMap">A designer's map played instead of the game's own, as --map FILE plays it.</param>
@@ -35,6 +38,8 @@ public static class RecordedMatch
             GameController.instance().useMapIndex = Islands.DesignerSlot;
         }
         var recorder = MatchRecorder.Attach(engine, seed, designerMap);
+        // Recordings the test put there before the run are none of the run's.
+        string[] before = Directory.Exists(recorder.Folder) ? Directory.GetFiles(recorder.Folder) : [];
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
         int frame = 0;
         void Frames(int count)
@@ -62,13 +67,16 @@ public static class RecordedMatch
                     controller.resumeMatch();
                 else
                     controller.restartMatch();
+                if (interlude == Interlude.RestartAndPlayOn)
+                    Frames(220);
             }
             Frames(10);
             Swipe(engine, new Vector2(200f, 400f), new Vector2(-30f, -40f));
             for (int i = 0; i < 60 * 120 && !state.isOver; i++)
                 Frames(1);
             Frames(1);
-            made.Add(Directory.GetFiles(recorder.Folder).Except(made).Single(f => !Path.GetFileName(f).StartsWith("match-2000")));
+            var written = Directory.GetFiles(recorder.Folder).Except(made).Except(before).Order(StringComparer.Ordinal).ToList();
+            made.AddRange(interlude == Interlude.RestartAndPlayOn ? written : [written.Single()]);
             Frames(100);
             if (match + 1 < matches)
                 canvas.FindChild("GameOverPage")!.GetComponent<GameOverPage>()!.goonBtn.Click();

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Replay;
 using KnockoutIsle.Tests.Platform.Window;
 
@@ -58,6 +60,23 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
     }
 
+    [Theory]
+    [InlineData(RecordedMatch.Interlude.None, 2)]
+    [InlineData(RecordedMatch.Interlude.RestartAndPlayOn, 1)]
+    public void MatchBegunByContinueOrByRestart_IsRecordedFromItsStart_AndReplaysToItsHash(RecordedMatch.Interlude interlude, int matches)
+    {
+        using var game = TestGame.Create(seed: 4);
+        var files = RecordedMatch.Play(game, seed: 4, matches: matches, interlude: interlude);
+        var recording = MatchRecording.Load(files[^1]).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", files[^1], "--headless");
+
+        Assert.Equal(2, files.Count);
+        Assert.Equal(CommandKind.Start, recording.Commands[0].Kind);
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+    }
+
     [Fact]
     public void MatchOnADesignersMap_CarriesTheMap_AndReplaysToItsHash()
     {
@@ -103,7 +122,7 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.True(exitCode == 0, errors);
         Assert.Contains($"matches: hash {recording.Hash}", output);
         Assert.Contains(recording.Commands, c => c.Kind == CommandKind.Start);
-        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.SwipeStart);
+        Assert.Contains(recording.Commands, c => c.Kind == CommandKind.Heading);
     }
 
     [DisplayFact]
@@ -113,6 +132,22 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
 
         Assert.True(exitCode == 0, errors);
         Assert.Contains($"matches: hash {_recording.Hash}", output);
+    }
+
+    [Fact]
+    public void FramesRecordedPastTheDecision_AreNotPlayed_AndTheReplaySaysItDiffers()
+    {
+        var file = JsonNode.Parse(File.ReadAllText(_file))!;
+        // Nearly an hour of game time after the match was decided.
+        file["frames"]!.AsArray().Add(new JsonArray(1f / 60f, 200_000));
+        string edited = Path.Combine(recorded.Folder, "longer.json");
+        File.WriteAllText(edited, file.ToJsonString());
+
+        var (exitCode, _, errors) = GameProcess.Run("--replay", edited, "--headless");
+
+        Assert.Equal(GameHost.ReplayDiffersExitCode, exitCode);
+        Assert.Contains($"differs: the recording ended with hash {_recording.Hash}, the replay with {_recording.Hash}; "
+                        + $"its match was decided after {_recording.FrameTimes.Count} of the {_recording.FrameTimes.Count + 200_000} frames recorded", errors);
     }
 
     [Fact]
@@ -133,11 +168,15 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [Theory]
     [InlineData("cut", "is damaged or cut short")]
     [InlineData("build", "was recorded by another build")]
+    [InlineData("older format", "was recorded by another version of the game (format 1; this version plays format 2)")]
     [InlineData("frame time", "is damaged (frame times [-1, 3])")]
     [InlineData("action", "is damaged (action start at frame 99999999)")]
     [InlineData("not json", "is damaged or cut short")]
     [InlineData("null run", "is damaged (a frame run or an action that is null)")]
     [InlineData("null action", "is damaged (a frame run or an action that is null)")]
+    [InlineData("hours", "is damaged (longer than any match: over 3600 s of game time)")]
+    [InlineData("frames", "is damaged (more frames than any match has)")]
+    [InlineData("map", "is damaged (its map cannot be read: ")]
     public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
     {
         string text = File.ReadAllText(_file);
@@ -146,11 +185,17 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         {
             case "cut": text = text[..(text.Length / 2)]; break;
             case "build": json["version"] = "0123456789abcdef"; break;
+            case "older format": json["format"] = 1; break;
             case "frame time": json["frames"]!.AsArray().Insert(0, new JsonArray(-1, 3)); break;
             case "action": json["commands"]![0]!["frame"] = 99999999; break;
             case "not json": text = "\u0000\u0001 replay"; break;
             case "null run": json["frames"]!.AsArray().Insert(0, null); break;
             case "null action": json["commands"]!.AsArray().Insert(0, null); break;
+            // A few bytes that would play for hours, or take a thousand frames a second for a quarter of an hour.
+            case "hours": json["frames"]!.AsArray().Add(new JsonArray(1.0, 4000)); break;
+            case "frames": json["frames"]!.AsArray().Add(new JsonArray(0.001, 1000000)); break;
+            // Played as a round island instead, it could only differ.
+            case "map": json["designerMap"] = new JsonObject { ["name"] = "mine", ["json"] = "{ \"outline\": 3 }" }; break;
         }
         if (damage is not ("cut" or "not json"))
             text = json.ToJsonString();
@@ -166,11 +211,14 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     }
 
     [Theory]
-    [InlineData("endless", "is damaged or cut short (")]
+    [InlineData("endless", "is a device, not a recording file")]
+    [InlineData("pipe", "is a named pipe, not a recording file")]
     [InlineData("huge", "is larger than any recording (536870912 bytes)")]
-    public void AnEndlessOrHugeFile_IsRefusedAsAReplay_WithoutFillingMemory(string kind, string message)
+    public void AnEndlessHugeOrBlockingFile_IsRefusedAsAReplay_WithoutFillingMemoryOrWaiting(string kind, string message)
     {
         string path = "/dev/zero";
+        if (kind == "pipe")
+            path = NamedPipe.Make(Path.Combine(recorded.Folder, "pipe.json"));
         if (kind == "huge")
         {
             // Sparse: half a gigabyte on paper, nothing on disk.
@@ -206,5 +254,32 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.Equal(MatchRecorder.KeptRecordings, kept.Count);
         Assert.Equal(files.Select(Path.GetFileName), kept.TakeLast(2));
         Assert.Equal("match-20000101-000000-007.json", kept[0]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RecordingsNamedInTheFuture_NeverPushOutTheOneJustWritten(bool writtenInTheFutureToo)
+    {
+        using var game = TestGame.Create(seed: 8);
+        string folder = Path.Combine(game.DataFolder, MatchRecorder.FolderName);
+        Directory.CreateDirectory(folder);
+        // Copies from a machine whose clock ran ahead: named in 2999, and written then too, or copied here long ago.
+        var written = writtenInTheFutureToo ? new DateTime(2999, 1, 1, 0, 0, 0, DateTimeKind.Utc) : new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 25; i++)
+        {
+            string copy = Path.Combine(folder, $"match-29990101-000000-{i:000}.json");
+            File.WriteAllText(copy, "{}");
+            File.SetLastWriteTimeUtc(copy, written.AddSeconds(i));
+        }
+
+        string recorded = RecordedMatch.Play(game, seed: 8).Single();
+
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
+        Assert.Equal(MatchRecorder.KeptRecordings, kept.Count);
+        Assert.Contains(Path.GetFileName(recorded), kept);
+        // The others kept are the newest by the time they were written.
+        Assert.DoesNotContain("match-29990101-000000-005.json", kept);
+        Assert.Contains("match-29990101-000000-006.json", kept);
     }
 }

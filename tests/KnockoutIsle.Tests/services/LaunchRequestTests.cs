@@ -1,6 +1,7 @@
 using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Services;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Services;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using KnockoutIsle.Content;
+using KnockoutIsle.Match;
 using KnockoutIsle.Replay;
 using KnockoutIsle.Simulation;
 using KnockoutIsle.Simulation.Plots;

@@ -69,22 +69,26 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(third with { Match = 0 }, alone);
     }
 
-    [Fact]
-    public void AnOutFileThatCannotBeWritten_IsRefusedBeforeAnyMatchIsPlayed()
+    [Theory]
+    [InlineData("under a file", "(")]
+    [InlineData("pipe", "(it is a named pipe, not a file)")]
+    public void AnOutFileThatCannotBeWritten_IsRefusedBeforeAnyMatchIsPlayed(string kind, string reason)
     {
         string notAFolder = Path.Combine(_folder, "plain-file");
         File.WriteAllText(notAFolder, "");
-        string path = Path.Combine(notAFolder, "rows.csv");
+        // Writing into a pipe would wait at the end of the run for something to read it.
+        string path = kind == "pipe" ? NamedPipe.Make(Path.Combine(_folder, "rows.csv")) : Path.Combine(notAFolder, "rows.csv");
 
         var (exitCode, output, errors) = GameProcess.Run("--simulate", "4", "--jobs", "1", "--out", path);
 
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"KnockoutIsle: rows not written to {path} (", line);
+        Assert.StartsWith($"KnockoutIsle: rows not written to {path} {reason}", line);
     }
 
     const int CtrlCSignal = 2;
+    const int TermSignal = 15;
 
     [DllImport("libc", EntryPoint = "kill")]
     static extern int SendSignal(int pid, int signal);
@@ -121,5 +125,51 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(played, rows.Count);
         Assert.All(rows, row => Assert.Equal("", row.Split(',')[12]));
         Assert.Contains("no match failed", await output);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task SIGTERM_StopsLikeCtrlC_TheRowsFileKeepsWhatItHeldUntilReplaced_AndNoWorkerFolderIsLeft(int signals)
+    {
+        string path = Path.Combine(_folder, "kept.csv");
+        File.WriteAllText(path, "rows of an earlier run\n");
+        // Matches on a large island, a few seconds each: a second signal reaches the run while they are played.
+        string map = Path.Combine(_folder, "large.json");
+        File.WriteAllText(map, KnockoutIsle.Tests.Match.DesignerMapTests.SquareIsland(scale: 60f / 7f));
+        string temporary = Directory.CreateDirectory(Path.Combine(_folder, "tmp")).FullName;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { typeof(GameHost).Assembly.Location, "--simulate", "20", "--seed", "7", "--jobs", "2", "--map", map, "--out", path })
+            start.ArgumentList.Add(arg);
+        start.Environment["TMPDIR"] = temporary;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string first = process.StandardError.ReadLine()!;
+        Assert.StartsWith("simulate: 20 matches from seed 7", first);
+        Assert.Equal("rows of an earlier run\n", File.ReadAllText(path));
+
+        Assert.Equal(0, SendSignal(process.Id, TermSignal));
+        Assert.StartsWith("simulate: SIGTERM: the matches being played finish, no new one starts", process.StandardError.ReadLine());
+        if (signals == 2)
+            Assert.Equal(0, SendSignal(process.Id, TermSignal));
+        string rest = await process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
+
+        Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, rest);
+        if (signals == 1)
+        {
+            var stopped = Regex.Match(rest, @"simulate: stopped by SIGTERM after (\d+) of 20 matches");
+            Assert.True(stopped.Success, rest);
+            Assert.Equal(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture) + 1, File.ReadAllLines(path).Length);
+            Assert.Contains("no match failed", await output);
+        }
+        else
+        {
+            Assert.Contains("simulate: SIGTERM again: ended at once", rest);
+            Assert.Equal("rows of an earlier run\n", File.ReadAllText(path));
+        }
+        Assert.Equal(["kept.csv", "large.json", "tmp"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var left = Directory.GetFileSystemEntries(temporary, "*", SearchOption.AllDirectories);
+        Assert.True(left.All(e => Path.GetFileName(e) == "knockout-isle-simulation"), string.Join("\n", left));
     }
 }

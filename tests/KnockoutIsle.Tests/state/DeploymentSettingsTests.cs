@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.State;
@@ -50,6 +51,27 @@ public class DeploymentSettingsTests
         Assert.Equal(new DeploymentSettings(ShippedKey, "googleplay", ""), settings);
         string error = Assert.Single(log.Errors);
         Assert.StartsWith(Path.Combine(game.DataFolder, DeploymentSettings.OverrideFileName) + " is not usable (", error);
+    }
+
+    [Theory]
+    [InlineData("huge", " is over 1048576 bytes (")]
+    [InlineData("pipe", " is a named pipe; it is left out")]
+    public void ADataFolderSettingsFileTooLargeOrNoFile_IsLeftOutUnread(string kind, string logged)
+    {
+        using var game = TestGame.Create();
+        string file = Path.Combine(game.DataFolder, DeploymentSettings.OverrideFileName);
+        if (kind == "huge")
+            // A value of 50 MB, as a mistaken or hostile file would hold.
+            File.WriteAllText(file, "{ \"channel\": \"" + new string('x', 50 * 1024 * 1024) + "\" }");
+        else
+            // Reading a pipe would hold the launch until something writes into it.
+            NamedPipe.Make(file);
+        using var log = Log.Capture();
+
+        var settings = DeploymentSettings.Load(game.Engine);
+
+        Assert.Equal(new DeploymentSettings(ShippedKey, "googleplay", ""), settings);
+        Assert.StartsWith(file + logged, Assert.Single(log.Errors));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform.Window;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.State;

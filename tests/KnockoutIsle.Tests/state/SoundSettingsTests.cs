@@ -1,5 +1,6 @@
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 
@@ -47,7 +48,7 @@ public class SoundSettingsTests
         var seen = new List<(bool, int)>();
         for (int press = 0; press < 2; press++)
         {
-            match.Engine.Keys.Press(MenuKey.Mute);
+            match.Engine.Keys.Press(InputAction.Mute);
             match.Game.Frames(1);
             seen.Add((match.Engine.Audio.Muted, match.Engine.Preferences.GetInt(StoredKeys.SoundMuted, -1)));
             match.Controller.StartGame();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KnockoutIsle.Content;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using SkiaSharp;

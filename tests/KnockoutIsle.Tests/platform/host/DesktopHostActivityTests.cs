@@ -36,7 +36,7 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture();
 
-        f.Host.Call("shake", 200);
+        f.Host.Call(HostMethod.Shake, 200);
         f.Game.Frames(3);
         var shake = f.CameraObject.GetComponent<CameraShake>()!;
         Assert.NotEqual(Vector3.Zero, shake.Offset);
@@ -55,7 +55,7 @@ public class DesktopHostActivityTests
         f.CameraObject.Tag = SceneObject.Untagged;
         using var log = Log.Capture();
 
-        f.Host.Call("shake", 200);
+        f.Host.Call(HostMethod.Shake, 200);
         f.Game.Frames(2);
 
         Assert.Null(f.CameraObject.GetComponent<CameraShake>());
@@ -71,7 +71,7 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture(language);
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.Frames(1);
         var screen = f.Clip!.FindChild("Screen")!;
         Assert.Equal(title, screen.FindChild("Title")!.GetComponent<Text>()!.Value);
@@ -86,7 +86,7 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture();
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(RewardClip.Length - 0.1f);
         Assert.Equal(0, f.Rewards);
         var clip = f.Clip!;
@@ -110,7 +110,7 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture();
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(played);
 
         Assert.Equal(shown, f.Clip!.FindChild("Screen")!.FindChild("Countdown")!.GetComponent<Text>()!.Value);
@@ -121,7 +121,7 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture();
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(RewardClip.Length - RewardClip.ThanksSeconds + 0.05f);
 
         var screen = f.Clip!.FindChild("Screen")!;
@@ -135,9 +135,9 @@ public class DesktopHostActivityTests
     {
         using var f = new Fixture();
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(1f);
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(RewardClip.Length * 2);
 
         Assert.Equal(1, f.Rewards);
@@ -149,7 +149,7 @@ public class DesktopHostActivityTests
         using var f = new Fixture();
         f.Game.Engine.Scenes.Register("Next", (_, scene) => scene.AddRoot(new SceneObject("Canvas")));
 
-        f.Host.Call("showVedioAd", 1);
+        f.Host.Call(HostMethod.ShowVideoAd, 1);
         f.Game.RunSeconds(1f);
         f.Game.Engine.Scenes.Load("Next", SceneLoadMode.Single);
         f.Game.RunSeconds(RewardClip.Length);
@@ -164,7 +164,7 @@ public class DesktopHostActivityTests
         using var f = new Fixture();
         using var log = Log.Capture();
 
-        f.Host.Call("showBanner", 2);
+        f.Host.Call(HostMethod.ShowBanner, 2);
         f.Game.Frames(1);
 
         Assert.Equal(["host: no banner on the desktop"], log.Infos);

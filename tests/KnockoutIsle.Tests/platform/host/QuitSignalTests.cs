@@ -9,6 +9,7 @@ public class QuitSignalTests
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]
+    [InlineData("QUIT")]
     public async Task ASignal_EndsTheRunThroughTheNormalExit_AndTheStoreIsSaved(string signal)
     {
         using var scratch = TestGame.Create();

@@ -10,7 +10,8 @@ public sealed class RunningGame : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     readonly Process _process;
-    readonly Task<string> _errors;
+    readonly System.Text.StringBuilder _errorText = new();
+    readonly Task _errors;
     readonly long _logStart;
 
     RunningGame(Process process, string dataFolder, long logStart)
@@ -18,8 +19,23 @@ public sealed class RunningGame : IDisposable
         _process = process;
         DataFolder = dataFolder;
         _logStart = logStart;
-        _errors = process.StandardError.ReadToEndAsync();
+        _errors = Task.Run(async () =>
+        {
+            while (await process.StandardError.ReadLineAsync() is { } line)
+                lock (_errorText)
+                    _errorText.Append(line).Append('\n');
+        });
         _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>What the game has written to stderr so far: its log lines, also those of a run that writes no log file.</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (_errorText)
+                return _errorText.ToString();
+        }
     }
 
     public string DataFolder { get; }
@@ -54,6 +70,18 @@ public sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>Waits until the game's stderr holds <paramref name="text"/>; fails if the game ends or never writes it.</summary>
+    public async Task WaitForError(string text)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!Errors.Contains(text, StringComparison.Ordinal))
+        {
+            if (_process.HasExited || waited.Elapsed > Patience)
+                throw new Xunit.Sdk.XunitException($"the game never wrote \"{text}\" to stderr:\n{Errors}");
+            await Task.Delay(50);
+        }
+    }
+
     /// <summary>Whether the game's log holds <paramref name="text"/> by now.</summary>
     public bool Logged(string text)
     {
@@ -71,7 +99,8 @@ public sealed class RunningGame : IDisposable
             _process.Kill(entireProcessTree: true);
             throw new Xunit.Sdk.XunitException("the game did not stop");
         }
-        return (_process.ExitCode, await _errors);
+        await _errors;
+        return (_process.ExitCode, Errors);
     }
 
     static string LogFile(string dataFolder) => Path.Combine(dataFolder, "knockout-isle.log");

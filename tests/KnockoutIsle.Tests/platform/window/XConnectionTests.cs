@@ -43,3 +43,13 @@ public sealed class XServerTheoryAttribute : TheoryAttribute
             Skip = "needs Xvfb and xdotool";
     }
 }
+
+/// <summary>A test that starts its own X server: skipped without Xvfb.</summary>
+public sealed class XServerFactAttribute : FactAttribute
+{
+    public XServerFactAttribute()
+    {
+        if (!Xdotool.OnPath("Xvfb"))
+            Skip = "needs Xvfb";
+    }
+}

@@ -26,18 +26,26 @@ public static class Xdotool
     public static void OnWindow(int pid, string? display, params string[] command) =>
         Run(display, ["search", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Knockout Isle$", .. command]);
 
-    static void Run(string? display, params string[] args)
+    /// <summary>The X id of the game window of process <paramref name="pid"/>, on the test's own display.</summary>
+    public static string WindowOf(int pid) => Run(null, "search", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Knockout Isle$").Trim();
+
+    /// <summary>Runs <paramref name="program"/> (an X tool such as xdotool or xprop) to its end; its output, failing the test if it fails.</summary>
+    public static string Tool(string program, string? display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true };
         if (display is not null)
             start.Environment["DISPLAY"] = display;
-        using var xdotool = Process.Start(start)!;
-        string errors = xdotool.StandardError.ReadToEnd();
-        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(30)))
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEndAsync();
+        string errors = tool.StandardError.ReadToEnd();
+        if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
         {
-            xdotool.Kill();
-            throw new Xunit.Sdk.XunitException("xdotool did not finish");
+            tool.Kill();
+            throw new Xunit.Sdk.XunitException($"{program} did not finish");
         }
-        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        Assert.True(tool.ExitCode == 0, $"{program} {string.Join(' ', args)}: {errors}");
+        return output.Result;
     }
+
+    static string Run(string? display, params string[] args) => Tool("xdotool", display, args);
 }

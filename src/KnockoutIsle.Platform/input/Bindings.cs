@@ -1,0 +1,216 @@
+using Raylib_cs;
+
+namespace KnockoutIsle.Platform.Input;
+
+/// <summary>
+/// The binding table: which keys, gamepad buttons and stick flicks mean which actions. It starts from the defaults
+/// below; a player's own choices for an action replace its keys or its pad controls, and are kept in the preferences
+/// store under keys of their own ("Bindings.SteerUp" = "I, Pad:Up"), an empty or missing value keeping the defaults.
+/// </summary>
+public sealed class Bindings
+{
+    public const string StoreKeyPrefix = "Bindings.";
+
+    /// <summary>Where an action means something: the menus, the running match, or both.</summary>
+    [Flags]
+    enum Context
+    {
+        Menus = 1,
+        Match = 2,
+    }
+
+    static readonly (InputAction Action, InputControl[] Controls)[] DefaultTable =
+    [
+        (InputAction.Confirm, [Key(KeyboardKey.Enter), Key(KeyboardKey.KpEnter), Pad(PadButtons.A)]),
+        (InputAction.Back, [Key(KeyboardKey.Escape), Pad(PadButtons.B)]),
+        (InputAction.Pause, [Key(KeyboardKey.P), Pad(PadButtons.Start)]),
+        (InputAction.Up, [Key(KeyboardKey.Up), Pad(PadButtons.Up), Pad(PadButtons.StickUp)]),
+        (InputAction.Down, [Key(KeyboardKey.Down), Pad(PadButtons.Down), Pad(PadButtons.StickDown)]),
+        (InputAction.Left, [Key(KeyboardKey.Left), Pad(PadButtons.Left), Pad(PadButtons.StickLeft)]),
+        (InputAction.Right, [Key(KeyboardKey.Right), Pad(PadButtons.Right), Pad(PadButtons.StickRight)]),
+        (InputAction.Next, [Key(KeyboardKey.Tab)]),
+        (InputAction.Previous, [Key(KeyboardKey.Tab, KeyModifiers.Shift)]),
+        (InputAction.Watch, [Key(KeyboardKey.W)]),
+        (InputAction.Mute, [Key(KeyboardKey.M)]),
+        (InputAction.Fullscreen, [Key(KeyboardKey.F11), Key(KeyboardKey.Enter, KeyModifiers.Alt), Key(KeyboardKey.KpEnter, KeyModifiers.Alt)]),
+        (InputAction.DebugOverlay, [Key(KeyboardKey.F1)]),
+        (InputAction.SteerUp, [Key(KeyboardKey.Up), Key(KeyboardKey.W), Pad(PadButtons.Up)]),
+        (InputAction.SteerDown, [Key(KeyboardKey.Down), Key(KeyboardKey.S), Pad(PadButtons.Down)]),
+        (InputAction.SteerLeft, [Key(KeyboardKey.Left), Key(KeyboardKey.A), Pad(PadButtons.Left)]),
+        (InputAction.SteerRight, [Key(KeyboardKey.Right), Key(KeyboardKey.D), Pad(PadButtons.Right)]),
+    ];
+
+    /// <summary>
+    /// The actions a player may bind anew. Confirm, Back and the menus' moves keep theirs, so the screen that binds
+    /// the others can always be worked, with the keyboard alone or the pad alone.
+    /// </summary>
+    public static readonly InputAction[] Remappable =
+    [
+        InputAction.SteerUp, InputAction.SteerDown, InputAction.SteerLeft, InputAction.SteerRight,
+        InputAction.Pause, InputAction.Watch, InputAction.Mute, InputAction.Fullscreen,
+    ];
+
+    /// <summary>The steering actions, held rather than pressed.</summary>
+    public const InputAction Steering = InputAction.SteerUp | InputAction.SteerDown | InputAction.SteerLeft | InputAction.SteerRight;
+
+    readonly List<InputControl>[] _bound = new List<InputControl>[DefaultTable.Length];
+
+    /// <summary>The defaults, with no choice of the player's.</summary>
+    public Bindings() => ResetToDefaults();
+
+    static InputControl Key(KeyboardKey key, KeyModifiers modifiers = KeyModifiers.None) => InputControl.Of(key, modifiers);
+
+    static InputControl Pad(PadButtons button) => InputControl.Of(button);
+
+    public static IEnumerable<InputAction> Actions => DefaultTable.Select(row => row.Action);
+
+    public IReadOnlyList<InputControl> ControlsOf(InputAction action) => _bound[Row(action)];
+
+    public bool IsDefault(InputAction action) => _bound[Row(action)].SequenceEqual(DefaultTable[Row(action)].Controls);
+
+    /// <summary>
+    /// The actions a key press means: those bound to its key with the most modifiers among those held with it, so
+    /// that Alt+Enter is fullscreen and no confirm, Shift+Tab the previous button and not the next.
+    /// </summary>
+    public InputAction ActionsOf(KeyPress press)
+    {
+        var actions = InputAction.None;
+        int most = -1;
+        for (int row = 0; row < _bound.Length; row++)
+            foreach (var control in _bound[row])
+            {
+                if (control.IsPad || control.Key != press.Key || (control.Modifiers & ~press.Modifiers) != 0)
+                    continue;
+                int count = System.Numerics.BitOperations.PopCount((uint)control.Modifiers);
+                if (count > most)
+                {
+                    most = count;
+                    actions = InputAction.None;
+                }
+                if (count == most)
+                    actions |= DefaultTable[row].Action;
+            }
+        return actions;
+    }
+
+    /// <summary>The actions a press of <paramref name="control"/> means.</summary>
+    public InputAction ActionsOf(InputControl control) =>
+        control.IsPad ? ActionsOf(control.Button) : ActionsOf(new KeyPress(control.Key, control.Modifiers));
+
+    /// <summary>The actions the pad buttons (and stick flicks) <paramref name="buttons"/> mean.</summary>
+    public InputAction ActionsOf(PadButtons buttons)
+    {
+        var actions = InputAction.None;
+        for (int row = 0; row < _bound.Length; row++)
+            foreach (var control in _bound[row])
+                if (control.IsPad && (buttons & control.Button) != 0)
+                    actions |= DefaultTable[row].Action;
+        return actions;
+    }
+
+    /// <summary>The actions held: a bound key held (whatever the modifiers) or tapped within the frame, or a bound pad control held.</summary>
+    public InputAction HeldActions(IReadOnlyCollection<KeyboardKey> held, IReadOnlyCollection<KeyPress> pressed, PadButtons padHeld)
+    {
+        var actions = InputAction.None;
+        for (int row = 0; row < _bound.Length; row++)
+            foreach (var control in _bound[row])
+                if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || pressed.Any(p => p.Key == control.Key))
+                    actions |= DefaultTable[row].Action;
+        return actions;
+    }
+
+    /// <summary>Every key some binding looks at, held or pressed: what the window reads the held state of.</summary>
+    public IEnumerable<KeyboardKey> Keys => _bound.SelectMany(controls => controls).Where(c => !c.IsPad).Select(c => c.Key).Distinct();
+
+    /// <summary>Another action that <paramref name="control"/> already means where <paramref name="action"/> does too, or None.</summary>
+    public InputAction Clash(InputAction action, InputControl control)
+    {
+        var context = ContextOf(action);
+        for (int row = 0; row < _bound.Length; row++)
+        {
+            var other = DefaultTable[row].Action;
+            if (other != action && (ContextOf(other) & context) != 0 && _bound[row].Contains(control))
+                return other;
+        }
+        return InputAction.None;
+    }
+
+    /// <summary>Whether <paramref name="control"/> may become <paramref name="action"/>'s: no action that keeps its own controls clashes with it.</summary>
+    public bool CanTake(InputAction action, InputControl control)
+    {
+        var clash = Clash(action, control);
+        return Remappable.Contains(action) && (clash == InputAction.None || Remappable.Contains(clash));
+    }
+
+    /// <summary>
+    /// <paramref name="control"/> is now <paramref name="action"/>'s only key (or only pad control); an action it
+    /// clashed with (<see cref="Clash"/>) loses it. Only where <see cref="CanTake"/> allows it.
+    /// </summary>
+    public void Bind(InputAction action, InputControl control)
+    {
+        if (!CanTake(action, control))
+            throw new ArgumentException($"{control} cannot be {action}'s", nameof(control));
+        for (var clash = Clash(action, control); clash != InputAction.None; clash = Clash(action, control))
+            _bound[Row(clash)].Remove(control);
+        var controls = _bound[Row(action)];
+        controls.RemoveAll(c => c.IsPad == control.IsPad);
+        // Keys first, then pad controls, as the defaults list them.
+        controls.Insert(control.IsPad ? controls.Count : 0, control);
+    }
+
+    public void ResetToDefaults()
+    {
+        for (int row = 0; row < DefaultTable.Length; row++)
+            _bound[row] = DefaultTable[row].Controls.ToList();
+    }
+
+    /// <summary>Takes the player's bindings from <paramref name="store"/>; a value that does not read keeps that action's defaults, logged.</summary>
+    public void Load(PreferencesStore store)
+    {
+        ResetToDefaults();
+        foreach (var action in Remappable)
+        {
+            string stored = store.GetString(StoreKeyPrefix + action, "");
+            if (stored.Length == 0)
+                continue;
+            var controls = stored.Split(',').Select(InputControl.Parse).ToList();
+            if (controls.Any(c => c is null || !CanTake(action, c.Value)))
+            {
+                Log.Error($"bindings of {action} unreadable or taken (\"{stored}\"); its defaults are kept");
+                continue;
+            }
+            var row = _bound[Row(action)];
+            row.Clear();
+            foreach (var control in controls)
+            {
+                // As if bound one by one: an earlier action loses a control a later one takes.
+                for (var clash = Clash(action, control!.Value); clash != InputAction.None; clash = Clash(action, control.Value))
+                    _bound[Row(clash)].Remove(control.Value);
+                if (!row.Contains(control.Value))
+                    row.Add(control.Value);
+            }
+        }
+    }
+
+    /// <summary>Puts the bindings into <paramref name="store"/>: an action on its defaults as an empty value.</summary>
+    public void Save(PreferencesStore store)
+    {
+        foreach (var action in Remappable)
+            store.SetString(StoreKeyPrefix + action, IsDefault(action) ? "" : string.Join(", ", ControlsOf(action)));
+    }
+
+    static int Row(InputAction action)
+    {
+        for (int row = 0; row < DefaultTable.Length; row++)
+            if (DefaultTable[row].Action == action)
+                return row;
+        throw new ArgumentException($"{action} is not one action", nameof(action));
+    }
+
+    static Context ContextOf(InputAction action) => action switch
+    {
+        InputAction.SteerUp or InputAction.SteerDown or InputAction.SteerLeft or InputAction.SteerRight => Context.Match,
+        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.Fullscreen or InputAction.DebugOverlay => Context.Menus | Context.Match,
+        _ => Context.Menus,
+    };
+}

@@ -1,0 +1,30 @@
+namespace KnockoutIsle.Platform.Input;
+
+/// <summary>
+/// What the player's keys, buttons and sticks mean, through the bindings (<see cref="Bindings"/>): the menus' and the
+/// match's commands (confirm, back, pause, the four moves, next and previous button, watch where a page offers it,
+/// mute), the window's (fullscreen, the debug overlay) and the four steering directions, held rather than pressed.
+/// </summary>
+[Flags]
+public enum InputAction
+{
+    None = 0,
+    Confirm = 1,
+    Back = 2,
+    Pause = 4,
+    Up = 8,
+    Down = 16,
+    Left = 32,
+    Right = 64,
+    Next = 128,
+    Previous = 256,
+    /// <summary>Watch the rest of a match, where a page offers it.</summary>
+    Watch = 512,
+    Mute = 1024,
+    Fullscreen = 2048,
+    DebugOverlay = 4096,
+    SteerUp = 8192,
+    SteerDown = 16384,
+    SteerLeft = 32768,
+    SteerRight = 65536,
+}

@@ -1,0 +1,37 @@
+namespace KnockoutIsle.State;
+
+/// <summary>
+/// The flags and clocks of one match, from the building of its world until the next world is built. The match owns
+/// them; the game controller's match-wide fields are the current match's.
+/// </summary>
+public sealed class MatchState
+{
+    /// <summary>Index of the map being played; 7, 9 and 10 are magma maps.</summary>
+    public int mapIndex;
+    /// <summary>What the map file of the island says it floats on (true: magma); null when it leaves that to the map index.</summary>
+    public bool? mapFileMagma;
+    /// <summary>No match is running: until the countdown closes, and again once the match is decided.</summary>
+    public bool isOver = true;
+    /// <summary>The bots' brains may run.</summary>
+    public bool AIStartMove;
+    /// <summary>Item-drop clock in seconds.</summary>
+    public float gameStartTime;
+    /// <summary>Seconds since the match began; drives the shrinking of the island.</summary>
+    public float gameLimitTime;
+    /// <summary>The island has shrunk enough for trees and rocks to be knocked away.</summary>
+    public bool startDestroy;
+    /// <summary>Id of the car wearing the crown, 0 for none.</summary>
+    public int MVPPid;
+    /// <summary>The reward video has been watched during this lobby visit.</summary>
+    public bool isShownAd;
+    /// <summary>
+    /// The car the camera follows instead of the player's: the one that knocked the player out, or the car the player
+    /// picks while spectating; 0 while the camera follows the player's own car.
+    /// </summary>
+    public int watchedPid;
+    /// <summary>The cars out of the match, oldest first.</summary>
+    public readonly List<KnockOut> knockOuts = new();
+
+    /// <summary>The island floats on magma: its map file says so, or else its index is a magma map's.</summary>
+    public bool islandOnMagma => mapFileMagma ?? GameData.IsMagmaMap(mapIndex);
+}
