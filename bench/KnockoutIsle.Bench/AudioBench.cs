@@ -13,7 +13,8 @@ namespace KnockoutIsle.Bench;
 static class AudioBench
 {
     const int MapIndex = 0;
-    const int MaxSteps = 5500;
+    /// <summary>Player's frames enough for the shrink to reach its end (30 s, then 70 s down to the smallest island).</summary>
+    const int MaxSteps = 6600;
     const int Repeats = 20000;
     static readonly SoundCue Bump = SoundTable.Of(GameSound.FaceBump);
 

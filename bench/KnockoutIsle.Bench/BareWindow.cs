@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using KnockoutIsle.Platform.Window;
 using RL = Raylib_cs;
 
 namespace KnockoutIsle.Bench;
@@ -8,7 +9,8 @@ namespace KnockoutIsle.Bench;
 /// A bare raylib program launched as its own process, in the game's window with the same flags, for as many frames as
 /// asked: either what the game's first frame shows (the launch picture uploaded with mipmaps over the window and an
 /// outlined loading line in the bundled font) or one frame of a match from a <see cref="SceneSnapshot"/> file, drawn
-/// by <see cref="BareScene"/>. Says when its first frame was drawn, in the same words as the game.
+/// by <see cref="BareScene"/>. Multisampled or not as the game's window is on the same display (<see cref="Antialiased"/>,
+/// passed as its last argument). Says when its first frame was drawn, in the same words as the game.
 /// </summary>
 static class BareWindow
 {
@@ -17,9 +19,12 @@ static class BareWindow
 
     static string FontFile => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "wqy-microhei.ttf");
 
-    public static int Run(string picture, int frames)
+    /// <summary>The last argument of a bare program: whether its window is multisampled, as the game's would be here.</summary>
+    public static string Antialiased(bool on) => on ? "msaa" : "plain";
+
+    public static int Run(string picture, int frames, string antialiased)
     {
-        Open();
+        Open(antialiased);
         var texture = RL.Raylib.LoadTexture(picture);
         RL.Raylib.GenTextureMipmaps(ref texture);
         RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
@@ -46,9 +51,9 @@ static class BareWindow
         return 0;
     }
 
-    public static int RunMatch(string snapshotFile, int frames)
+    public static int RunMatch(string snapshotFile, int frames, string antialiased)
     {
-        Open();
+        Open(antialiased);
         var shot = SceneSnapshot.Read(snapshotFile);
         using (var scene = new BareScene(FontFile, shot.Texts))
         {
@@ -59,10 +64,11 @@ static class BareWindow
         return 0;
     }
 
-    static void Open()
+    static void Open(string antialiased)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        var flags = RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow;
+        RL.Raylib.SetConfigFlags(antialiased == Antialiased(true) ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(540, 960, "bare");
         RL.Raylib.SetTargetFPS(60);
     }
@@ -77,5 +83,6 @@ static class BareWindow
                 Console.Error.WriteLine($"[info] first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms from launch");
             RL.Raylib.EndDrawing();
         }
+        Console.Error.WriteLine($"[info] {frames} frames, {MemoryLine.Managed()}");
     }
 }

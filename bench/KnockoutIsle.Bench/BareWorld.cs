@@ -5,111 +5,159 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Physics;
-using JitterBody = Jitter2.Dynamics.RigidBody;
-using GameRigidBody = KnockoutIsle.Platform.Physics.RigidBody;
 using KnockoutIsle.State;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// The bodies of a running match rebuilt in a plain library world, the way a bare program would make them: every solid
-/// collider as the library's own shape at its real size, the cars driven like bots (full speed along a heading, a new
-/// heading now and then, back on the island after a fall). No scene, no wrapper, no trigger zones.
+/// The game's physics world done again by a bare program on the library alone, frame by frame: before each frame it
+/// takes on the bodies the game's world had at that frame's start (a car that left the game's world leaves this one,
+/// items and obstacles come and go as there), where they were, how fast they went and the island's size; then it steps
+/// as often as the game's world stepped in that frame, driving each car along the velocity the game's car had. So both
+/// worlds hold the same bodies, spread alike, on an island shrinking alike. Every solid collider is the library's own
+/// shape at its real size, with no wrapper; a body whose size changed (the island and what stands on it, as it shrinks)
+/// gets new shapes at the new size while it follows the game, outside the bare program's timed frame, so the bare side's
+/// shrink costs it nothing. The library's world is set as the game's is (deterministic, never asleep, contacts of one
+/// point or of the library's patch). No scene, no behaviours, no trigger zones, no contact rules.
 /// </summary>
 sealed class BareWorld : IDisposable
 {
-    const float Speed = 1.5f;
-    readonly World _world;
-    readonly List<(JitterBody Body, Vector3 Spawn)> _cars = new();
-    readonly float[] _heading;
-    readonly float[] _turnIn;
-    readonly Random _random = new(1);
-
-    public BareWorld(PhysicsWorld game)
+    /// <summary>A body of the game's world as this world holds it.</summary>
+    sealed class Mirror(JitterBody body, int solidShapes, Vector3 scale, bool isCar)
     {
-        _world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
-        foreach (var body in game.Bodies)
-            if (body.IsAttached)
-                Copy(body, game.Layers);
-        _heading = new float[_cars.Count];
-        _turnIn = new float[_cars.Count];
+        public readonly JitterBody Body = body;
+        public readonly int SolidShapes = solidShapes;
+        public readonly bool IsCar = isCar;
+        public readonly Vector3 Scale = scale;
+        public Vector3 Drive;
+        public bool Seen;
     }
+
+    readonly World _world;
+    readonly Dictionary<long, Mirror> _mirrors = new();
+    readonly List<long> _gone = new();
+    readonly List<Mirror> _cars = new();
+    readonly List<RigidBodyShape> _shapes = new();
+
+    public BareWorld(World game) =>
+        _world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic, EnableAuxiliaryContactPoints = game.EnableAuxiliaryContactPoints };
 
     public World World => _world;
 
-    /// <summary>Drives the cars, then steps the world once.</summary>
-    public void Step()
+    /// <summary>Dynamic bodies: the cars still driving and, once the island is cleared, the falling obstacles.</summary>
+    public int MovingBodies { get; private set; }
+
+    /// <summary>Bodies in the world, the library's own count (less its fixed null body).</summary>
+    public int BodyCount => _world.RigidBodies.Count - 1;
+
+    /// <summary>Takes on the game's world as <paramref name="frame"/> saw it at its start. Not the bare program's timed work.</summary>
+    public void Follow(PhysicsFrame frame)
     {
-        for (int i = 0; i < _cars.Count; i++)
+        foreach (var mirror in _mirrors.Values)
+            mirror.Seen = false;
+        _cars.Clear();
+        MovingBodies = 0;
+        foreach (var state in frame.Bodies)
         {
-            var (body, spawn) = _cars[i];
-            Vector3 position = body.Position;
-            if (position.Y < -4f)
+            if (!_mirrors.TryGetValue(state.Id, out var mirror) || mirror.SolidShapes != state.SolidShapes || mirror.Scale != state.Scale)
             {
-                body.Position = spawn;
-                body.Velocity = JVector.Zero;
+                if (mirror is not null)
+                    _world.Remove(mirror.Body);
+                _mirrors[state.Id] = mirror = Create(state);
             }
-            _turnIn[i] -= GameClock.PhysicsStep;
-            if (_turnIn[i] <= 0f)
-            {
-                var target = new Vector2(_random.NextSingle() * 4f - 2f, _random.NextSingle() * 4f - 2f);
-                _heading[i] = MathF.Atan2(-(target.Y - position.Z), target.X - position.X);
-                _turnIn[i] = 0.5f + _random.NextSingle() * 1.5f;
-            }
-            Vector3 velocity = body.Velocity;
-            body.Velocity = new Vector3(MathF.Cos(_heading[i]) * Speed, MathF.Min(velocity.Y, 0f), -MathF.Sin(_heading[i]) * Speed);
+            mirror.Seen = true;
+            Place(mirror, state);
+            if (mirror.Body.MotionType != MotionType.Dynamic)
+                continue;
+            MovingBodies++;
+            if (mirror.IsCar)
+                _cars.Add(mirror);
         }
-        _world.Step(GameClock.PhysicsStep, false);
+        _gone.Clear();
+        foreach (var (id, mirror) in _mirrors)
+            if (!mirror.Seen)
+                _gone.Add(id);
+        foreach (long id in _gone)
+        {
+            _world.Remove(_mirrors[id].Body);
+            _mirrors.Remove(id);
+        }
     }
 
-    void Copy(PhysicsBody source, Layers layers)
+    /// <summary>The bare program's frame: <paramref name="steps"/> times, every car driven, then the world stepped.</summary>
+    public void Step(int steps)
     {
-        var owner = source.Object;
-        var shapes = new List<RigidBodyShape>();
-        foreach (var component in owner.Components)
-            if (component is Collider { Enabled: true, IsTrigger: false } collider && !layers.TouchesNothing(owner.Layer)
-                && ShapeOf(collider, owner.LossyScale) is { } shape)
-                shapes.Add(shape);
-        if (shapes.Count == 0)
-            return;
-        var body = _world.CreateRigidBody();
-        body.Position = owner.Position;
-        body.Orientation = owner.Rotation;
-        body.Damping = (0f, 0f);
-        var rigid = owner.GetComponent<GameRigidBody>();
-        body.Friction = rigid?.Friction ?? 0f;
-        body.Restitution = rigid?.Restitution ?? 0f;
-        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        if (rigid is null)
+        for (int s = 0; s < steps; s++)
         {
-            body.MotionType = MotionType.Static;
-            return;
+            for (int i = 0; i < _cars.Count; i++)
+            {
+                var body = _cars[i].Body;
+                Vector3 drive = _cars[i].Drive;
+                body.Velocity = new Vector3(drive.X, MathF.Min(body.Velocity.Y, 0f), drive.Z);
+            }
+            _world.Step(GameClock.PhysicsStep, false);
         }
-        body.MotionType = rigid.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = rigid.UseGravity;
-        if (rigid.FreezeRotation)
-            body.AllowedMotion = MotionAxes.Linear;
-        if (rigid.IsKinematic)
-            return;
-        body.SetMassInertia(rigid.Mass);
-        if (owner.Layer == GameLayers.Car)
-            _cars.Add((body, owner.Position));
     }
+
+    Mirror Create(in BodyState state)
+    {
+        var source = state.Source;
+        var owner = source.Object;
+        _shapes.Clear();
+        foreach (var shape in source.Shapes)
+            if (IsSolid(shape, source))
+                _shapes.Add(ShapeOf(shape.Collider, state.Scale));
+        var body = _world.CreateRigidBody();
+        body.Position = state.Position;
+        body.Orientation = state.Rotation;
+        body.Damping = (0f, 0f);
+        body.Friction = source.Jitter.Friction;
+        body.Restitution = source.Jitter.Restitution;
+        body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        return new Mirror(body, state.SolidShapes, state.Scale, owner.Layer == GameLayers.Car);
+    }
+
+    static void Place(Mirror mirror, in BodyState state)
+    {
+        var body = mirror.Body;
+        if (body.MotionType != state.Motion)
+        {
+            body.MotionType = state.Motion;
+            if (state.Motion == MotionType.Dynamic)
+            {
+                var rigid = state.Source.Rigid!;
+                body.AffectedByGravity = rigid.UseGravity;
+                if (rigid.FreezeRotation)
+                    body.AllowedMotion = MotionAxes.Linear;
+                body.SetMassInertia(rigid.Mass);
+            }
+        }
+        if ((Vector3)body.Position != state.Position)
+            body.Position = state.Position;
+        if (!mirror.IsCar && (Quaternion)body.Orientation != state.Rotation)
+            body.Orientation = state.Rotation;
+        if (state.Motion == MotionType.Dynamic)
+            body.Velocity = state.Velocity;
+        mirror.Drive = state.Velocity;
+    }
+
+    /// <summary>A collider the game's world collides with: solid, and on a layer that touches something.</summary>
+    internal static bool IsSolid(ColliderShape shape, PhysicsBody body) =>
+        !shape.Collider.IsTrigger && !body.World.Layers.TouchesNothing(body.Object.Layer);
 
     /// <summary>The collider as the library's shape at its world size, moved by its centre only when it has one.</summary>
-    static RigidBodyShape? ShapeOf(Collider collider, Vector3 scale)
+    static RigidBodyShape ShapeOf(Collider collider, Vector3 scale)
     {
-        RigidBodyShape? shape = collider switch
+        RigidBodyShape shape = collider switch
         {
             SphereCollider sphere => new SphereShape(sphere.Radius * scale.X),
             BoxCollider box => new BoxShape(box.Size * scale),
             CapsuleCollider capsule => new CapsuleShape(capsule.Radius * scale.X, MathF.Max(0f, capsule.Height - 2f * capsule.Radius) * scale.Y),
             PrismCollider prism => Prism(prism, scale),
-            _ => null,
+            _ => throw new NotSupportedException($"no bare shape for {collider.GetType().Name}"),
         };
-        if (shape is null || collider.Center == Vector3.Zero)
-            return shape;
-        return new TransformedShape(shape, collider.Center * scale);
+        return collider.Center == Vector3.Zero ? shape : new TransformedShape(shape, collider.Center * scale);
     }
 
     static PointCloudShape Prism(PrismCollider prism, Vector3 scale)
@@ -125,4 +173,40 @@ sealed class BareWorld : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+}
+
+/// <summary>A body of the game's world at a frame's start, as the bare world takes it on.</summary>
+readonly record struct BodyState(PhysicsBody Source, long Id, int SolidShapes, MotionType Motion, Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 Scale);
+
+/// <summary>
+/// The game's world at the start of one frame (its solid bodies), and how often it stepped in that frame: what the bare
+/// world does that frame again. Its lists are kept from frame to frame, so taking one allocates nothing once grown.
+/// </summary>
+sealed class PhysicsFrame
+{
+    public readonly List<BodyState> Bodies = new();
+    public int Steps;
+    public int MovingBodies;
+
+    public void Take(PhysicsWorld game)
+    {
+        Bodies.Clear();
+        Steps = 0;
+        MovingBodies = 0;
+        foreach (var body in game.Bodies)
+        {
+            if (!body.IsAttached)
+                continue;
+            int solid = 0;
+            foreach (var shape in body.Shapes)
+                if (BareWorld.IsSolid(shape, body))
+                    solid++;
+            if (solid == 0)
+                continue;
+            var owner = body.Object;
+            Bodies.Add(new BodyState(body, body.Id, solid, body.Jitter.MotionType, owner.Position, owner.Rotation, body.Jitter.Velocity, owner.LossyScale));
+            if (body.Jitter.MotionType == MotionType.Dynamic)
+                MovingBodies++;
+        }
+    }
 }

@@ -20,7 +20,7 @@ static class Comparison
     {
         "ms" => $"{value:F4} ms",
         "s" => $"{value:F3} s",
-        "MB" => $"{value:F0} MB",
+        "MB" => $"{value:F1} MB",
         _ => $"{value:F1} {unit}",
     };
 }

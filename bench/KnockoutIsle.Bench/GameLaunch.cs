@@ -11,6 +11,14 @@ static class GameLaunch
     /// <summary>Makes the engine, registers the content, runs <paramref name="beforeLaunch"/> and loads the launch scene.</summary>
     public static Engine Headless(string dataFolder, int seed, Action? beforeLaunch = null)
     {
+        var engine = Prepared(dataFolder, seed, beforeLaunch);
+        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
+        return engine;
+    }
+
+    /// <summary>Makes the engine, registers the content and runs <paramref name="beforeLaunch"/>: ready for its launch scene.</summary>
+    public static Engine Prepared(string dataFolder, int seed, Action? beforeLaunch = null)
+    {
         var engine = new Engine(new EngineOptions
         {
             DataFolder = dataFolder,
@@ -21,7 +29,6 @@ static class GameLaunch
         GameSingletons.Reset(engine);
         ContentCatalog.Register(engine);
         beforeLaunch?.Invoke();
-        engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
         return engine;
     }
 }

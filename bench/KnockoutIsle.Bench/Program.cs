@@ -4,10 +4,10 @@ using KnockoutIsle.Bench;
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
 // and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio (and builds,
 // which runs only when named).
-if (args is [BareWindow.Command, var picture, var frames])
-    return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture));
-if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames])
-    return BareWindow.RunMatch(snapshot, int.Parse(matchFrames, CultureInfo.InvariantCulture));
+if (args is [BareWindow.Command, var picture, var frames, var antialiased])
+    return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture), antialiased);
+if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames, var matchAntialiased])
+    return BareWindow.RunMatch(snapshot, int.Parse(matchFrames, CultureInfo.InvariantCulture), matchAntialiased);
 // "-- soak [N] [seed]" plays N matches (default 100) back to back instead.
 if (args is ["soak", ..])
 {
@@ -32,4 +32,5 @@ if (Chosen("world"))
     PhysicsStepBench.Run();
 if (Chosen("audio"))
     AudioBench.Run();
+ShippedBuild.Remove();
 return 0;

@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using KnockoutIsle.Content;
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 using KnockoutIsle.Platform.Rendering;
 using KnockoutIsle.Platform.Window;
 using RL = Raylib_cs;
@@ -6,79 +9,156 @@ using RL = Raylib_cs;
 namespace KnockoutIsle.Bench;
 
 /// <summary>
-/// A running match of map 1 drawn in a 540x960 window against a bare raylib program drawing the same frame, blocks of
-/// frames of the two interleaved in one window: the main thread's processor time per frame (drawing, and for the
-/// game its frame's work), and the game's allocation per frame. Needs a display; says so without one.
+/// A match of map 1 in a 540x960 window, run by the game's own window loop (input, UI, the engine's frame with its
+/// drawing, the overlay, the window's update) in a player's frames of 1/60 s, against a bare raylib program drawing
+/// the same frame in the same window: blocks of frames of the two interleaved, the bare ones drawn between two of the
+/// game's. The lobby and the countdown run at 60 frames a second, as a player's; the match then runs unthrottled.
+/// Prints the main thread's processor time a frame and the allocation a frame of each side, before the shrink, during
+/// it and over the whole match. Needs a display; says so without one.
 /// </summary>
 static partial class WindowFrameBench
 {
-    const int Blocks = 40;
     const int BlockFrames = 30;
-    const float FrameTime = 1f / 60f;
+    /// <summary>Player's frames enough for the shrink to reach its end (30 s, then 70 s down to the smallest island).</summary>
+    const int MaxFrames = 6600;
 
     public static void Run()
     {
-        if (DisplayCheck.Probe().Problem is { } problem)
+        var display = DisplayCheck.Probe();
+        if (display.Problem is { } problem)
         {
             Console.WriteLine($"window frame: skipped, {problem}");
             return;
         }
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(540, 960, "bench");
-        RL.Raylib.SetTargetFPS(0);
-        var gameFrames = new List<double>();
-        var bareFrames = new List<double>();
-        long bytes = 0, frames = 0;
-        var blockBytes = new List<double>();
-        using (var match = HeadlessMatch.Start(seed: 1, mapIndex: 0))
-        using (var renderer = new SceneRenderer(match.Engine.Resources))
+        Log.EchoToConsole = false;
+        string data = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var engine = GameLaunch.Prepared(data, seed: 1, () => GameController.instance().useMapIndex = 0);
+        var run = new WindowRun(engine);
+        WindowHost.Run(engine, new WindowOptions { Title = "bench", FixedFrames = true }, display, ContentCatalog.LaunchScene, run.AfterFrame);
+        run.Dispose();
+        engine.Shutdown();
+        Directory.Delete(data, recursive: true);
+        if (run.Paused)
+            Console.WriteLine("window frame: the match paused itself (its window lost the keyboard to another window on the display); the figures cover the frames before");
+        foreach (var (phase, figures) in run.Figures)
         {
-            match.Engine.Renderer = renderer;
-            for (int i = 0; i < 60; i++)
-                GameFrame(match);
-            using var bare = new BareScene(match.Engine.Resources.FullPath(FontAtlas.FontPath, ".ttf"), Texts(match));
-            for (int block = 0; block < Blocks && HeadlessMatch.IsRunning; block++)
-            {
-                long allocated = GC.GetAllocatedBytesForCurrentThread();
-                long start = ThreadNanoseconds();
-                for (int i = 0; i < BlockFrames; i++)
-                    GameFrame(match);
-                gameFrames.Add((ThreadNanoseconds() - start) / 1e6 / BlockFrames);
-                long blockAllocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                bytes += blockAllocated;
-                blockBytes.Add((double)blockAllocated / BlockFrames);
-                frames += BlockFrames;
-
-                bare.Show(SceneSnapshot.Take(match.Engine, renderer));
-                start = ThreadNanoseconds();
-                for (int i = 0; i < BlockFrames; i++)
-                {
-                    RL.Raylib.BeginDrawing();
-                    bare.Draw();
-                    RL.Raylib.EndDrawing();
-                }
-                bareFrames.Add((ThreadNanoseconds() - start) / 1e6 / BlockFrames);
-            }
-            match.Engine.Renderer = null;
+            string during = MatchStepBench.PhaseName(phase);
+            Comparison.Print($"window frame, main-thread CPU, 540x960, whole window loop, {during}", Comparison.Median(figures.GameFrames), Comparison.Median(figures.BareFrames), "ms");
+            Console.WriteLine($"allocation per frame, whole window loop, {during}: game {figures.GameBytes / Math.Max(1, figures.Frames):F1} B, bare {figures.BareBytes / Math.Max(1, figures.Frames):F1} B, over {figures.Frames} frames");
         }
-        RL.Raylib.CloseWindow();
-        Comparison.Print("window frame, main-thread CPU, 540x960", Comparison.Median(gameFrames), Comparison.Median(bareFrames), "ms");
-        Console.WriteLine($"allocation per frame, match in a window: {(double)bytes / frames:F1} B over {frames} frames, {Comparison.Median(blockBytes):F1} B in the median block");
     }
 
-    static void GameFrame(HeadlessMatch match)
+    /// <summary>Blocks' figures of one phase: medians of milliseconds a frame, bytes added up.</summary>
+    sealed class PhaseFigures
     {
-        RL.Raylib.BeginDrawing();
-        match.Engine.Frame(FrameTime);
-        RL.Raylib.EndDrawing();
+        public readonly List<double> GameFrames = new();
+        public readonly List<double> BareFrames = new();
+        public long GameBytes, BareBytes, Frames;
+    }
+
+    /// <summary>
+    /// Drives the game's window loop from its after-frame call: presses start after the launch, pins the player's car once
+    /// the countdown is over, then times the game's frames from one call to the next and draws the bare frames in between.
+    /// </summary>
+    sealed class WindowRun(Engine engine) : IDisposable
+    {
+        const double Launch = 1.1, Countdown = 3.5;
+        double _startedAt = -1;
+        bool _running;
+        BareScene? _bare;
+        int _measured, _inBlock;
+        MatchPhase _phase;
+        long _resumedAt, _resumedBytes, _gameTicks, _gameBytes;
+
+        public SortedDictionary<MatchPhase, PhaseFigures> Figures { get; } = new();
+
+        /// <summary>Set when the match paused itself: the window lost the keyboard (another window opened on the display).</summary>
+        public bool Paused { get; private set; }
+
+        public bool AfterFrame(int frames)
+        {
+            if (!_running)
+                return Prepare();
+            if (engine.Paused)
+            {
+                Paused = true;
+                return true;
+            }
+            _gameTicks += ThreadNanoseconds() - _resumedAt;
+            _gameBytes += GC.GetAllocatedBytesForCurrentThread() - _resumedBytes;
+            _measured++;
+            if (++_inBlock == BlockFrames || !HeadlessMatch.IsRunning || _measured >= MaxFrames)
+                EndBlock();
+            Resume();
+            return !HeadlessMatch.IsRunning || _measured >= MaxFrames;
+        }
+
+        bool Prepare()
+        {
+            double now = engine.Clock.Now;
+            if (_startedAt < 0 && now >= Launch)
+            {
+                HeadlessMatch.PressStart(engine);
+                _startedAt = now;
+            }
+            else if (_startedAt >= 0 && now >= _startedAt + Countdown)
+            {
+                HeadlessMatch.Pin(GameController.instance().getMainPayerCell()!);
+                RL.Raylib.SetTargetFPS(0);
+                _bare = new BareScene(engine.Resources.FullPath(FontAtlas.FontPath, ".ttf"), Texts(engine));
+                _running = true;
+                _phase = MatchMirror.PhaseNow();
+                Resume();
+            }
+            return false;
+        }
+
+        void EndBlock()
+        {
+            if (!Figures.TryGetValue(_phase, out var figures))
+                Figures[_phase] = figures = new PhaseFigures();
+            if (!Figures.TryGetValue(MatchPhase.Whole, out var whole))
+                Figures[MatchPhase.Whole] = whole = new PhaseFigures();
+            _bare!.Show(SceneSnapshot.Take(engine, (SceneRenderer)engine.Renderer!));
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = ThreadNanoseconds();
+            for (int i = 0; i < _inBlock; i++)
+            {
+                RL.Raylib.BeginDrawing();
+                _bare.Draw();
+                RL.Raylib.EndDrawing();
+            }
+            double bare = (ThreadNanoseconds() - start) / 1e6 / _inBlock;
+            long bareBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            double game = _gameTicks / 1e6 / _inBlock;
+            foreach (var f in new[] { figures, whole })
+            {
+                f.GameFrames.Add(game);
+                f.BareFrames.Add(bare);
+                f.GameBytes += _gameBytes;
+                f.BareBytes += bareBytes;
+                f.Frames += _inBlock;
+            }
+            _gameTicks = _gameBytes = 0;
+            _inBlock = 0;
+            _phase = MatchMirror.PhaseNow();
+        }
+
+        void Resume()
+        {
+            _resumedBytes = GC.GetAllocatedBytesForCurrentThread();
+            _resumedAt = ThreadNanoseconds();
+        }
+
+        public void Dispose() => _bare?.Dispose();
     }
 
     /// <summary>Every text the match may show, so the bare font holds the same glyphs.</summary>
-    static IEnumerable<string> Texts(HeadlessMatch match)
+    static IEnumerable<string> Texts(Engine engine)
     {
         var contents = new SceneContents();
-        contents.Gather(match.Engine);
+        contents.Gather(engine);
         foreach (var label in contents.Labels)
             yield return label.Text;
         yield return "0123456789:→";

@@ -287,6 +287,7 @@ public static class GameHost
         {
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
+            Antialiasing = new PlayerSettings(engine).Antialiasing,
             IconPath = engine.Resources.FullPath(GameIcon, ".png"),
             // Nothing can be drawn or returned to once the X connection is gone: save and end here.
             ConnectionLost = () => Environment.Exit(Finish(engine, 0)),

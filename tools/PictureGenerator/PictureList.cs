@@ -49,7 +49,7 @@ static class PictureList
     static IEnumerable<PictureEntry> Menus =>
     [
         PictureEntry.Plain("UIPic/panel_pause", () => Panels.Panel(580, 780)),
-        PictureEntry.Plain("UIPic/panel_settings", () => Panels.Panel(640, 1100)),
+        PictureEntry.Plain("UIPic/panel_settings", () => Panels.Panel(640, 1170)),
         PictureEntry.Plain("UIPic/panel_quit", () => Panels.Panel(600, 460)),
         PictureEntry.Plain("UIPic/btn_red", () => Buttons.Blank(260, 100, Palette.Red)),
         PictureEntry.Plain("UIPic/btn_step", () => Buttons.Blank(80, 80, Palette.Blue)),

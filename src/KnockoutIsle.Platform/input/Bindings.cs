@@ -109,18 +109,48 @@ public sealed class Bindings
     }
 
     /// <summary>The actions held: a bound key held (whatever the modifiers) or tapped within the frame, or a bound pad control held.</summary>
-    public InputAction HeldActions(IReadOnlyCollection<KeyboardKey> held, IReadOnlyCollection<KeyPress> pressed, PadButtons padHeld)
+    public InputAction HeldActions(List<KeyboardKey> held, List<KeyPress> pressed, PadButtons padHeld)
     {
+        // Asked every frame: plain loops over the lists, so that nothing is allocated.
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
             foreach (var control in _bound[row])
-                if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || pressed.Any(p => p.Key == control.Key))
+                if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || WasPressed(pressed, control.Key))
                     actions |= DefaultTable[row].Action;
         return actions;
     }
 
-    /// <summary>Every key some binding looks at, held or pressed: what the window reads the held state of.</summary>
-    public IEnumerable<KeyboardKey> Keys => _bound.SelectMany(controls => controls).Where(c => !c.IsPad).Select(c => c.Key).Distinct();
+    static bool WasPressed(List<KeyPress> pressed, KeyboardKey key)
+    {
+        foreach (var press in pressed)
+            if (press.Key == key)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Every key some binding looks at, held or pressed, each once: what the window reads the held state of. The window
+    /// asks every frame, so the list is kept until the bindings change.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> Keys
+    {
+        get
+        {
+            if (_keysStale)
+            {
+                _keys.Clear();
+                foreach (var controls in _bound)
+                    foreach (var control in controls)
+                        if (!control.IsPad && !_keys.Contains(control.Key))
+                            _keys.Add(control.Key);
+                _keysStale = false;
+            }
+            return _keys;
+        }
+    }
+
+    readonly List<KeyboardKey> _keys = new();
+    bool _keysStale = true;
 
     /// <summary>Another action that <paramref name="control"/> already means where <paramref name="action"/> does too, or None.</summary>
     public InputAction Clash(InputAction action, InputControl control)
@@ -156,12 +186,14 @@ public sealed class Bindings
         controls.RemoveAll(c => c.IsPad == control.IsPad);
         // Keys first, then pad controls, as the defaults list them.
         controls.Insert(control.IsPad ? controls.Count : 0, control);
+        _keysStale = true;
     }
 
     public void ResetToDefaults()
     {
         for (int row = 0; row < DefaultTable.Length; row++)
             _bound[row] = DefaultTable[row].Controls.ToList();
+        _keysStale = true;
     }
 
     /// <summary>Takes the player's bindings from <paramref name="store"/>; a value that does not read keeps that action's defaults, logged.</summary>
@@ -190,6 +222,7 @@ public sealed class Bindings
                     row.Add(control.Value);
             }
         }
+        _keysStale = true;
     }
 
     /// <summary>Puts the bindings into <paramref name="store"/>: an action on its defaults as an empty value.</summary>

@@ -28,30 +28,46 @@ public sealed class PointerFeed
     {
         if (input.Pressed)
         {
-            var pressedAt = input.Pointer;
-            Safely(() => _gestures.PointerDown(pressedAt, pressOverUI));
+            Feed(Change.Down, input.Pointer, pressOverUI);
             _pointerHeld = true;
-            _lastPointer = pressedAt;
+            _lastPointer = input.Pointer;
         }
         if (_pointerHeld && input.Pointer != _lastPointer)
         {
-            var position = input.Pointer;
-            Safely(() => _gestures.PointerMoved(position));
-            _lastPointer = position;
+            Feed(Change.Moved, input.Pointer);
+            _lastPointer = input.Pointer;
         }
         if (_pointerHeld && (input.Released || !input.PointerDown))
         {
-            var position = input.Pointer;
-            Safely(() => _gestures.PointerUp(position));
+            Feed(Change.Up, input.Pointer);
             _pointerHeld = false;
         }
     }
 
-    void Safely(Action feed)
+    enum Change
+    {
+        Down,
+        Moved,
+        Up,
+    }
+
+    /// <summary>Tells the recogniser, without a closure (a lambda over the parameters would be made every frame).</summary>
+    void Feed(Change change, Vector2 position, bool pressOverUI = false)
     {
         try
         {
-            feed();
+            switch (change)
+            {
+                case Change.Down:
+                    _gestures.PointerDown(position, pressOverUI);
+                    break;
+                case Change.Moved:
+                    _gestures.PointerMoved(position);
+                    break;
+                default:
+                    _gestures.PointerUp(position);
+                    break;
+            }
         }
         catch (Exception e) when (_failures.Contain(e, "swipe handler"))
         {

@@ -85,9 +85,10 @@ internal sealed class RaylibInput(Bindings bindings)
         foreach (var key in Modifiers)
             if (RL.Raylib.IsKeyDown(key))
                 _state.Held.Add(key);
-        foreach (var key in bindings.Keys)
-            if (RL.Raylib.IsKeyDown(key))
-                _state.Held.Add(key);
+        var bound = bindings.Keys;
+        for (int i = 0; i < bound.Count; i++)
+            if (RL.Raylib.IsKeyDown(bound[i]))
+                _state.Held.Add(bound[i]);
 
         _state.Pad = ReadPad();
         return _state;

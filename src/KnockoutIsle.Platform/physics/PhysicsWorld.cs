@@ -32,6 +32,17 @@ public sealed partial class PhysicsWorld
     /// <summary>The layers of this world; the game defines its own and their rules before it builds a scene.</summary>
     public Layers Layers { get; } = new();
 
+    /// <summary>
+    /// Whether a contact is one point, the deepest, instead of the library's patch of up to four found around it. A sphere
+    /// touches at one point whatever it rests on: in a world whose moving bodies are all spheres, the patch costs about a
+    /// fifth of each step and changes nothing of substance. Off (the library's patch) unless asked for.
+    /// </summary>
+    public bool OnePointContacts
+    {
+        get => !_world.EnableAuxiliaryContactPoints;
+        set => _world.EnableAuxiliaryContactPoints = !value;
+    }
+
     /// <summary>The world as the game runs it: deterministic, never asleep, with the collision rules of its layers.</summary>
     internal static World CreateWorld(Layers layers)
     {

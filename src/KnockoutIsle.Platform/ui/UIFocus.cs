@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using KnockoutIsle.Platform.Input;
 
 namespace KnockoutIsle.Platform.UI;
@@ -12,6 +13,7 @@ namespace KnockoutIsle.Platform.UI;
 public sealed class UIFocus
 {
     readonly List<Button> _reachable = new();
+    readonly List<(Button Button, Vector2 Centre)> _found = new();
     readonly FailurePolicy _failures;
 
     public UIFocus(FailurePolicy failures) => _failures = failures;
@@ -90,25 +92,27 @@ public sealed class UIFocus
     /// <summary>The buttons a click at their centre would reach, top to bottom, then left to right.</summary>
     void FindReachable(IReadOnlyList<UIElement> ui)
     {
+        // Run every frame: indexed loops and a sort by kept centres, so that nothing is allocated.
+        _found.Clear();
+        for (int i = 0; i < ui.Count; i++)
+            if (ui[i].Component is Button { IsActiveAndEnabled: true, Interactable: true, TakesPresses: true } button
+                && UILayout.HitTest(ui, Centre(ui[i].Rect)) == button)
+                _found.Add((button, CentreOf(ui, button)!.Value));
+        CollectionsMarshal.AsSpan(_found).Sort(TopToBottom);
         _reachable.Clear();
-        foreach (var element in ui)
-            if (element.Component is Button { IsActiveAndEnabled: true, Interactable: true, TakesPresses: true } button
-                && UILayout.HitTest(ui, Centre(element.Rect)) == button)
-                _reachable.Add(button);
-        _reachable.Sort((a, b) =>
-        {
-            var ca = CentreOf(ui, a)!.Value;
-            var cb = CentreOf(ui, b)!.Value;
-            // Buttons within a few pixels of height share a row.
-            return MathF.Abs(ca.Y - cb.Y) > 8f ? cb.Y.CompareTo(ca.Y) : ca.X.CompareTo(cb.X);
-        });
+        foreach (var (button, _) in _found)
+            _reachable.Add(button);
     }
+
+    /// <summary>Top to bottom, then left to right: buttons within a few pixels of height share a row.</summary>
+    static readonly Comparison<(Button Button, Vector2 Centre)> TopToBottom = (a, b) =>
+        MathF.Abs(a.Centre.Y - b.Centre.Y) > 8f ? b.Centre.Y.CompareTo(a.Centre.Y) : a.Centre.X.CompareTo(b.Centre.X);
 
     static Vector2? CentreOf(IReadOnlyList<UIElement> ui, Button button)
     {
-        foreach (var element in ui)
-            if (element.Component == button)
-                return Centre(element.Rect);
+        for (int i = 0; i < ui.Count; i++)
+            if (ui[i].Component == button)
+                return Centre(ui[i].Rect);
         return null;
     }
 

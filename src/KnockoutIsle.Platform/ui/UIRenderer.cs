@@ -45,9 +45,13 @@ internal sealed class UIRenderer
     public static void SolidPanels(IReadOnlyList<UIElement> elements, float windowHeight, List<RectF> into)
     {
         into.Clear();
-        foreach (var element in elements)
+        // Indexed: a foreach over the list's interface would make an enumerator every frame.
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
             if (element.Component is Image { Solid: true } or Image { Picture: null, Color.A: 255 })
                 into.Add(new RectF(element.Rect.X, windowHeight - element.Rect.Y - element.Rect.Height, element.Rect.Width, element.Rect.Height));
+        }
     }
 
     /// <summary>Draws the UI laid out by <see cref="Layout"/>.</summary>

@@ -3,7 +3,11 @@ using System.Runtime.InteropServices;
 namespace KnockoutIsle.Platform.Window;
 
 /// <summary>What the display offers before a window opens: the reason none can open, or the screen's size.</summary>
-public readonly record struct DisplayProbe(string? Problem, int ScreenWidth, int ScreenHeight);
+public readonly record struct DisplayProbe(string? Problem, int ScreenWidth, int ScreenHeight)
+{
+    /// <summary>The OpenGL renderer a window's context would draw with, as the driver names it; null when not known.</summary>
+    public string? Renderer { get; init; }
+}
 
 /// <summary>
 /// Whether a window can be opened: raylib crashes inside InitWindow without an X display that offers GLX and an
@@ -45,14 +49,15 @@ public static partial class DisplayCheck
             return new($"no display: cannot open X display {display}", 0, 0);
         int screen = XDefaultScreen(handle);
         int width = XDisplayWidth(handle, screen), height = XDisplayHeight(handle, screen);
+        string? renderer = null;
         string? problem = XQueryExtension(handle, "GLX", out _, out _, out _) == 0 ? $"no OpenGL: X display {display} has no GLX extension"
-            : !GlContext.Opens(handle, screen) ? $"no OpenGL 3.3: X display {display} cannot make an OpenGL 3.3 context"
+            : !GlContext.Opens(handle, screen, out renderer) ? $"no OpenGL 3.3: X display {display} cannot make an OpenGL 3.3 context"
             : null;
         if (problem is null)
             _held = handle;
         else
             _ = XCloseDisplay(handle);
-        return new(problem, width, height);
+        return new(problem, width, height) { Renderer = renderer };
     }
 
     /// <summary>Closes the connection a usable probe kept open, once the window has opened its own.</summary>

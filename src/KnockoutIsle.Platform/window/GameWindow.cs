@@ -12,15 +12,19 @@ public sealed class GameWindow
     int _windowedWidth;
     int _windowedHeight;
 
-    internal GameWindow(int windowedWidth, int windowedHeight, string renderer)
+    internal GameWindow(int windowedWidth, int windowedHeight, string renderer, bool antialiased)
     {
         _windowedWidth = windowedWidth;
         _windowedHeight = windowedHeight;
         Renderer = renderer;
+        Antialiased = antialiased;
     }
 
     /// <summary>The OpenGL renderer the window draws with, as the driver names it.</summary>
     public string Renderer { get; }
+
+    /// <summary>Whether the window was opened with multisampled edges; it keeps them, or goes without, until it closes.</summary>
+    public bool Antialiased { get; }
 
     public bool IsFullscreen { get; private set; }
 

@@ -3,19 +3,21 @@ using System.Runtime.InteropServices;
 namespace KnockoutIsle.Platform.Window;
 
 /// <summary>
-/// Tries to make the context the window will ask for (OpenGL 3.3, core profile) on an open X display, and throws it
-/// away: where a display cannot make one, raylib would crash instead of failing.
+/// Tries to make the context the window will ask for (OpenGL 3.3, core profile) on an open X display, asks it which
+/// renderer draws, and throws it away: where a display cannot make one, raylib would crash instead of failing.
 /// </summary>
 static unsafe partial class GlContext
 {
     const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxDoubleBuffer = 5;
     const int ContextMajorVersion = 0x2091, ContextMinorVersion = 0x2092, ContextProfileMask = 0x9126, CoreProfileBit = 1;
 
-    public static bool Opens(nint display, int screen)
+    /// <param name="renderer">The renderer the context draws with, as the driver names it; null when it could not be asked.</param>
+    public static bool Opens(nint display, int screen, out string? renderer)
     {
+        renderer = null;
         try
         {
-            return TryCreate(display, screen);
+            return TryCreate(display, screen, out renderer);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -23,8 +25,9 @@ static unsafe partial class GlContext
         }
     }
 
-    static bool TryCreate(nint display, int screen)
+    static bool TryCreate(nint display, int screen, out string? renderer)
     {
+        renderer = null;
         int* configAttributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
         nint configs = glXChooseFBConfig(display, screen, configAttributes, out int count);
         if (configs == 0)
@@ -42,7 +45,15 @@ static unsafe partial class GlContext
             nint context = create(display, *(nint*)configs, 0, 1, contextAttributes);
             _ = XSync(display, 0);
             if (context != 0)
+            {
+                // An OpenGL 3 context may be made current without a drawable, which is all asking its renderer needs.
+                if (glXMakeContextCurrent(display, 0, 0, context) != 0)
+                {
+                    renderer = Marshal.PtrToStringUTF8(glGetString(RendererName));
+                    _ = glXMakeContextCurrent(display, 0, 0, 0);
+                }
                 glXDestroyContext(display, context);
+            }
             _ = XSync(display, 0);
             _ = XSetErrorHandler(previous);
             return context != 0;
@@ -82,6 +93,9 @@ static unsafe partial class GlContext
 
     [LibraryImport("libGL.so.1")]
     private static partial void glXDestroyContext(nint display, nint context);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXMakeContextCurrent(nint display, nint draw, nint read, nint context);
 
     [LibraryImport("libX11.so.6")]
     private static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);

@@ -29,6 +29,6 @@ internal sealed class TimingOverlay
         if (_frames == 0)
             return;
         double seconds = _running.Elapsed.TotalSeconds;
-        Log.Info($"{_frames} frames in {seconds:0.0} s: {_frames / seconds:0} fps, {_workSeconds / _frames * 1000:0.00} ms of work a frame, {Environment.WorkingSet / (1024 * 1024)} MB resident");
+        Log.Info($"{_frames} frames in {seconds:0.0} s: {_frames / seconds:0} fps, {_workSeconds / _frames * 1000:0.00} ms of work a frame, {Environment.WorkingSet / (1024 * 1024)} MB resident, {MemoryLine.Managed()}");
     }
 }

@@ -62,7 +62,9 @@ public static class WindowHost
         if ((width, height) != (options.Width, options.Height))
             Log.Info($"a {options.Width}x{options.Height} window does not fit the {display.ScreenWidth}x{display.ScreenHeight} screen; opening at {width}x{height}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        bool antialiased = Antialiasing(options, display);
+        var flags = RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow;
+        RL.Raylib.SetConfigFlags(antialiased ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, options.Title);
         DisplayCheck.LetGo();
         // Before the run's exit can be called on a broken connection: that exit uses the engine.
@@ -75,7 +77,7 @@ public static class WindowHost
         RL.Raylib.SetTargetFPS(60);
         if (options.Monitor is { } monitor && monitor >= 0 && monitor < RL.Raylib.GetMonitorCount() && monitor != RL.Raylib.GetCurrentMonitor())
             RL.Raylib.SetWindowMonitor(monitor);
-        var window = new GameWindow(width, height, GlContext.Renderer());
+        var window = new GameWindow(width, height, GlContext.Renderer(), antialiased);
         Log.Info($"OpenGL renderer: {window.Renderer}");
         if (options.Fullscreen)
             window.ToggleFullscreen();
@@ -97,6 +99,20 @@ public static class WindowHost
         RL.Raylib.UnloadImage(image);
     }
 
+    /// <summary>The window's multisampling: the player's choice, else on unless OpenGL draws in software; said in the log.</summary>
+    internal static bool Antialiasing(WindowOptions options, DisplayProbe display)
+    {
+        if (options.Antialiasing is { } chosen)
+        {
+            Log.Info($"anti-aliasing {(chosen ? "on" : "off")}, as the settings say");
+            return chosen;
+        }
+        if (!SoftwareGl.Names(display.Renderer))
+            return true;
+        Log.Info($"OpenGL draws in software ({display.Renderer}): no anti-aliasing, which would double its work a frame (the settings' Anti-aliasing turns it on)");
+        return false;
+    }
+
     static int RunFrames(Engine engine, SceneRenderer renderer, GameWindow window, WindowOptions options, Func<int, bool> shouldStop)
     {
         var devices = new RaylibInput(engine.Bindings);
@@ -109,7 +125,7 @@ public static class WindowHost
             long workStart = Stopwatch.GetTimestamp();
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
-                ?? (frames == 0 || screenshotRun ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
+                ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
             var frame = options.FrameTimes is null ? pump.Pump(devices.Read(), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();

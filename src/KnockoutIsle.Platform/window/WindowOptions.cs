@@ -20,6 +20,11 @@ public sealed record WindowOptions
     /// <summary>Which frame the screenshot shows, counting from 1.</summary>
     public int ScreenshotFrame { get; init; } = 60;
     public string Title { get; init; } = "Knockout Isle";
+    /// <summary>
+    /// Whether the window asks for 4x multisampled edges; null leaves it to the display: on, unless OpenGL draws in
+    /// software, where it doubles the renderer's work a frame.
+    /// </summary>
+    public bool? Antialiasing { get; init; }
     /// <summary>The PNG the desktop shows for the window (its task bar, its switcher); null leaves the desktop's own.</summary>
     public string? IconPath { get; init; }
     /// <summary>
@@ -27,4 +32,6 @@ public sealed record WindowOptions
     /// of the game (F1 still steps the overlay); null for a normal run.
     /// </summary>
     public Func<float>? FrameTimes { get; init; }
+    /// <summary>Every frame tells the engine a 60th of a second, whatever the wall clock says, with the input read as ever (benchmarks).</summary>
+    public bool FixedFrames { get; init; }
 }

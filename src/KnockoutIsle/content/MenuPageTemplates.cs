@@ -29,7 +29,7 @@ public static class MenuPageTemplates
     static readonly Vector2 StepButton = new(70, 70);
     static readonly Vector2 QuitButton = new(220, 90);
     /// <summary>The settings and controls cards' size, which their picture is drawn for.</summary>
-    public static readonly Vector2 SettingsCard = new(640, 1100);
+    public static readonly Vector2 SettingsCard = new(640, 1170);
     const float RowGap = 86f;
 
     public static void Register(Engine engine)
@@ -97,9 +97,9 @@ public static class MenuPageTemplates
     {
         var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<SettingsPage>();
-        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 470), 56);
-        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 415), new Vector2(560, 40), Hint);
-        float y = 350f;
+        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 505), 56);
+        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 453), new Vector2(560, 40), Hint);
+        float y = 390f;
         void Caption(string name, string key)
         {
             var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
@@ -132,8 +132,9 @@ public static class MenuPageTemplates
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
         page.cameraBtn = Row("Camera", "dynamic_camera");
-        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -440), Blue, HalfButton);
-        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -440), Grey, HalfButton);
+        page.antialiasingBtn = Row("Antialiasing", "antialiasing");
+        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -475), Blue, HalfButton);
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -475), Grey, HalfButton);
         PageTemplates.KeyHints(root, "keys_settings");
         return root;
     }

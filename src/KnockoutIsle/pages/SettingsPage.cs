@@ -30,6 +30,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
     public Button cameraBtn = null!;
+    public Button antialiasingBtn = null!;
     public Button backBtn = null!;
     /// <summary>Opens the controls screen, where the keys and pad controls are bound anew.</summary>
     public Button controlsBtn = null!;
@@ -59,6 +60,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
         cameraBtn.Clicked += switchCamera;
+        antialiasingBtn.Clicked += switchAntialiasing;
         backBtn.Clicked += close;
         controlsBtn.Clicked += openControls;
         showValues();
@@ -131,6 +133,16 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>
+    bool IsAntialiased => Engine.Window?.Antialiased ?? true;
+
+    void switchAntialiasing()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.Antialiasing = !(settings.Antialiasing ?? IsAntialiased);
+        showValues();
+    }
+
     void showValues()
     {
         var texts = LanguageManager.getInstance();
@@ -145,6 +157,8 @@ public sealed class SettingsPage : UIPage, ILocalised
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
         Show(cameraBtn, OnOff(settings.DynamicCamera));
+        bool antialiasing = settings.Antialiasing ?? IsAntialiased;
+        Show(antialiasingBtn, antialiasing == IsAntialiased ? OnOff(antialiasing) : LocalisedText.Format("after_restart", OnOff(antialiasing)));
         versionText.Value = LocalisedText.Format("version", $"{GameVersion.Number} ({BuildVersion.Text})");
     }
 

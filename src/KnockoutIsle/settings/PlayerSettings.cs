@@ -7,7 +7,8 @@ namespace KnockoutIsle.Settings;
 
 /// <summary>
 /// The player's switches from the settings screen, read from and written to the preferences store. A switch the
-/// player never touched keeps the game as it always was: names shown, no frame rate, the device's language.
+/// player never touched keeps the game as it always was: names shown, no frame rate, the device's language, the
+/// display's own anti-aliasing.
 /// </summary>
 public readonly struct PlayerSettings(Engine engine)
 {
@@ -38,6 +39,22 @@ public readonly struct PlayerSettings(Engine engine)
         {
             GameController.instance().dynamicCamera = value;
             Save(StoredKeys.DynamicCamera, value);
+        }
+    }
+
+    /// <summary>Multisampled edges chosen on or off, taken when the window next opens; null leaves it to the display.</summary>
+    public bool? Antialiasing
+    {
+        get => Store.GetInt(StoredKeys.Antialiasing, -1) switch
+        {
+            1 => true,
+            0 => false,
+            _ => null,
+        };
+        set
+        {
+            if (value is { } on)
+                Save(StoredKeys.Antialiasing, on);
         }
     }
 

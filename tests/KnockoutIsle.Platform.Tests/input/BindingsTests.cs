@@ -21,6 +21,24 @@ public class BindingsTests
         Assert.Equal(actions, new Bindings().ActionsOf(new KeyPress(key, held)));
 
     [Fact]
+    public void TheKeysLookedAt_FollowEachRebindingAndTheDefaults_EachOnce_AndAreNotMadeAgainWhileUnchanged()
+    {
+        var bindings = new Bindings();
+        Assert.Contains(KeyboardKey.W, bindings.Keys);
+        Assert.DoesNotContain(KeyboardKey.I, bindings.Keys);
+        Assert.Equal(bindings.Keys.Count, bindings.Keys.Distinct().Count());
+
+        bindings.Bind(InputAction.SteerUp, Key(KeyboardKey.I));
+        Assert.Contains(KeyboardKey.I, bindings.Keys);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = bindings.Keys;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        bindings.ResetToDefaults();
+        Assert.DoesNotContain(KeyboardKey.I, bindings.Keys);
+    }
+
+    [Fact]
     public void BindingAKeyAnotherActionHasWhereBothMeanSomething_MovesIt_AndLeavesActionsElsewhereTheirs()
     {
         var bindings = new Bindings();

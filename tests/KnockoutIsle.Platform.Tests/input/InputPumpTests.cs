@@ -34,6 +34,38 @@ public sealed class InputPumpTests : IDisposable
         return _game.Engine.Steer;
     }
 
+    [Fact]
+    public void AFrameOfInput_OverButtonsAndAPanel_AllocatesNothingOnceWarm()
+    {
+        var canvas = UIFactory.Canvas("menu");
+        for (int i = 0; i < 4; i++)
+            UIFactory.Button(canvas, $"button{i}", null, Anchors.Centre, new Vector2(i % 2 * 240 - 120, i / 2 * 140), new Vector2(200, 100), () => { });
+        UIFactory.Image(canvas, "panel", null, Anchors.Centre, new Vector2(0, -300), new Vector2(300, 200)).Solid = true;
+        _game.CreateRoot().Scene!.AddRoot(canvas);
+        UILayout.Collect(_game.Engine, new Vector2(540, 960), _elements);
+        var devices = new DeviceState { PointerInWindow = true };
+        var panels = new List<RectF>();
+        // The pointer moves over the buttons, held and not, and Tab walks the focus: what any menu frame does.
+        void Frame(int i)
+        {
+            devices.Clear();
+            devices.Pointer = new Vector2(100 + i % 50 * 6, 300 + i % 30 * 12);
+            devices.PointerDown = i % 40 >= 30;
+            if (i % 10 == 0)
+                devices.Pressed.Add(KeyboardKey.Tab);
+            _pump.Pump(devices, 1f / 60f, _elements);
+            UIRenderer.SolidPanels(_elements, 960f, panels);
+        }
+        for (int i = 0; i < 200; i++)
+            Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+            Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(KeyboardKey.Right, 1f, 0f)]
     [InlineData(KeyboardKey.Up, 0f, 1f)]

@@ -5,6 +5,7 @@ using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Replay;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
 
@@ -39,6 +40,25 @@ public class SettingsPageTests
         var stored = f.StoredOnDisk;
         Assert.Equal(90, stored.GetInt(StoredKeys.MasterVolume));
         Assert.Equal(80, stored.GetInt(StoredKeys.MusicVolume));
+    }
+
+    [Fact]
+    public void AntiAliasing_ShowsTheWindowsOwn_UntilSwitched_ThenTheChoiceForTheNextStart_AndIsStored()
+    {
+        using var f = new LoopFixture();
+        var page = Open(f);
+        // Without a window nothing is drawn, and it counts as the display's own choice: on.
+        Assert.Equal("On", Caption(page.antialiasingBtn));
+        Assert.Null(new PlayerSettings(f.Engine).Antialiasing);
+
+        page.antialiasingBtn.Click();
+        Assert.Equal("Off (restart)", Caption(page.antialiasingBtn));
+        Assert.Equal(0, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
+
+        page.antialiasingBtn.Click();
+        Assert.Equal("On", Caption(page.antialiasingBtn));
+        Assert.Equal(1, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
+        Assert.True(new PlayerSettings(f.Engine).Antialiasing);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public static class GameLayers
     /// <summary>The mask of the obstacles a car planning a stretch steers around.</summary>
     public const int ObstacleMask = 1 << Obstacle;
 
-    /// <summary>Names the layers in the engine's physics world and gives them their rules.</summary>
+    /// <summary>Names the layers in the engine's physics world and gives them their rules, and the world its contacts.</summary>
     public static void Register(Engine engine)
     {
         var layers = engine.Physics.Layers;
@@ -36,6 +36,8 @@ public static class GameLayers
         layers.Define(Car, "car", unseenByDefault: true);
         layers.Define(Debris, "debris", touchesNothing: true, unseenByDefault: true);
         layers.SetContactRule(Car, Car, PushSideways);
+        // What moves is a car's sphere (fallen obstacles touch nothing): each contact is one point, the ground's too.
+        engine.Physics.OnePointContacts = true;
     }
 
     static void PushSideways(ref Vector3 normal)

@@ -32,6 +32,8 @@ public static class StoredKeys
     public const string NameLabels = "NameLabels";
     /// <summary>1 lets the camera frame the fight (zoom, glides, the killer shown); absent or 0 keeps the plain follow camera.</summary>
     public const string DynamicCamera = "DynamicCamera";
+    /// <summary>1 or 0: the window's multisampled edges on or off from the next start; absent: on, unless OpenGL draws in software.</summary>
+    public const string Antialiasing = "Antialiasing";
 
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;

@@ -49,7 +49,7 @@ public sealed class BriefInputWindowTests : IDisposable
         using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5");
         await game.WaitForLog("ShowBanner end");
         // In the 540x960 window: the gear beside the name, the controls button, the steer-up row.
-        foreach (var (x, y) in new[] { (57, 727), (175, 810), (363, 217) })
+        foreach (var (x, y) in new[] { (57, 727), (175, 836), (363, 217) })
         {
             Xdotool.OnWindow(game.Id, null, "mousemove", "--window", "%1", x.ToString(), y.ToString(), "click", "1");
             await Task.Delay(400);

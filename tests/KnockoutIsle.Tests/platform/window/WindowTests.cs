@@ -116,6 +116,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheProbe_NamesTheWindowsRenderer_AndUnderSoftwareOpenGL_TheWindowGoesWithoutAntiAliasing_AndSaysSo()
+    {
+        string shot = Path.Combine(_folder, "plain.png");
+        string? renderer = DisplayCheck.Probe().Renderer;
+
+        var (exitCode, errors) = RunGame(null, "--showcase", "--screenshot", shot, "--frames", "3");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.False(string.IsNullOrEmpty(renderer));
+        Assert.Contains($"OpenGL renderer: {renderer}", errors);
+        string line = $"OpenGL draws in software ({renderer}): no anti-aliasing";
+        if (SoftwareGl.Names(renderer))
+            Assert.Contains(line, errors);
+        else
+            Assert.DoesNotContain(line, errors);
+    }
+
+    [DisplayFact]
     public void InALandscapeWindow_TheSkinPanelsBackdropReachesTheSides()
     {
         string shot = Path.Combine(_folder, "skins.png");
