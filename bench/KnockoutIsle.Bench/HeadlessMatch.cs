@@ -42,14 +42,15 @@ sealed class HeadlessMatch : IDisposable
             if (game.isOver)
                 return false;
             foreach (var cell in game.getAllCell())
-                if (!cell.car.isMySelf && cell.car.isAlive)
+                if (!CarRegistry.isHuman(cell) && cell.car.isAlive)
                     return true;
             return false;
         }
     }
 
     /// <param name="realTime">Whether the launch and the countdown take their length on the wall clock; tests run them at once.</param>
-    public static HeadlessMatch Start(int seed, int mapIndex, bool realTime = true)
+    /// <param name="guests">Guests seated beside the player (their cars pinned like the player's): a match several play.</param>
+    public static HeadlessMatch Start(int seed, int mapIndex, bool realTime = true, int guests = 0)
     {
         Log.EchoToConsole = false;
         string dataFolder = Path.Combine(Path.GetTempPath(), "knockout-isle-bench", Guid.NewGuid().ToString("N"));
@@ -57,9 +58,14 @@ sealed class HeadlessMatch : IDisposable
         var engine = GameLaunch.Headless(dataFolder, seed, () => GameController.instance().useMapIndex = mapIndex);
         Run(engine, 1.1f, realTime);
         engine.Frame(FrameTime);
+        var controller = PreScene.Shown(engine)!;
+        for (int number = 2; number < 2 + guests; number++)
+            controller.players.seat(new Guest(number, null, "Guest" + number, number));
         PressStart(engine);
         Run(engine, 3.5f, realTime);
-        Pin(GameController.instance().getMainPayerCell()!);
+        foreach (var cell in GameController.instance().getAllCell())
+            if (CarRegistry.isHuman(cell))
+                Pin(cell);
         return new HeadlessMatch(engine, dataFolder);
     }
 

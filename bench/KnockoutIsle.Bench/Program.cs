@@ -2,9 +2,9 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, simulate, window, launch, world, audio (and builds
-// and memory, which run only when named; memory plays for 30 minutes in English, or for the minutes and in the
-// language given after it: "memory 10 zh_CN").
+// and, to run only some of them, their names after a "--": match, simulate, window, players, launch, world, audio
+// (and builds and memory, which run only when named; memory plays for 30 minutes in English, or for the minutes and
+// in the language given after it: "memory 10 zh_CN").
 if (args is [BareWindow.Command, var picture, var frames, var antialiased])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture), antialiased);
 if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames, var matchAntialiased])
@@ -24,6 +24,8 @@ if (Chosen("simulate"))
     SimulateBench.Run();
 if (Chosen("window"))
     WindowFrameBench.Run();
+if (Chosen("players"))
+    PlayersFrameBench.Run();
 if (Chosen("launch"))
     LaunchBench.Run();
 // Publishes the game three ways and takes a few minutes: only when asked for by name.

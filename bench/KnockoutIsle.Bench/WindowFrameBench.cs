@@ -164,7 +164,7 @@ static partial class WindowFrameBench
         yield return "0123456789:→";
     }
 
-    static long ThreadNanoseconds()
+    internal static long ThreadNanoseconds()
     {
         clock_gettime(ThreadCpuClock, out var time);
         return time.Seconds * 1_000_000_000 + time.Nanoseconds;

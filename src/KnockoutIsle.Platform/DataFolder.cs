@@ -46,15 +46,17 @@ public static class DataFolder
     /// Removes all but the <paramref name="kept"/> newest entries of <paramref name="folder"/> that match
     /// <paramref name="pattern"/>, newest by the time they were last written (names decide between equal times).
     /// <paramref name="written"/>, just made, is kept whatever times or names the others carry (a clock that ran ahead,
-    /// copies from another machine). An entry that cannot be removed is logged and left.
+    /// copies from another machine), and so is every entry named in <paramref name="spared"/> (the player's pins),
+    /// beyond the count. An entry that cannot be removed is logged and left.
     /// </summary>
-    public static void KeepNewest(string folder, string pattern, int kept, string written)
+    public static void KeepNewest(string folder, string pattern, int kept, string written, IReadOnlySet<string>? spared = null)
     {
         string own = Path.GetFullPath(written);
         var older = new DirectoryInfo(folder).EnumerateFileSystemInfos(pattern)
             .Where(e => e.FullName != own)
             .OrderByDescending(e => e.LastWriteTimeUtc).ThenByDescending(e => e.Name, StringComparer.Ordinal)
             .Skip(kept - 1)
+            .Where(e => spared?.Contains(e.Name) != true)
             .ToList();
         foreach (var entry in older)
         {

@@ -65,6 +65,26 @@ public sealed class Engine
     public ActionPresses Keys { get; }
     /// <summary>Which keys, buttons and stick flicks mean which actions: the defaults and the player's stored choices.</summary>
     public Bindings Bindings { get; }
+    /// <summary>The keys and pads other players at this machine have taken; the menus and <see cref="Steer"/> are player 1's.</summary>
+    public InputClaims Claims { get; } = new();
+    /// <summary>The devices' state as last pumped, every key and pad slot in it; empty until the first.</summary>
+    public DeviceState Devices
+    {
+        get => _devices;
+        internal set
+        {
+            _devices = value;
+            _devicesPumped = true;
+        }
+    }
+
+    DeviceState _devices = new();
+    bool _devicesPumped;
+
+    /// <summary>The key presses pumped before the frame being run, oldest first; none in a frame that nothing was pumped for.</summary>
+    public List<KeyPress> DevicePresses => _devicesPumped ? _devices.Pressed : NoPresses;
+
+    static readonly List<KeyPress> NoPresses = new();
     /// <summary>Effects and music; silent until the host opens an output.</summary>
     public AudioMixer Audio { get; }
     public string DataFolder => Options.DataFolder;
@@ -98,6 +118,13 @@ public sealed class Engine
 
     /// <summary>Draws the frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>
+    /// Another engine whose world the window shows in place of this one's, with that engine's canvases under this
+    /// one's (seen, never clicked): a recorded match played back inside the running game, which runs that engine's
+    /// frames itself. Null shows this engine's own world.
+    /// </summary>
+    public Engine? WorldShown { get; set; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -179,6 +206,7 @@ public sealed class Engine
         Templates.ReleaseRested();
         Scenes.FinishRequests();
         Keys.EndFrame();
+        _devicesPumped = false;
         Audio.EndFrame(deltaTime);
         InFrame = false;
         FrameEnded?.Invoke();

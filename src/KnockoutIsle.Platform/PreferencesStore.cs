@@ -94,29 +94,17 @@ public sealed class PreferencesStore
             root[key] = value;
         foreach (var (key, value) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal))
             root[key] = value;
-        string temp = File + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(File)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(File, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            System.IO.File.Move(temp, File, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                root.WriteTo(writer);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences not saved ({File}): {e.Message}");
-            // A disk that filled up leaves the temporary file empty: nothing of it is worth keeping.
-            try
-            {
-                System.IO.File.Delete(temp);
-            }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-            {
-            }
             Found(SaveProblem.Of(Path.GetDirectoryName(File)!, e));
         }
     }

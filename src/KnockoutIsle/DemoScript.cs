@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using KnockoutIsle.Cars;
+using KnockoutIsle.Content;
+using KnockoutIsle.History;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -28,8 +30,24 @@ public enum DemoStep
     Pause,
     /// <summary>Opens the settings screen from the lobby.</summary>
     Settings,
+    /// <summary>
+    /// A second player joins on the right half of the keyboard (the join strip shows them), then the two play a match:
+    /// player 1 swipes once, the guest heads their car with a key.
+    /// </summary>
+    Coop,
     /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
     Controls,
+    /// <summary>Presses the lobby's island of the day: today's island, and the line that names it.</summary>
+    Daily,
+    /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
+    History,
+    /// <summary>As <see cref="History"/>, then the records tab.</summary>
+    Records,
+    /// <summary>
+    /// Plays a match as a player would (start, swipes) and leaves it after a while from the pause overlay, opens the
+    /// history and watches that match: the replay in the window, jumped to its first knock-out.
+    /// </summary>
+    Replay,
 }
 
 /// <summary>
@@ -41,6 +59,9 @@ public sealed class DemoScript : Behaviour
 {
     /// <summary>Seconds after the lobby appears at which the script presses its first button.</summary>
     public const float FirstPress = 0.5f;
+
+    /// <summary>Seconds the coop demo's lobby shows the join strip before the match starts.</summary>
+    const float CoopLobbyTime = 1.5f;
 
     DemoStep _step;
 
@@ -75,6 +96,11 @@ public sealed class DemoScript : Behaviour
                 lobby.RightBtn.Click();
             yield break;
         }
+        if (_step == DemoStep.Daily)
+        {
+            Entries(lobby)?.SwitchDaily();
+            yield break;
+        }
         if (_step is DemoStep.Settings or DemoStep.Controls)
         {
             lobby.settingsBtn.Click();
@@ -88,11 +114,40 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
 
+        if (_step == DemoStep.Coop)
+        {
+            lobby.joinGuest(PlayerDevice.KeyboardRight);
+            yield return CoopLobbyTime;
+        }
         lobby.startBtn.Click();
         yield return GameController.instance().showPrePlayPageTime + 0.5f;
         Swipe(new Vector2(0f, 60f));
-        if (_step == DemoStep.Match)
+        if (_step == DemoStep.Coop)
+            lobby.commands.Submit(HumanSeats.seatOf(2), CommandKind.Heading, heading: 150f);
+        if (_step is DemoStep.Match or DemoStep.Coop)
             yield break;
+        if (_step == DemoStep.Replay)
+        {
+            // Round the island's middle for a while: the bots knock one another out meanwhile.
+            for (int i = 0; i < 12; i++)
+            {
+                yield return 2f;
+                float turn = i * 50f;
+                Swipe(new Vector2(80f * PortableMath.Cos(turn * MathF.PI / 180f), 80f * PortableMath.Sin(turn * MathF.PI / 180f)));
+            }
+            // Game time holds while paused, and this script's waits with it: Leave follows at once.
+            lobby.pauseMatch();
+            lobby.leaveMatch();
+            yield return 0.5f;
+            var history = OpenHistory(lobby);
+            yield return 0.5f;
+            history?.Watch(0);
+            while (PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>() is { Stage: not ReplayTheatre.ReplayStage.Playing } theatre
+                   && theatre.Stage != ReplayTheatre.ReplayStage.Refused)
+                yield return 0.1f;
+            PreScene.Shown(Engine)?.Object.FindChild(ReplayTheatre.Name)?.GetComponent<ReplayTheatre>()?.JumpToKnockOut(1);
+            yield break;
+        }
 
         yield return 1f;
         if (_step == DemoStep.Pause)
@@ -121,8 +176,34 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
         foreach (var cell in game.getAllCell().ToArray())
-            if (cell.car.isMySelf == (_step == DemoStep.GameOver))
+            if (cell.car.isMySelf == (_step is DemoStep.GameOver or DemoStep.History or DemoStep.Records))
                 Drop(cell.Object);
+        if (_step is not (DemoStep.History or DemoStep.Records))
+            yield break;
+        yield return game.delayTimeToShowGameOverPage + GameOverPage.RewardCountSeconds + 0.3f;
+        lobby.Object.FindChild("GameOverPage")?.GetComponent<GameOverPage>()?.goonBtnClicked();
+        yield return 0.5f;
+        if (OpenHistory(lobby) is { } opened && _step == DemoStep.Records)
+        {
+            yield return 0.5f;
+            opened.ShowRecords();
+        }
+    }
+
+    /// <summary>Presses the lobby's history button; the page it opens, or null.</summary>
+    static HistoryPage? OpenHistory(PreScene lobby)
+    {
+        Entries(lobby)?.HistoryBtn.Click();
+        return lobby.Object.FindChild(HistoryPage.Name)?.GetComponent<HistoryPage>();
+    }
+
+    /// <summary>The history's entries in the lobby, or null (logged) when the run keeps no history.</summary>
+    static LobbyEntries? Entries(PreScene lobby)
+    {
+        var entries = lobby.PreScenePage.Object.FindChild(LobbyLayout.EntriesName)?.GetComponentInChildren<LobbyEntries>();
+        if (entries is null)
+            Log.Error("demo: the lobby has no history");
+        return entries;
     }
 
     /// <summary>Puts <paramref name="rammer"/> just ahead of the victim, driving into it head-on: a real bump that credits the kill if the victim falls soon after.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using KnockoutIsle.Content;
+using KnockoutIsle.History;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
@@ -44,7 +45,7 @@ public static class GameHost
             return 2;
         }
         if (options.Worker)
-            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder);
+            return SimulationWorker.Run(map.File, options.PlayerFault, options.DataFolder, options.Humans);
         // The physics code compiles while the display is probed and the window opens; it writes nothing, so a run without
         // a display loses nothing.
         if (!options.Headless)
@@ -131,7 +132,7 @@ public static class GameHost
         return CrashReport.ExitCode;
     }
 
-    /// <summary>Everything the engine needs before its first scene that no window is needed for: the content, the map, the demo, the recorder.</summary>
+    /// <summary>Everything the engine needs before its first scene that no window is needed for: the content, the map, the demo, the recorder, the history.</summary>
     static void Prepare(Engine engine, LaunchOptions options, MapChoice map)
     {
         // A language the player chose in the settings outlasts the device's; --lang still decides for its run.
@@ -143,8 +144,12 @@ public static class GameHost
         UseMap(engine, map);
         if (options.Demo is { } demo)
             DemoScript.Attach(engine, demo);
-        // A demo's drops are no player's action: its matches would not replay, so they are not recorded.
-        _recorder = options.Demo is null && !options.Showcase ? MatchRecorder.Attach(engine, engine.Random.Seed!.Value, map.File) : null;
+        // A demo's drops are no player's action: its matches would not replay, so they are not recorded. The replay demo
+        // plays as a player does.
+        bool recorded = options.Demo is (null or DemoStep.Replay) && !options.Showcase;
+        _recorder = recorded ? MatchRecorder.Attach(engine, engine.Random.Seed!.Value, map.File) : null;
+        if (!options.Showcase)
+            MatchHistory.Attach(engine, _recorder, map.File);
         Log.Info($"seed {engine.Random.Seed} (--seed {engine.Random.Seed} repeats this run's random draws)");
     }
 
@@ -283,8 +288,19 @@ public static class GameHost
 
     static int RunWindow(Engine engine, LaunchOptions options, MapChoice map, DisplayProbe display, string firstScene)
     {
+        RecordedPads? pads = null;
+        if (options.RecordedPadsPath is { } padsPath)
+        {
+            (pads, string? problem) = RecordedPads.Read(padsPath);
+            if (pads is null)
+            {
+                Console.Error.WriteLine($"KnockoutIsle: {problem}");
+                return 2;
+            }
+        }
         var window = RememberedWindow.Options(engine.Preferences, options) with
         {
+            RecordedPads = pads is null ? null : pads.Fill,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? 60,
             Antialiasing = new PlayerSettings(engine).Antialiasing,

@@ -28,9 +28,9 @@ public abstract class LaunchOption
     /// the option takes (<paramref name="takes"/>, e.g. "a whole number from 1").
     /// </summary>
     public static LaunchOption Value<T>(string name, string valueName, string description, string takes, ValueReader<T> read,
-        Func<LaunchOptions, T, LaunchOptions> set)
+        Func<LaunchOptions, T, LaunchOptions> set, bool hidden = false)
     {
-        var option = new Option<T>(name) { Description = description, HelpName = valueName };
+        var option = new Option<T>(name) { Description = description, HelpName = valueName, Hidden = hidden };
         option.CustomParser = result =>
         {
             string text = result.Tokens[0].Value;

@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public int? Jobs { get; init; }
     /// <summary>The fault chance in percent of the bot brain that drives the player's car in a simulation.</summary>
     public int PlayerFault { get; init; } = 1;
+    /// <summary>Players' seats of a simulated match, each driven by a bot brain as a player: player 1's, and guests' beside it.</summary>
+    public int Humans { get; init; } = 1;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
     public string? OutPath { get; init; }
     /// <summary>Where a simulation draws its pictures, a set a map, or null.</summary>
@@ -46,6 +48,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string>? CheckMaps { get; init; }
     /// <summary>Run as a simulation's worker: match orders on stdin, one result a line on stdout.</summary>
     public bool Worker { get; init; }
+    /// <summary>Gamepads played from this file instead of those plugged in (a test's), or null.</summary>
+    public string? RecordedPadsPath { get; init; }
 
     /// <summary>
     /// Every option of the command line, in the order the help lists them: its spelling, its value and help line, and
@@ -69,8 +73,8 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--showcase", "show the look of the game instead of playing", o => o with { Showcase = true }),
         LaunchOption.Flag("--no-host", "run without the host activity (no vibration, no videos)", o => o with { NoHost = true }),
         LaunchOption.Value<DemoStep>("--demo", "STEP",
-            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause or settings",
-            "skins, match, win, gameover, spectate, pause, settings or controls", DemoStepName, (o, v) => o with { Demo = v }),
+            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause, settings, controls, daily, history, records, replay or coop",
+            "skins, match, win, gameover, spectate, pause, settings, controls, daily, history, records, replay or coop", DemoStepName, (o, v) => o with { Demo = v }),
         LaunchOption.Value<string>("--map", "MAP", "play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all",
             "a map name (map1 .. map11), a map file or all", LaunchOption.Text, (o, v) => o with { Map = v }),
         LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
@@ -82,6 +86,8 @@ public sealed record LaunchOptions
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
         LaunchOption.Value("--player-fault", "F", "chance in percent of a blind leg for the brain driving the player's car (default 1)",
             "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
+        LaunchOption.Value("--humans", "N", "with --simulate: N players' seats (player 1's and guests'), each driven by a bot brain as a player (default 1)",
+            "a number of players from 1 to 4", LaunchOption.Whole(1, Match.HumanSeats.MostPlayers), (o, v) => o with { Humans = v }),
         LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,
             (o, v) => o with { OutPath = v }),
         LaunchOption.Value<string>("--plot", "FOLDER", "with --simulate: pictures of each map (falls, starts, durations, places, kills) into FOLDER", "a folder",
@@ -89,6 +95,8 @@ public sealed record LaunchOptions
         LaunchOption.Values("--check-maps", "FILE...", "check map files as the game reads them; exits 1 when any is refused",
             (o, v) => o with { CheckMaps = v }),
         LaunchOption.Flag("--worker", "run as a simulation's worker", o => o with { Worker = true }, hidden: true),
+        LaunchOption.Value<string>("--recorded-pads", "FILE", "play the gamepads from FILE instead of those plugged in (for tests)", "a file",
+            LaunchOption.FullPath, (o, v) => o with { RecordedPadsPath = v }, hidden: true),
     ];
 
     /// <summary>The command the library parses: the table's options, and its own --help and --version.</summary>

@@ -5,7 +5,7 @@ namespace KnockoutIsle.PictureGenerator;
 /// <summary>Every picture and texture the game loads, by resource path, with how each is drawn.</summary>
 static class PictureList
 {
-    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Menus).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures).Concat(Icon);
+    public static IEnumerable<PictureEntry> All => Lobby.Concat(Shop).Concat(Menus).Concat(Results).Concat(Match).Concat(Countdown).Concat(Effects).Concat(Textures).Concat(Icon).Concat(History);
 
     /// <summary>The game's icon: the window's, and the desktop menus' once installed.</summary>
     static IEnumerable<PictureEntry> Icon => Logo.IconSizes.Select(size => PictureEntry.Plain($"icons/knockout-isle-{size}", () => Logo.Icon(size)));
@@ -110,6 +110,32 @@ static class PictureList
         PictureEntry.Plain("art/Textures/gate", PropTextures.Gate),
         PictureEntry.Plain("art/Textures/crown", PropTextures.Crown),
     ];
+
+    /// <summary>The player's matches: the lobby's two ways in, the history's card and pins, the replay's controls.</summary>
+    static IEnumerable<PictureEntry> History =>
+    [
+        PictureEntry.InBothLanguages("UIPic/btn_history", l => CaptionedIcon(Palette.Blue, l.Pick("战绩", "Matches"),
+            (c, face) => HistoryIcons.Clock(c, face, Palette.Blue.Outline))),
+        PictureEntry.InBothLanguages("UIPic/btn_daily", l => CaptionedIcon(Palette.Orange, l.Pick("每日岛", "Daily"),
+            (c, face) => HistoryIcons.Calendar(c, face, Palette.Orange.Outline, Palette.Red.Mid))),
+        PictureEntry.Plain("UIPic/panel_history", () => Panels.Panel(680, 1160)),
+        PictureEntry.Plain("UIPic/daily_tag", () => Panels.Pill(480, 48)),
+        PictureEntry.Plain("UIPic/btn_pin", () => Buttons.Icon(72, Palette.Grey, (c, face) => HistoryIcons.Pin(c, face, Palette.Grey, Palette.Grey.Outline))),
+        PictureEntry.Plain("UIPic/btn_pinned", () => Buttons.Icon(72, Palette.Gold, (c, face) => HistoryIcons.Pin(c, face, Palette.Red, Palette.Gold.Outline))),
+        PictureEntry.Plain("UIPic/btn_play", () => Buttons.Icon(84, Palette.Green, (c, face) => Icons.Play(c, Buttons.Inset(face, 10), SKColors.White, Palette.Green.Outline))),
+        PictureEntry.Plain("UIPic/btn_pause", () => Buttons.Icon(84, Palette.Green, (c, face) => HistoryIcons.Pause(c, Buttons.Inset(face, 6), Palette.Green.Outline))),
+        PictureEntry.Plain("UIPic/btn_ko_prev", () => Buttons.Icon(72, Palette.Blue, (c, face) => HistoryIcons.Skip(c, Buttons.Inset(face, 6), back: true, Palette.Blue.Outline))),
+        PictureEntry.Plain("UIPic/btn_ko_next", () => Buttons.Icon(72, Palette.Blue, (c, face) => HistoryIcons.Skip(c, Buttons.Inset(face, 6), back: false, Palette.Blue.Outline))),
+        PictureEntry.Plain("UIPic/btn_step_on", () => Buttons.Blank(80, 80, Palette.Orange)),
+    ];
+
+    /// <summary>A square lobby button with a pictogram over its caption, as the skin-shop button is drawn.</summary>
+    static SKBitmap CaptionedIcon(Candy colours, string caption, Action<SKCanvas, SKRect> icon) => Buttons.Icon(110, colours, (canvas, face) =>
+    {
+        icon(canvas, new SKRect(face.Left + 10, face.Top + 2, face.Right - 10, face.Top + face.Height * 0.68f));
+        var box = new SKRect(face.Left + 2, face.Top + face.Height * 0.6f, face.Right - 2, face.Bottom - 1);
+        Lettering.DrawCentred(canvas, caption, 24, box, LetterStyle.OnButton(colours.Outline, 24));
+    });
 
     /// <summary>The skin-shop button: a purple button with a toy car and the caption.</summary>
     static SKBitmap SkinShopButton(Language language) => Buttons.Icon(150, Palette.Purple, (canvas, face) =>

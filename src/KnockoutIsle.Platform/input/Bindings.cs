@@ -17,6 +17,8 @@ public sealed class Bindings
     {
         Menus = 1,
         Match = 2,
+        /// <summary>The keyboard's halves as other players' devices: their keys are player 1's too until one joins on a half.</summary>
+        Halves = 4,
     }
 
     static readonly (InputAction Action, InputControl[] Controls)[] DefaultTable =
@@ -38,7 +40,35 @@ public sealed class Bindings
         (InputAction.SteerDown, [Key(KeyboardKey.Down), Key(KeyboardKey.S), Pad(PadButtons.Down)]),
         (InputAction.SteerLeft, [Key(KeyboardKey.Left), Key(KeyboardKey.A), Pad(PadButtons.Left)]),
         (InputAction.SteerRight, [Key(KeyboardKey.Right), Key(KeyboardKey.D), Pad(PadButtons.Right)]),
+        (InputAction.LeftHalfUp, [Key(KeyboardKey.W)]),
+        (InputAction.LeftHalfDown, [Key(KeyboardKey.S)]),
+        (InputAction.LeftHalfLeft, [Key(KeyboardKey.A)]),
+        (InputAction.LeftHalfRight, [Key(KeyboardKey.D)]),
+        (InputAction.LeftHalfMain, [Key(KeyboardKey.E)]),
+        (InputAction.LeftHalfBack, [Key(KeyboardKey.Q)]),
+        (InputAction.RightHalfUp, [Key(KeyboardKey.Up)]),
+        (InputAction.RightHalfDown, [Key(KeyboardKey.Down)]),
+        (InputAction.RightHalfLeft, [Key(KeyboardKey.Left)]),
+        (InputAction.RightHalfRight, [Key(KeyboardKey.Right)]),
+        // Enter stays the menus' confirm, the lobby's start: the right half joins with Space.
+        (InputAction.RightHalfMain, [Key(KeyboardKey.Space)]),
+        (InputAction.RightHalfBack, [Key(KeyboardKey.Backspace)]),
     ];
+
+    /// <summary>
+    /// The halves' actions, which are bound anew as the remappable ones are: each half's four directions, main key and
+    /// back key, left half first.
+    /// </summary>
+    public static readonly InputAction[] HalfActions =
+    [
+        InputAction.LeftHalfUp, InputAction.LeftHalfDown, InputAction.LeftHalfLeft, InputAction.LeftHalfRight,
+        InputAction.LeftHalfMain, InputAction.LeftHalfBack,
+        InputAction.RightHalfUp, InputAction.RightHalfDown, InputAction.RightHalfLeft, InputAction.RightHalfRight,
+        InputAction.RightHalfMain, InputAction.RightHalfBack,
+    ];
+
+    /// <summary>Which rows of the table are the halves'.</summary>
+    static readonly bool[] HalfRow = DefaultTable.Select(row => HalfActions.Contains(row.Action)).ToArray();
 
     /// <summary>
     /// The actions a player may bind anew. Confirm, Back and the menus' moves keep theirs, so the screen that binds
@@ -72,11 +102,15 @@ public sealed class Bindings
     /// The actions a key press means: those bound to its key with the most modifiers among those held with it, so
     /// that Alt+Enter is fullscreen and no confirm, Shift+Tab the previous button and not the next.
     /// </summary>
-    public InputAction ActionsOf(KeyPress press)
+    /// <param name="halves">The keyboard halves' actions instead of player 1's: the two are asked apart, as they share keys.</param>
+    public InputAction ActionsOf(KeyPress press, bool halves = false)
     {
         var actions = InputAction.None;
         int most = -1;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            if (HalfRow[row] != halves)
+                continue;
             foreach (var control in _bound[row])
             {
                 if (control.IsPad || control.Key != press.Key || (control.Modifiers & ~press.Modifiers) != 0)
@@ -90,6 +124,7 @@ public sealed class Bindings
                 if (count == most)
                     actions |= DefaultTable[row].Action;
             }
+        }
         return actions;
     }
 
@@ -102,21 +137,31 @@ public sealed class Bindings
     {
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            // The halves are keys only.
+            if (HalfRow[row])
+                continue;
             foreach (var control in _bound[row])
                 if (control.IsPad && (buttons & control.Button) != 0)
                     actions |= DefaultTable[row].Action;
+        }
         return actions;
     }
 
     /// <summary>The actions held: a bound key held (whatever the modifiers) or tapped within the frame, or a bound pad control held.</summary>
-    public InputAction HeldActions(List<KeyboardKey> held, List<KeyPress> pressed, PadButtons padHeld)
+    /// <param name="halves">The keyboard halves' actions instead of player 1's.</param>
+    public InputAction HeldActions(List<KeyboardKey> held, List<KeyPress> pressed, PadButtons padHeld, bool halves = false)
     {
         // Asked every frame: plain loops over the lists, so that nothing is allocated.
         var actions = InputAction.None;
         for (int row = 0; row < _bound.Length; row++)
+        {
+            if (HalfRow[row] != halves)
+                continue;
             foreach (var control in _bound[row])
                 if (control.IsPad ? (padHeld & control.Button) != 0 : held.Contains(control.Key) || WasPressed(pressed, control.Key))
                     actions |= DefaultTable[row].Action;
+        }
         return actions;
     }
 
@@ -169,7 +214,7 @@ public sealed class Bindings
     public bool CanTake(InputAction action, InputControl control)
     {
         var clash = Clash(action, control);
-        return Remappable.Contains(action) && (clash == InputAction.None || Remappable.Contains(clash));
+        return MayBind(action) && (clash == InputAction.None || MayBind(clash));
     }
 
     /// <summary>
@@ -200,7 +245,7 @@ public sealed class Bindings
     public void Load(PreferencesStore store)
     {
         ResetToDefaults();
-        foreach (var action in Remappable)
+        foreach (var action in Remappable.Concat(HalfActions))
         {
             string stored = store.GetString(StoreKeyPrefix + action, "");
             if (stored.Length == 0)
@@ -228,7 +273,7 @@ public sealed class Bindings
     /// <summary>Puts the bindings into <paramref name="store"/>: an action on its defaults as an empty value.</summary>
     public void Save(PreferencesStore store)
     {
-        foreach (var action in Remappable)
+        foreach (var action in Remappable.Concat(HalfActions))
             store.SetString(StoreKeyPrefix + action, IsDefault(action) ? "" : string.Join(", ", ControlsOf(action)));
     }
 
@@ -240,8 +285,11 @@ public sealed class Bindings
         throw new ArgumentException($"{action} is not one action", nameof(action));
     }
 
+    static bool MayBind(InputAction action) => Remappable.Contains(action) || HalfActions.Contains(action);
+
     static Context ContextOf(InputAction action) => action switch
     {
+        _ when HalfActions.Contains(action) => Context.Halves,
         InputAction.SteerUp or InputAction.SteerDown or InputAction.SteerLeft or InputAction.SteerRight => Context.Match,
         InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.Fullscreen or InputAction.DebugOverlay => Context.Menus | Context.Match,
         _ => Context.Menus,

@@ -7,7 +7,7 @@ namespace KnockoutIsle.Platform.Input;
 /// The devices' raw state of one frame, as the window reads it or a test records it: the pointer (with whether its
 /// button went down or up since the last frame, however briefly), the keys pressed since the last frame in the order
 /// they went down with the modifiers held with each (a tap shorter than a frame is among them), the bound and
-/// modifier keys held at the end of the frame, the characters typed, and the gamepad.
+/// modifier keys held at the end of the frame, the characters typed, and the gamepads.
 /// </summary>
 public sealed class DeviceState
 {
@@ -26,7 +26,13 @@ public sealed class DeviceState
     public List<KeyboardKey> Held { get; } = new();
     /// <summary>Auto-repeats of a held Backspace this frame.</summary>
     public int BackspaceRepeats { get; set; }
+    /// <summary>The gamepad that plays for the menus and the engine's steering: the first one plugged in that no other player has.</summary>
     public PadState Pad { get; set; }
+    /// <summary>Every gamepad slot, plugged in or not: other players at this machine play with theirs.</summary>
+    public PadState[] Pads { get; } = new PadState[PadSlots];
+
+    /// <summary>Gamepad slots the window reads.</summary>
+    public const int PadSlots = 4;
 
     public void Clear()
     {

@@ -6,7 +6,8 @@ namespace KnockoutIsle.Platform.Input;
 /// <summary>
 /// The input of one frame, pumped between two frames: the devices' state read into the frame's input, the menu keys
 /// through the focus frame (unless a text field has the caret), clicks and typing to the UI, the mouse and touch to the
-/// gesture recogniser, and the steering direction to <see cref="Engine.Steer"/>. A paused match takes neither swipes
+/// gesture recogniser, and the steering direction to <see cref="Engine.Steer"/>: all of it from player 1's share of the
+/// devices (<see cref="InputClaims"/>), the whole state kept for the other players. A paused match takes neither swipes
 /// nor steering: its car must be where and as it was when it resumes. The window pumps its devices; tests pump
 /// recorded states the same way.
 /// </summary>
@@ -15,6 +16,8 @@ public sealed class InputPump
     readonly Engine _engine;
     readonly InputReader _reader;
     readonly PointerFeed _feed;
+    /// <summary>Player 1's share of the devices while other players have claimed some.</summary>
+    readonly DeviceState _share = new();
 
     public InputPump(Engine engine)
     {
@@ -32,7 +35,8 @@ public sealed class InputPump
     /// <returns>The frame read: the window acts on its own keys (fullscreen, the debug overlay).</returns>
     public InputFrame Pump(DeviceState devices, float seconds, IReadOnlyList<UIElement> displayed)
     {
-        var frame = _reader.Read(devices, seconds);
+        _engine.Devices = devices;
+        var frame = _reader.Read(_engine.Claims.Unclaimed(devices, _share), seconds);
         if (_engine.Keys.Capturing)
         {
             // A screen listens for a new binding: the presses are its, and mean nothing else.

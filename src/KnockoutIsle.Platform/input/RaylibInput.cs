@@ -9,12 +9,11 @@ namespace KnockoutIsle.Platform.Input;
 /// Reads the window's mouse, touch, keyboard and gamepads once a frame into a <see cref="DeviceState"/>. Key presses
 /// with their modifiers and the mouse button's edges come from the window system's events (<see cref="GlfwEvents"/>),
 /// or else from raylib's press queue and sampling; characters from raylib's character queue: a tap or a click that
-/// goes down and up between two frames still counts. The first gamepad plugged in steers and answers the menus;
-/// plugging one in or out is logged.
+/// goes down and up between two frames still counts. The first gamepad plugged in steers and answers the menus, and
+/// every slot is read for the players who have a pad of their own; plugging one in or out is logged.
 /// </summary>
 internal sealed class RaylibInput(Bindings bindings)
 {
-    const int PadSlots = 4;
     const int LeftButton = 0;
 
     /// <summary>The modifier keys, whose held state the input reader looks at besides the bound keys'.</summary>
@@ -91,6 +90,8 @@ internal sealed class RaylibInput(Bindings bindings)
                 _state.Held.Add(bound[i]);
 
         _state.Pad = ReadPad();
+        for (int slot = 0; slot < DeviceState.PadSlots; slot++)
+            _state.Pads[slot] = RL.Raylib.IsGamepadAvailable(slot) ? ReadPad(slot) : PadState.Absent;
         return _state;
     }
 
@@ -113,8 +114,11 @@ internal sealed class RaylibInput(Bindings bindings)
             Log.Info(pad < 0 ? "gamepad unplugged" : $"gamepad {pad}: {RL.Raylib.GetGamepadName_(pad)}");
             _pad = pad;
         }
-        if (pad < 0)
-            return PadState.Absent;
+        return pad < 0 ? PadState.Absent : ReadPad(pad);
+    }
+
+    static PadState ReadPad(int pad)
+    {
         var held = PadButtons.None;
         foreach (var (button, padButton) in PadButtonTable)
             if (RL.Raylib.IsGamepadButtonDown(pad, button))
@@ -126,7 +130,7 @@ internal sealed class RaylibInput(Bindings bindings)
 
     static int FirstPad()
     {
-        for (int pad = 0; pad < PadSlots; pad++)
+        for (int pad = 0; pad < DeviceState.PadSlots; pad++)
             if (RL.Raylib.IsGamepadAvailable(pad))
                 return pad;
         return -1;

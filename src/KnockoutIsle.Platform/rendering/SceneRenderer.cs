@@ -7,7 +7,8 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>
 /// Draws a frame into the open window: the world seen by the main camera (meshes, blob shadows, trails, particles),
 /// the world's text labels, then every canvas on top. Runs inside the engine's frame, between the host's
-/// BeginDrawing and EndDrawing.
+/// BeginDrawing and EndDrawing. An engine that shows another's world (<see cref="Engine.WorldShown"/>) gets that
+/// world and its canvases, with its own canvases over them.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
@@ -27,11 +28,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly LabelDrawer _labels;
     readonly ColliderDrawer _colliders = new();
     readonly UIRenderer _ui;
+    /// <summary>The canvases of the world shown in place of the engine's own, drawn under the engine's; never clicked.</summary>
+    readonly UIRenderer _shownUi;
     /// <summary>This frame's solid UI panels on the screen, which world labels keep clear of.</summary>
     readonly List<RectF> _panels = new();
+    readonly List<RectF> _shownPanels = new();
     readonly List<MeshRenderer> _transparent = new();
     RL.Material _material;
     bool _warnedNoCamera;
+    /// <summary>The world drawn last and its game time then: a world shown may run several frames a draw, or none.</summary>
+    Engine? _drawnWorld;
+    double _drawnAt;
+    float _worldDelta;
 
     public SceneRenderer(Resources resources)
     {
@@ -42,6 +50,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _particles = new ParticleDrawer(_textures);
         _labels = new LabelDrawer(_font);
         _ui = new UIRenderer(_textures, _font);
+        _shownUi = new UIRenderer(_textures, _font);
         _material = RL.Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -65,11 +74,22 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Draw(Engine engine)
     {
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
-        _contents.Gather(engine);
-        _particles.Update(_contents.Particles, engine.Clock.DeltaTime);
-        var camera = Camera.FindMain(engine);
-        _ui.Layout(engine, new Vector2(width, height));
+        var window = new Vector2(width, height);
+        var world = engine.WorldShown ?? engine;
+        _contents.Gather(world);
+        _worldDelta = world == _drawnWorld ? (float)Math.Max(0.0, world.Clock.Now - _drawnAt) : world.Clock.DeltaTime;
+        (_drawnWorld, _drawnAt) = (world, world.Clock.Now);
+        _particles.Update(_contents.Particles, _worldDelta);
+        var camera = Camera.FindMain(world);
+        _ui.Layout(engine, window);
         UIRenderer.SolidPanels(_ui.Elements, height, _panels);
+        bool other = world != engine;
+        if (other)
+        {
+            _shownUi.Layout(world, window);
+            UIRenderer.SolidPanels(_shownUi.Elements, height, _shownPanels);
+            _panels.AddRange(_shownPanels);
+        }
         RL.Raylib.ClearBackground(FontAtlas.ToRaylib(camera?.Background ?? NoCameraBackground));
         if (camera is null)
         {
@@ -79,8 +99,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            DrawWorld(engine, camera, new Vector2(width, height));
+            DrawWorld(world, camera, window);
         }
+        if (other)
+            _shownUi.Draw();
         _ui.Draw();
         _meshes.EndFrame();
     }
@@ -128,7 +150,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, engine.Clock.DeltaTime);
+        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, _worldDelta);
         PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
     }
 

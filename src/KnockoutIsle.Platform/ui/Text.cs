@@ -20,6 +20,9 @@ public sealed class Text : Component
     /// <summary>A part of the text set off in <see cref="EmphasisColor"/> (a name in a sentence); empty for none.</summary>
     public string Emphasis { get; set; } = "";
     public Color EmphasisColor { get; set; } = new(255, 214, 40);
+    /// <summary>A second part set off in a colour of its own (two names in a line), after the first where both show; empty for none.</summary>
+    public string SecondEmphasis { get; set; } = "";
+    public Color SecondEmphasisColor { get; set; } = new(255, 214, 40);
 
     /// <summary>The lines as the renderer last laid them out.</summary>
     internal TextLines Lines { get; } = new();

@@ -136,19 +136,32 @@ internal sealed class UIRenderer
         }
     }
 
-    /// <summary>One line, its emphasised part (where the line holds it) in the emphasis colour.</summary>
+    /// <summary>One line, its emphasised parts (where the line holds them) in their emphasis colours.</summary>
     void DrawLine(Text text, string line, Vector2 at, float size)
     {
         int start = text.Emphasis.Length > 0 ? line.IndexOf(text.Emphasis, StringComparison.Ordinal) : -1;
-        if (start < 0)
+        int second = text.SecondEmphasis.Length > 0
+            ? line.IndexOf(text.SecondEmphasis, start < 0 ? 0 : start + text.Emphasis.Length, StringComparison.Ordinal)
+            : -1;
+        if (start < 0 && second < 0)
         {
             _font.Draw(line, at, size, text.Color, text.OutlineColor);
             return;
         }
-        int end = start + text.Emphasis.Length;
-        at = DrawPiece(line[..start], at, size, text.Color, text.OutlineColor);
-        at = DrawPiece(text.Emphasis, at, size, text.EmphasisColor, text.OutlineColor);
-        DrawPiece(line[end..], at, size, text.Color, text.OutlineColor);
+        int from = 0;
+        if (start >= 0)
+            (at, from) = DrawEmphasis(line, from, start, text.Emphasis, text.EmphasisColor, at, size, text);
+        if (second >= 0)
+            (at, from) = DrawEmphasis(line, from, second, text.SecondEmphasis, text.SecondEmphasisColor, at, size, text);
+        DrawPiece(line[from..], at, size, text.Color, text.OutlineColor);
+    }
+
+    /// <summary>The plain piece from <paramref name="from"/>, then <paramref name="part"/> at <paramref name="start"/> in <paramref name="colour"/>; where the next piece starts.</summary>
+    (Vector2 At, int From) DrawEmphasis(string line, int from, int start, string part, Color colour, Vector2 at, float size, Text text)
+    {
+        at = DrawPiece(line[from..start], at, size, text.Color, text.OutlineColor);
+        at = DrawPiece(part, at, size, colour, text.OutlineColor);
+        return (at, start + part.Length);
     }
 
     /// <summary>Draws a piece of a line and returns where the next piece starts.</summary>

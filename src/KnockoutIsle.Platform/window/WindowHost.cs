@@ -99,6 +99,18 @@ public static class WindowHost
         RL.Raylib.UnloadImage(image);
     }
 
+    /// <summary>The devices of this frame, the recorded pads in place of those plugged in when there are some.</summary>
+    static DeviceState Read(RaylibInput devices, WindowOptions options, int frame)
+    {
+        var state = devices.Read();
+        if (options.RecordedPads is { } recorded)
+        {
+            recorded(frame, state.Pads);
+            state.Pad = Array.Find(state.Pads, pad => pad.Connected);
+        }
+        return state;
+    }
+
     /// <summary>The window's multisampling: the player's choice, else on unless OpenGL draws in software; said in the log.</summary>
     internal static bool Antialiasing(WindowOptions options, DisplayProbe display)
     {
@@ -126,7 +138,7 @@ public static class WindowHost
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
                 ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
-            var frame = options.FrameTimes is null ? pump.Pump(devices.Read(), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
+            var frame = options.FrameTimes is null ? pump.Pump(Read(devices, options, frames), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();
             for (int i = 0; i < frame.OverlaySteps; i++)

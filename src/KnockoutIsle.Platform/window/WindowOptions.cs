@@ -1,3 +1,5 @@
+using KnockoutIsle.Platform.Input;
+
 namespace KnockoutIsle.Platform.Window;
 
 /// <summary>How the window opens, and whether a run only takes a screenshot.</summary>
@@ -32,6 +34,11 @@ public sealed record WindowOptions
     /// of the game (F1 still steps the overlay); null for a normal run.
     /// </summary>
     public Func<float>? FrameTimes { get; init; }
+    /// <summary>
+    /// Fills every gamepad slot of frame N (counting from 0) in place of the pads plugged in: recorded pads, for a test
+    /// of players on several pads in the window; null reads the pads plugged in.
+    /// </summary>
+    public Action<int, PadState[]>? RecordedPads { get; init; }
     /// <summary>Every frame tells the engine a 60th of a second, whatever the wall clock says, with the input read as ever (benchmarks).</summary>
     public bool FixedFrames { get; init; }
 }

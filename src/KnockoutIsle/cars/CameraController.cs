@@ -130,7 +130,7 @@ public sealed class CameraController : Behaviour
     /// The least zoom at which a car standing at <paramref name="car"/> with size <paramref name="size"/> shows from
     /// its wheels to its crown, with the camera aimed at <paramref name="focus"/>.
     /// </summary>
-    float ZoomToShow(Vector3 focus, Vector3 car, float size)
+    public float ZoomToShow(Vector3 focus, Vector3 car, float size)
     {
         var camera = Object.GetComponent<Camera>();
         // The view of the window drawn into: a landscape window shows less height and more breadth than portrait.

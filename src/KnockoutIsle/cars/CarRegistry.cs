@@ -6,7 +6,7 @@ namespace KnockoutIsle.Cars;
 /// The cars of one match, player and bots, in registration order, with the queries the match and the cars ask of
 /// them. Entries are not owned. Each car knows the registry it was added to, and asks it about its rivals.
 /// </summary>
-public sealed class CarRegistry
+public sealed partial class CarRegistry
 {
     /// <summary>The cars, in registration order.</summary>
     public readonly List<PlayerCell> allCell = new();
@@ -97,9 +97,12 @@ public sealed class CarRegistry
         return leader;
     }
 
-    /// <summary>The car that knocked the player's car out while it is still in, else the leader; null when none lives.</summary>
-    public PlayerCell? getKillerOrLeaderCell() =>
-        getMainPayerCell() is { beKilledPid: > 0 and var killer } && getPlayerCellById(killer) is { car.isAlive: true } cell
+    /// <summary>
+    /// The car that knocked the last player's car out of <paramref name="match"/> (player 1's, before any is out) while
+    /// it is still in, else the leader; null when none lives.
+    /// </summary>
+    public PlayerCell? getKillerOrLeaderCell(MatchState match) =>
+        (getPlayerCellById(match.lastHumanOut) ?? getMainPayerCell()) is { beKilledPid: > 0 and var killer } && getPlayerCellById(killer) is { car.isAlive: true } cell
             ? cell
             : getLeaderCell();
 

@@ -5,6 +5,7 @@ using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Animation;
 using KnockoutIsle.Platform.Physics;
 using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Cars;
@@ -71,25 +72,43 @@ public partial class PlayerCell : Behaviour, ILocalised
 
     protected override void OnBeforeFirstFrame()
     {
-        if (!car.isMySelf)
-            arrow.SetActive(false);
-        marker.SetActive(car.isMySelf);
-        Relocalise();
+        showMark();
         crow.SetActive(false);
         bodyLight.SetActive(false);
     }
 
-    /// <summary>The "You" over the player's car, in the language of the moment.</summary>
-    public void Relocalise()
+    /// <summary>The mark over a player's car, in the language of the moment.</summary>
+    public void Relocalise() => showMark();
+
+    /// <summary>A player's car is marked with its player's badge and name (guests play): otherwise it says "You".</summary>
+    public bool markedWithBadge;
+
+    /// <summary>
+    /// Shows the mark of a player's car (<see cref="HumanMarker"/>) and its direction arrow, or hides both on a bot's:
+    /// alone, the player's car says "You" in player 1's colours; with guests each player's car shows its badge and name.
+    /// </summary>
+    public void showMark()
     {
-        if (car.isMySelf && marker.FindChild("you")?.GetComponent<TextLabel>() is { } you)
-            you.Text = LanguageManager.getInstance().getValueByKey("you");
+        bool human = CarRegistry.isHuman(this);
+        marker.SetActive(human);
+        if (!human)
+        {
+            arrow.SetActive(false);
+            return;
+        }
+        arrow.SetActive(true);
+        int player = Math.Max(car.playerNumber, 1);
+        string text = markedWithBadge
+            ? HumanMarks.badge(player) + " " + TextElements.Cut(shownName, LanguageManager.nameLimit())
+            : LanguageManager.getInstance().getValueByKey("you");
+        marker.GetComponent<HumanMarker>()?.show(player, text);
     }
 
     protected override void OnFrameTick(float deltaTime)
     {
         var game = GameController.instance();
-        playerName.Enabled = game.nameLabelsShown;
+        // A guest's car shows its name in its mark.
+        playerName.Enabled = game.nameLabelsShown && (car.isMySelf || car.playerNumber == 0);
         if (machine is not null && game.AIStartMove)
             machine.update(deltaTime);
     }

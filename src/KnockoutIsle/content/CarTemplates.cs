@@ -19,8 +19,6 @@ public static class CarTemplates
 
     static readonly Color Dark = new(38, 38, 44);
     static readonly Color Gold = new(255, 196, 40);
-    /// <summary>The player's marker: a bright yellow no skin is painted in.</summary>
-    public static readonly Color MarkerColour = new(255, 236, 0);
     /// <summary>Height of the labels over a car at size 1: clear of the crown.</summary>
     const float LabelHeight = 1.45f;
     /// <summary>Pixels of a name at a 540-pixel short window side.</summary>
@@ -79,18 +77,20 @@ public static class CarTemplates
     }
 
     /// <summary>
-    /// What sets the player's car apart, hidden on the bots: a ring on the ground, a label over the car (its text is
-    /// the player's word for themselves) and an arrow at the window's edge while the car is out of view.
+    /// What sets the players' cars apart, hidden on the bots: a ring on the ground, a label over the car (its text is
+    /// the player's word for themselves, or with guests the badge and name) and an arrow at the window's edge while
+    /// the car is out of view; in player 1's colours until the match marks it otherwise.
     /// </summary>
     static SceneObject BuildMarker(SceneObject car)
     {
         var marker = Child(car, "marker", Vector3.Zero);
-        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = RingMesh });
+        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = Rings[0] });
         ring.Material.Unlit = true;
         var you = Child(marker, "you", new Vector3(0f, LabelHeight, 0f));
-        you.AddComponent(new TextLabel { ScreenSize = NamePixels + 2f, Color = MarkerColour, OutlineColor = new Color(40, 30, 0, 240) });
+        var label = you.AddComponent(new TextLabel { ScreenSize = NamePixels + 2f, Color = HumanMarks.colour(1), OutlineColor = HumanMarks.outline(1) });
         you.AddComponent(new ChangeRotator());
-        you.AddComponent(new OffScreenPointer { Color = MarkerColour });
+        var pointer = you.AddComponent(new OffScreenPointer { Color = HumanMarks.colour(1) });
+        marker.AddComponent(new HumanMarker { ring = ring, label = label, pointer = pointer, rings = Rings });
         return marker;
     }
 
@@ -154,22 +154,45 @@ public static class CarTemplates
     static readonly Mesh CarMesh = BuildCarMesh();
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
-    static readonly Mesh RingMesh = BuildRingMesh();
+    /// <summary>The four players' rings, by player number from 1.</summary>
+    static readonly Mesh[] Rings = Enumerable.Range(1, HumanMarks.Players).Select(p => BuildRingMesh(HumanMarks.shape(p), HumanMarks.colour(p))).ToArray();
 
-    /// <summary>A flat ring round the car's footprint, in short flat segments.</summary>
-    static Mesh BuildRingMesh()
+    /// <summary>
+    /// A flat band round the car's footprint, in short flat segments: between the shape's outline drawn at its inner
+    /// and at its outer reach (the round one at 0.62 and 0.78).
+    /// </summary>
+    static Mesh BuildRingMesh(RingShape shape, Color colour)
     {
-        const int segments = 32;
-        const float inner = 0.62f, outer = 0.78f;
+        var (outline, inner, outer) = RingOutline(shape);
         var parts = new List<MeshPart>();
-        for (int i = 0; i < segments; i++)
+        for (int i = 0; i < outline.Length; i++)
         {
-            float a = 2f * MathF.PI * i / segments, b = 2f * MathF.PI * (i + 1) / segments;
-            Vector2 At(float angle, float radius) => new(radius * PortableMath.Cos(angle), radius * PortableMath.Sin(angle));
-            Vector2[] quad = [At(a, inner), At(a, outer), At(b, outer), At(b, inner)];
-            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), MarkerColour));
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            Vector2[] quad = [a * inner, a * outer, b * outer, b * inner];
+            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), colour));
         }
         return Meshes.Merge("ring", parts);
+    }
+
+    /// <summary>A shape's corners at unit reach, counter-clockwise from the car's front (+x), and the band's two reaches.</summary>
+    static (Vector2[] Outline, float Inner, float Outer) RingOutline(RingShape shape)
+    {
+        Vector2[] Corners(int count, float turn, Func<int, float> reach) => Enumerable.Range(0, count)
+            .Select(i =>
+            {
+                float angle = 2f * MathF.PI * i / count + turn;
+                return new Vector2(reach(i) * PortableMath.Cos(angle), reach(i) * PortableMath.Sin(angle));
+            })
+            .ToArray();
+        return shape switch
+        {
+            RingShape.Square => (Corners(4, MathF.PI / 4f, _ => 1f), 0.8f, 0.97f),
+            RingShape.Triangle => (Corners(3, 0f, _ => 1f), 0.97f, 1.17f),
+            // Five points and the five hollows between them.
+            RingShape.Star => (Corners(10, 0f, i => i % 2 == 0 ? 1f : 0.55f), 0.88f, 1.08f),
+            _ => (Corners(32, 0f, _ => 1f), 0.62f, 0.78f),
+        };
     }
 
     /// <summary>A rounded toy body and cabin in white (the skin shows through), dark wheels and bumpers, bright lamps.</summary>

@@ -28,6 +28,8 @@ public static class LobbyLayout
     const float PreviewRaised = 20f;
     static readonly Color NoticeColour = new(18, 28, 66);
     static readonly Color NoticeEdge = new(255, 196, 40);
+    /// <summary>The lobby's object that holds the entries other parts of the game add to it.</summary>
+    public const string EntriesName = "entries";
 
     public static void Build(Engine engine, SceneObject canvas, PreScene controller)
     {
@@ -71,20 +73,26 @@ public static class LobbyLayout
         controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
         controller.rankingText.OutlineColor = Shadow;
 
+        // The lower part, from the buttons beside the car down to the start button: lifted above the join strip while
+        // guests are joined.
+        var lower = UIFactory.Stretch(around, "lower");
         // Just below the player's car, which the camera keeps in the middle of the screen.
-        var beside = UIFactory.Column(around, "besideCar");
+        var beside = UIFactory.Column(lower, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
         // Beside the name field, clear of the logo and the skin button above it.
         controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
 
-        var nameCaption = UIFactory.Text(page, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
+        var nameCaption = UIFactory.Text(lower, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;
         nameCaption.Object.AddComponent(new TextLanguage { value = "name_hint" });
-        controller.userNameInputField = UIFactory.TextInput(page, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
+        controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
-        controller.startBtn = UIFactory.Button(page, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
+        controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         controller.lobbyKeyHints = PageTemplates.KeyHints(page, "keys_lobby");
+        JoinStripLayout.Build(engine, page, controller, lower);
+        // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip.
+        UIFactory.Stretch(page, EntriesName);
         Notices(page);
     }
 
@@ -127,6 +135,23 @@ public static class LobbyLayout
         controller.killImage.PreserveAspect = true;
         controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
         controller.score.OutlineColor = Shadow;
+        PlayersKills(engine, page, bar);
+    }
+
+    /// <summary>With guests, in the kill count's place: each player's badge and kills, two to a line.</summary>
+    static void PlayersKills(Engine engine, SceneObject page, SceneObject alone)
+    {
+        var bar = UIFactory.Image(page, "playersKills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(280f, 96f)).Object;
+        var display = page.AddComponent(new PlayerKillsDisplay { alone = alone, panel = bar });
+        display.counts = new Text[HumanSeats.MostPlayers];
+        for (int i = 0; i < display.counts.Length; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? 18f : 144f, PlayerKillsDisplay.LinesY[i / 2]);
+            var count = UIFactory.Text(bar, "player" + (i + 1), "", 34f, Anchors.TopLeft, at, new Vector2(120f, 42f), Ink, TextAlignment.Left);
+            count.OutlineColor = HumanMarks.outline(i + 1);
+            display.counts[i] = count;
+        }
+        bar.SetActive(false);
     }
 
     /// <summary>

@@ -84,6 +84,12 @@ public static class MenuPageTemplates
         var page = root.AddComponent<PausePage>();
         PageTemplates.Label(card, "Title", "paused", new Vector2(0, 300), 56);
         page.resumeBtn = Candy(engine, card, "ResumeBtn", "resume", new Vector2(0, 170), Green, WideButton);
+        // A player's controller unplugged: what is wrong above, and in Resume's place the way on without them.
+        page.notice = UIFactory.Text(card, "Notice", "", 30f, Anchors.Centre, new Vector2(0, 238), new Vector2(520, 60), new Color(214, 64, 64));
+        page.notice.Wrap = true;
+        page.notice.Object.SetActive(false);
+        page.dropBtn = Candy(engine, card, "DropBtn", null, new Vector2(0, 170), Red, WideButton);
+        page.dropBtn.Object.SetActive(false);
         page.restartBtn = Candy(engine, card, "RestartBtn", "restart", new Vector2(0, 50), Blue, WideButton);
         page.settingsBtn = Candy(engine, card, "SettingsBtn", "settings", new Vector2(0, -70), Grey, WideButton);
         page.leaveBtn = Candy(engine, card, "LeaveBtn", "leave", new Vector2(0, -190), Red, WideButton);

@@ -76,6 +76,7 @@ public static class PreSceneScene
         // Placed at its follow distance from the origin: the follow camera keeps that offset to the player's car.
         camera.LocalPosition = -Rotations.Rotate(Vector3.UnitZ, camera.LocalRotation) * CameraDistance;
         camera.AddComponent(new CameraController());
+        camera.AddComponent(new SharedCamera());
         return camera;
     }
 

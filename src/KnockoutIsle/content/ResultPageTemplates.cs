@@ -21,6 +21,7 @@ public static class ResultPageTemplates
     static readonly Color Ink = new(40, 52, 92);
     static readonly Color Gold = new(232, 160, 20);
     static readonly Color Danger = new(214, 64, 64);
+    static readonly Color Hint = new(120, 112, 104);
 
     public static void Register(Engine engine)
     {
@@ -129,6 +130,9 @@ public static class ResultPageTemplates
             ClickSound = SoundTable.Of(GameSound.ButtonPress),
         });
 
+        page.aloneParts = [page.rankText.Object.Parent!, page.killText.Object.Parent!, coin, page.rewardText.Object, page.info.Object];
+        PlayersTable(card, page);
+
         page.keysHint = PageTemplates.KeyHints(root, GameOverPage.KeysToContinueOrWatch).Object.GetComponent<TextLanguage>()!;
 
         // Under the card, a smaller second choice.
@@ -137,6 +141,53 @@ public static class ResultPageTemplates
         var caption = UIFactory.Caption(watch, "", 40, Color.White, new Color(15, 50, 120));
         caption.Object.AddComponent(new TextLanguage { value = "watch" });
         return root;
+    }
+
+    /// <summary>Columns of the players' table: the centre of each (x from the card's centre) and its width.</summary>
+    static readonly (float X, float Width)[] Columns = [(-250, 64), (-88, 236), (78, 90), (164, 90), (246, 84)];
+    const float TableTop = 250f, RowHeight = 66f;
+
+    /// <summary>
+    /// In place of the place, kills and reward of a match alone, with guests: a line a player by place, under a
+    /// header naming the columns; player 1's gold is the reward.
+    /// </summary>
+    static void PlayersTable(SceneObject card, GameOverPage page)
+    {
+        var table = Part(card, "players", UIRects.Stretch());
+        page.playersTable = table;
+        string[] headers = ["place", "player", "kills", "gold", ""];
+        for (int c = 0; c < headers.Length; c++)
+        {
+            var header = Cell(table, "header" + c, c, TableTop, 26, Hint);
+            if (headers[c].Length > 0)
+                header.Object.AddComponent(new TextLanguage { value = headers[c] });
+        }
+        page.playerRows = new PlayerResultRow[HumanPlayers];
+        for (int r = 0; r < HumanPlayers; r++)
+        {
+            var row = Part(table, "row" + (r + 1), UIRects.Stretch());
+            float y = TableTop - 58 - r * RowHeight;
+            page.playerRows[r] = new PlayerResultRow
+            {
+                place = Cell(row, "place", 0, y, 44, Ink),
+                name = Cell(row, "name", 1, y, 36, Ink, TextAlignment.Left),
+                kills = Cell(row, "kills", 2, y, 38, Ink),
+                gold = Cell(row, "gold", 3, y, 38, Gold),
+                guest = Cell(row, "guest", 4, y, 26, Hint),
+            };
+            page.playerRows[r].guest.Object.AddComponent(new TextLanguage { value = "guest" });
+        }
+        table.SetActive(false);
+    }
+
+    /// <summary>The most players a match has.</summary>
+    const int HumanPlayers = 4;
+
+    static Text Cell(SceneObject row, string name, int column, float y, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var (x, width) = Columns[column];
+        return Part(row, name, UIRects.Centred(new Vector2(x, y), new Vector2(width, fontSize * 1.4f)))
+            .AddComponent(new Text { FontSize = fontSize, Color = color, Alignment = alignment });
     }
 
     /// <summary>A caption picture over a big number: the place or the kills.</summary>

@@ -63,6 +63,13 @@ public sealed class LanguageManager
         engineT = engine;
     }
 
+    /// <summary>The instance and its engine as they stand: put aside and back while another engine borrows the game (<see cref="GameSingletons.Borrow"/>).</summary>
+    internal static (LanguageManager? Instance, Engine? Engine) held
+    {
+        get => (instance, engineT);
+        set => (instance, engineT) = value;
+    }
+
     /// <summary>The engine the game runs on, whose device language every question asks.</summary>
     static Engine GameEngine => engineT ?? throw new InvalidOperationException("the localisation table has no engine yet");
 

@@ -14,18 +14,21 @@ public static class LocalisedText
         return text;
     }
 
-    /// <summary>The localised format <paramref name="key"/> filled with two arguments; a text that is no such format is logged and shown as it stands.</summary>
-    public static string Format(string key, string first, string second)
+    /// <summary>
+    /// The localised format <paramref name="key"/> filled with several arguments (numbers and dates by the format's own
+    /// pattern); a text that is no such format is logged and shown as it stands.
+    /// </summary>
+    public static string Format(string key, params object[] arguments)
     {
-        if (!TryFormat(key, out string text, first, second))
-            Log.Error($"language text {key} is not a format with two arguments: {text}");
+        if (!TryFormat(key, out string text, arguments))
+            Log.Error($"language text {key} is not a format with {arguments.Length} arguments: {text}");
         return text;
     }
 
     /// <summary>As <see cref="Format(string, string)"/>, silently: false, with the text as it stands, when it is no such format.</summary>
     public static bool TryFormat(string key, string argument, out string text) => TryFormat(key, out text, argument);
 
-    static bool TryFormat(string key, out string text, params string[] arguments)
+    static bool TryFormat(string key, out string text, params object[] arguments)
     {
         string format = LanguageManager.getInstance().getValueByKey(key);
         try

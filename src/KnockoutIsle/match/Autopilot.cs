@@ -1,8 +1,8 @@
 namespace KnockoutIsle.Match;
 
 /// <summary>
-/// Plays the player's seat of a simulated match: the start before the first frame, then a bot brain takes the car,
-/// blind on a leg <c>fault</c> percent of the time.
+/// Plays a player's seat of a simulated match: seat 0's presses the start before the first frame; once the match is
+/// started a bot brain takes the seat's car, blind on a leg <c>fault</c> percent of the time.
 /// </summary>
 public sealed class Autopilot : CommandSource
 {
@@ -10,7 +10,7 @@ public sealed class Autopilot : CommandSource
     readonly int _fault;
     bool _started;
 
-    public Autopilot(CommandPort port, Func<MatchModel?> match, int fault) : base(0)
+    public Autopilot(CommandPort port, Func<MatchModel?> match, int fault, int seat) : base(seat)
     {
         _match = match;
         _fault = fault;
@@ -19,7 +19,7 @@ public sealed class Autopilot : CommandSource
 
     public override void Feed(CommandPort port)
     {
-        if (_started)
+        if (_started || Seat != 0)
             return;
         _started = true;
         port.Submit(Seat, CommandKind.Start);

@@ -38,7 +38,13 @@ public sealed partial class GameController
 
     public PlayerCell? getLeaderCell() => cars.getLeaderCell();
 
-    public PlayerCell? getKillerOrLeaderCell() => cars.getKillerOrLeaderCell();
+    public PlayerCell? getKillerOrLeaderCell() => cars.getKillerOrLeaderCell(match);
 
     public PlayerCell? getAliveCellAfter(int pid, int step) => cars.getAliveCellAfter(pid, step);
+
+    /// <summary>The place of a player's car in the decided match (<see cref="CarRegistry.placeOf"/>).</summary>
+    public int placeOf(PlayerCell? human) => cars.placeOf(human, match);
+
+    /// <summary>How long a player's car lasted in the current match (<see cref="CarRegistry.lastedOf"/>).</summary>
+    public float lastedOf(PlayerCell? human) => cars.lastedOf(human, match);
 }

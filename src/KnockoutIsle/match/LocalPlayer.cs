@@ -1,4 +1,3 @@
-using KnockoutIsle.Cars;
 using KnockoutIsle.Platform;
 
 namespace KnockoutIsle.Match;
@@ -10,20 +9,7 @@ namespace KnockoutIsle.Match;
 /// </summary>
 public sealed class LocalPlayer(Engine engine, Func<bool> matchRunning) : CommandSource(0)
 {
-    float? _lastHeading;
+    readonly HeadingChanges _headings = new();
 
-    public override void Feed(CommandPort port)
-    {
-        var steer = engine.Steer;
-        if (steer.X == 0f && steer.Y == 0f || !port.TakesLiveInput || !matchRunning())
-        {
-            _lastHeading = null;
-            return;
-        }
-        float heading = Heading.Of(steer.X, steer.Y);
-        if (heading == _lastHeading)
-            return;
-        _lastHeading = heading;
-        port.Submit(Seat, CommandKind.Heading, heading: heading);
-    }
+    public override void Feed(CommandPort port) => _headings.Feed(port, Seat, engine.Steer, matchRunning());
 }

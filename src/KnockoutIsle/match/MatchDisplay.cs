@@ -49,7 +49,12 @@ public sealed class MatchDisplay : Behaviour, ILocalised
         foreach (var kind in Enum.GetValues<KnockOutKind>())
             _icons[kind] = Engine.Resources.LoadPicture(IconPath(kind));
         _rowShows = new KnockOut?[feed.Length];
+        if (feed.Length > 0)
+            _aloneEmphasis = feed[0].text.EmphasisColor;
     }
+
+    /// <summary>How the player's name stands out in the feed of a match played alone.</summary>
+    Color _aloneEmphasis;
 
     /// <summary>The language switched (from the settings over a paused match): the words shown change at once.</summary>
     public void Relocalise()
@@ -107,10 +112,12 @@ public sealed class MatchDisplay : Behaviour, ILocalised
         return Decimal(whole / 60) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Newest at the top; the player's own name stands out.</summary>
+    /// <summary>Newest at the top; the player's own name stands out, or with guests every player's name in the player's colour.</summary>
     void ShowFeed(List<KnockOut> knockOuts)
     {
-        string me = GameController.instance().playerName;
+        var game = GameController.instance();
+        string me = game.playerName;
+        bool several = game.cars.hasGuests();
         int shown = 0;
         for (int i = knockOuts.Count - 1; i >= 0 && shown < feed.Length; i--)
         {
@@ -123,7 +130,14 @@ public sealed class MatchDisplay : Behaviour, ILocalised
             if (_rowShows[shown] != knockOut)
             {
                 row.text.Value = Line(knockOut);
-                row.text.Emphasis = knockOut.victimPid == PlayerPid || knockOut.killerPid == PlayerPid ? me : "";
+                if (several)
+                    EmphasisePlayers(row.text, knockOut);
+                else
+                {
+                    row.text.Emphasis = knockOut.victimPid == PlayerPid || knockOut.killerPid == PlayerPid ? me : "";
+                    row.text.EmphasisColor = _aloneEmphasis;
+                    row.text.SecondEmphasis = "";
+                }
                 row.icon.Picture = _icons[knockOut.kind];
                 _rowShows[shown] = knockOut;
             }
@@ -132,6 +146,7 @@ public sealed class MatchDisplay : Behaviour, ILocalised
             row.text.Color = row.text.Color.WithAlpha(alpha);
             row.text.OutlineColor = row.text.OutlineColor.WithAlpha((byte)(alpha * 0.85f));
             row.text.EmphasisColor = row.text.EmphasisColor.WithAlpha(alpha);
+            row.text.SecondEmphasisColor = row.text.SecondEmphasisColor.WithAlpha(alpha);
             row.icon.Color = Color.White.WithAlpha(alpha);
         }
         for (int i = shown; i < feed.Length; i++)
@@ -143,6 +158,16 @@ public sealed class MatchDisplay : Behaviour, ILocalised
 
     const int PlayerPid = 1;
 
+    /// <summary>The players' names in a line of the feed, each in its player's colour: the killer's first, as the line reads.</summary>
+    static void EmphasisePlayers(Text text, KnockOut knockOut)
+    {
+        var game = GameController.instance();
+        int killer = game.getPlayerCellById(knockOut.killerPid)?.car.playerNumber ?? 0;
+        int victim = game.getPlayerCellById(knockOut.victimPid)?.car.playerNumber ?? 0;
+        (text.Emphasis, text.EmphasisColor) = killer > 0 ? (knockOut.killerName, HumanMarks.colour(killer)) : ("", text.EmphasisColor);
+        (text.SecondEmphasis, text.SecondEmphasisColor) = victim > 0 ? (knockOut.victimName, HumanMarks.colour(victim)) : ("", text.SecondEmphasisColor);
+    }
+
     /// <summary>"KILLER → VICTIM", or the victim's name alone after a fall.</summary>
     public static string Line(KnockOut knockOut) =>
         knockOut.killerPid == 0 ? knockOut.victimName : knockOut.killerName + " → " + knockOut.victimName;
@@ -150,6 +175,11 @@ public sealed class MatchDisplay : Behaviour, ILocalised
     /// <summary>From the player's knock-out until the game-over page comes up.</summary>
     void ShowBanner(GameController game)
     {
+        if (game.cars.hasGuests())
+        {
+            ShowPlayersBanner(game);
+            return;
+        }
         var playerOut = game.knockOuts.Find(k => k.victimPid == PlayerPid);
         bool show = playerOut is not null && UIManager.Instance().GetUIPageByName(SceneNames.Match, "GameOverPage") is null;
         banner.Object.SetActive(show);
@@ -157,7 +187,31 @@ public sealed class MatchDisplay : Behaviour, ILocalised
             return;
         _bannerShows = playerOut;
         banner.Value = LocalisedText.KnockedOut(playerOut.killerName);
-        banner.Emphasis = playerOut.killerName;
+        (banner.Emphasis, banner.EmphasisColor, banner.SecondEmphasis) = (playerOut.killerName, _aloneEmphasis, "");
+    }
+
+    /// <summary>
+    /// With guests, each player's knock-out for as long as it stays in the feed: who went out, and how; the last one's
+    /// until the game-over page comes up.
+    /// </summary>
+    void ShowPlayersBanner(GameController game)
+    {
+        int latest = game.knockOuts.Count - 1;
+        while (latest >= 0 && game.getPlayerCellById(game.knockOuts[latest].victimPid) is not { car.playerNumber: > 0 })
+            latest--;
+        bool show = latest >= 0 && (game.isOver || _clock - _seenAt[latest] < FeedStay)
+            && UIManager.Instance().GetUIPageByName(SceneNames.Match, "GameOverPage") is null;
+        banner.Object.SetActive(show);
+        if (!show || game.knockOuts[latest] is var knockOut && knockOut == _bannerShows)
+            return;
+        _bannerShows = knockOut;
+        int player = game.getPlayerCellById(knockOut.victimPid)!.car.playerNumber;
+        string who = HumanMarks.badge(player) + " " + knockOut.victimName;
+        string how = knockOut.killerPid == 0 ? LanguageManager.getInstance().getValueByKey("fell") : LocalisedText.Format("killed", knockOut.killerName);
+        banner.Value = who + " · " + how;
+        (banner.Emphasis, banner.EmphasisColor) = (who, HumanMarks.colour(player));
+        int killer = game.getPlayerCellById(knockOut.killerPid)?.car.playerNumber ?? 0;
+        (banner.SecondEmphasis, banner.SecondEmphasisColor) = killer > 0 ? (knockOut.killerName, HumanMarks.colour(killer)) : ("", banner.SecondEmphasisColor);
     }
 
     void ShowWatched(GameController game)

@@ -12,9 +12,9 @@ public enum MatchOutcome
     Ignored,
     /// <summary>The match goes on.</summary>
     Running,
-    /// <summary>The player's car is the last one in.</summary>
+    /// <summary>A player's car is the last one in: alone, the player's own.</summary>
     Won,
-    /// <summary>The player's car is out.</summary>
+    /// <summary>Every player's car is out: alone, the player's own.</summary>
     Lost,
 }
 
@@ -25,53 +25,98 @@ public sealed partial class MatchModel
     /// <summary>A loss costs a level from this place on (sixth or worse).</summary>
     const int PlaceThatDrops = 6;
 
-    /// <summary>A car has drowned: the first death that leaves the player's car dead or alone decides the match; the crown is given anew.</summary>
+    /// <summary>
+    /// A car has drowned: the first death that leaves no player's car in, or the last player's car alone, decides the
+    /// match; the crown is given anew. Alone, the players' cars are the player's car only, and a guest's car out leaves
+    /// the match running while another player's car is in.
+    /// </summary>
     public MatchOutcome carDrowned()
     {
         if (state.isOver)
             return MatchOutcome.Ignored;
-        var player = cars.getMainPayerCell();
+        int humansIn = noteHumansOut(out int newlyOut);
         var outcome = MatchOutcome.Running;
-        if (player is { car.isAlive: true })
+        if (humansIn > 0)
         {
             if (cars.getAliveCount() <= 1)
             {
                 state.isOver = true;
                 outcome = MatchOutcome.Won;
+                // A guest's win is player 1's loss.
+                if (cars.getMainPayerCell() is not { car.isAlive: true })
+                    _engine.Analytics?.Event("drop");
             }
         }
         else
         {
             state.isOver = true;
             outcome = MatchOutcome.Lost;
+            state.lastHumanOut = newlyOut;
             _engine.Analytics?.Event("drop");
             // Until the results come, the dynamic camera shows the car that did it, or the leader after a fall; the
             // plain one stands still.
             if (GameController.instance().dynamicCamera)
-                state.watchedPid = cars.getKillerOrLeaderCell()?.car.pid ?? 0;
+                state.watchedPid = cars.getKillerOrLeaderCell(state)?.car.pid ?? 0;
         }
+        if (state.isOver)
+            state.decidedAfter = state.gameLimitTime;
         setMVPTag();
         return outcome;
     }
 
+    /// <summary>The player's car that won the match, the last car in; null while none has.</summary>
+    public PlayerCell? winner() =>
+        state.isOver && cars.getAliveCount() == 1 ? cars.getAllCell().Find(c => c is { car.isAlive: true } && CarRegistry.isHuman(c)) : null;
+
+    readonly List<PlayerCell> _humans = new();
+
+    /// <summary>Notes the place of every player's car newly out (the pid of the last of them in <paramref name="newlyOut"/>, else 0); returns how many are still in.</summary>
+    int noteHumansOut(out int newlyOut)
+    {
+        cars.getHumanCells(_humans, aliveOnly: false);
+        int alive = cars.getAliveCount(), humansIn = 0;
+        newlyOut = 0;
+        foreach (var human in _humans)
+        {
+            if (human.car.isAlive)
+                humansIn++;
+            else if (state.humanPlaces.TryAdd(human.car.pid, alive + 1))
+            {
+                newlyOut = human.car.pid;
+                state.humanOutAfter[human.car.pid] = state.gameLimitTime;
+            }
+        }
+        return humansIn;
+    }
+
     /// <summary>
-    /// The player gives the running match up: the car counts as knocked out right then, with the rank change, the
-    /// game count and the place's gold of a fall. Returns the place and the gold; null when no match runs for the player.
+    /// The player gives the running match up: every player's car still in counts as knocked out right then, with the
+    /// rank change, the game count and the place's gold of a fall for player 1. Returns player 1's place and gold;
+    /// null when no player's car is in a running match.
     /// </summary>
     public (int Place, int Reward)? giveUp()
     {
-        if (state.isOver || cars.getMainPayerCell() is not { car.isAlive: true } player)
+        cars.getHumanCells(_humans, aliveOnly: true);
+        if (state.isOver || _humans.Count == 0)
             return null;
-        player.car.isAlive = false;
-        player.Object.SetActive(false);
-        int place = cars.getAliveCount() + 1;
+        foreach (var human in _humans)
+        {
+            human.car.isAlive = false;
+            human.Object.SetActive(false);
+        }
+        noteHumansOut(out _);
         state.isOver = true;
+        state.decidedAfter = state.gameLimitTime;
         _engine.Analytics?.Event("drop");
         saveRank();
         var game = GameController.instance();
         Rewards.CountGame(game, _engine.Preferences);
-        Rewards.ReportKills(_engine, player.car.killCount);
-        return (place, Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf)));
+        var player = cars.getMainPayerCell();
+        Rewards.ReportKills(_engine, player?.car.killCount ?? 0);
+        int place = cars.placeOf(player, state);
+        int reward = Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf));
+        game.giveResults(new PlayerResult(place, player?.car.killCount ?? 0, reward, cars.lastedOf(player, state)));
+        return (place, reward);
     }
 
     /// <summary>
@@ -107,14 +152,14 @@ public sealed partial class MatchModel
     {
         var game = GameController.instance();
         var store = _engine.Preferences;
-        int alive = cars.getAliveCount();
-        bool won = cars.getMainPayerCell() is { car.isAlive: true };
-        if (won)
+        var player = cars.getMainPayerCell();
+        int place = cars.placeOf(player, state);
+        if (player is { car.isAlive: true })
         {
             game.playerLevel = Math.Min(game.playerLevel + 1, RankLevels.Highest);
             ReportLevel(game.playerLevel);
         }
-        else if (alive + 1 >= PlaceThatDrops && game.playerLevel >= LevelThatCanDrop)
+        else if (place >= PlaceThatDrops && game.playerLevel >= LevelThatCanDrop)
         {
             game.playerLevel -= 1;
             ReportLevel(game.playerLevel);

@@ -17,6 +17,8 @@ public partial class PreScene
     {
         commands = new CommandPort(Engine, applyCommand);
         commands.Add(new LocalPlayer(Engine, () => matchRunning));
+        players = new PlayerRoster(Engine.Random.Seed ?? Environment.TickCount);
+        players.Changed += playersChanged;
     }
 
     void applyCommand(MatchCommand command)

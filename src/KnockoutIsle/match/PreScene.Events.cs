@@ -62,15 +62,16 @@ public partial class PreScene
         // the results, and on into the lobby.
         Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         PlayingPage.Object.SetActive(false);
-        var player = GameController.instance().getMainPayerCell();
-        if (outcome is MatchOutcome.Won && player is not null)
+        // The crown and confetti go to the player's car that is the last one in: alone, the player's own.
+        if (outcome is MatchOutcome.Won && match?.winner() is { } winner)
         {
-            player.crow.SetActive(true);
-            player.crow.GetComponent<Animator>()?.Play("crown");
-            var at = player.Object.LocalPosition;
+            winner.crow.SetActive(true);
+            winner.crow.GetComponent<Animator>()?.Play("crown");
+            var at = winner.Object.LocalPosition;
             Engine.Templates.Instantiate(TemplatePaths.Confetti, PhysicLayer).LocalPosition = new Vector3(at.X, 1f, at.Z);
             StartSequence(showGameWinPage());
-            Engine.Analytics?.Event("win");
+            if (winner.car.isMySelf)
+                Engine.Analytics?.Event("win");
         }
         else
             StartSequence(showGameOverPage());

@@ -29,7 +29,7 @@ public partial class PreScene
         bool focused = Engine.WindowFocused;
         bool lostFocus = windowHadFocus == true && !focused;
         windowHadFocus = focused;
-        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause)))
+        if (matchRunning && (lostFocus || Engine.Keys.WasPressed(InputAction.Back | InputAction.Pause) || guestPaused() || padLost() is not null))
             pauseMatch();
     }
 
@@ -39,7 +39,7 @@ public partial class PreScene
             return;
         Engine.Paused = true;
         Engine.Audio.HoldMusic(true);
-        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch));
+        UIManager.Instance().PushPage(PausePage.Path, new PauseChoices(resumeMatch, restartMatch, openSettings, leaveMatch, padLostNotice));
         Log.Info("match paused");
     }
 
@@ -81,6 +81,8 @@ public partial class PreScene
         var (place, reward) = given;
         PlayingPage.Object.SetActive(false);
         Log.Info($"player gave the match up in place {place}, {reward} gold");
+        // Restart plays the island of the day again, and Leave shows it again in the lobby.
+        GameController.instance().nextIsland = match.state.daily;
         startNewGame();
     }
 

@@ -43,17 +43,28 @@ public partial class PreScene
             cell.car.pid = i + 1;
             cell.car.isMySelf = false;
             game.addPlayerCell(cell);
-            match?.addSeat(cell, SeatDriver.Bot);
+            // A guest takes the seat of the bot of this marker.
+            var guest = players.byNumber(HumanSeats.playerOnPid(i + 1));
+            match?.addSeat(cell, guest is null ? SeatDriver.Bot : SeatDriver.Player);
             car.Name = "enemy" + i;
             setPlayerSize(cell);
             float heading = getAdjustAngleToOrigin(car.LocalPosition);
             car.LocalEulerAngles = new Vector3(0f, heading, 0f);
             cell.carAngle = heading;
-            cell.setStateMachineState(new BirthState());
-            cell.playerName.Text = cutName(names[picked[i - 1]]);
+            if (guest is null)
+                cell.setStateMachineState(new BirthState());
+            cell.playerName.Text = cutName(guest?.name ?? names[picked[i - 1]]);
             car.SetActive(false);
-            showSkin(car, random.Next(1, Skins.Count + 1));
+            // The bot's skin is drawn for a guest too, so that the bots after it wear what they would without guests.
+            int skin = random.Next(1, Skins.Count + 1);
+            showSkin(car, guest?.skin ?? skin);
+            if (guest is not null)
+            {
+                cell.car.playerNumber = guest.number;
+                cell.markedWithBadge = true;
+            }
         }
+        markPlayers();
         botReveal = StartSequence(ShowEnemyTimeByTime());
     }
 

@@ -40,8 +40,14 @@ public partial class PreScene
         door1 = null;
         door2 = null;
         match = new MatchModel(this, Engine);
+        // The island of the day is the same for everyone: its own seed and map, whatever the run's.
+        var daily = game.nextIsland;
+        game.nextIsland = null;
+        match.state.daily = daily;
+        if (daily is not null)
+            Engine.Random.Reseed(daily.seed);
 
-        int index = game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex;
+        int index = daily?.mapIndex ?? (game.useMapIndex == -1 ? Engine.Random.Range(0, GameData.mapInfo.Length) : game.useMapIndex);
         game.mapIndex = index;
         string name = GameData.mapInfo[index];
         var island = Engine.Templates.Instantiate(TemplatePaths.PrefabFolder + name, MapAndPlayerLayer);
@@ -145,6 +151,8 @@ public partial class PreScene
         cell.playerName.Text = "";
         setPlayerSize(cell);
         cell.car.pid = 1;
+        cell.car.playerNumber = 1;
+        cell.markedWithBadge = players.count > 1;
         game.addPlayerCell(cell);
         match?.addSeat(cell, SeatDriver.Player);
         float heading = getAdjustAngleToOrigin(car.LocalPosition);

@@ -23,6 +23,11 @@ public sealed class GameOverPage : DiagnosticPage
     public Text rewardText = null!;
     public Image rankImage = null!;
     public Image killImage = null!;
+    /// <summary>With guests, the players' results by place, in place of player 1's figures.</summary>
+    public SceneObject playersTable = null!;
+    public PlayerResultRow[] playerRows = [];
+    /// <summary>Player 1's place, kills, reward and killer: shown when player 1 played alone.</summary>
+    public SceneObject[] aloneParts = [];
     /// <summary>Spectates the rest of the match; shown while at least two cars are still in.</summary>
     public Button watchBtn = null!;
     /// <summary>The keys the page answers to; W is named only while there is something to watch.</summary>
@@ -50,7 +55,7 @@ public sealed class GameOverPage : DiagnosticPage
     {
         var game = GameController.instance();
         var player = game.getMainPayerCell();
-        int place = player is { car.isAlive: true } ? 1 : game.getAliveCount() + 1;
+        int place = game.placeOf(player);
         int kills = player?.car.killCount ?? 0;
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);
@@ -68,6 +73,35 @@ public sealed class GameOverPage : DiagnosticPage
         CountRewardUp();
         SoundTable.Play(Engine, GameSound.GoldCount);
         Log.Info($"game over in place {place} with {kills} kills: {_reward} gold");
+        game.giveResults(new PlayerResult(place, kills, _reward, game.lastedOf(player)));
+        ShowPlayers(game.getStandings(_reward));
+    }
+
+    /// <summary>With guests, a line a player by place in place of player 1's own figures; alone, those figures.</summary>
+    void ShowPlayers(List<PlayerStanding> results)
+    {
+        bool several = results.Count > 1;
+        playersTable.SetActive(several);
+        foreach (var part in aloneParts)
+            part.SetActive(!several);
+        if (!several)
+            return;
+        for (int i = 0; i < playerRows.Length; i++)
+        {
+            var row = playerRows[i];
+            row.place.Object.Parent!.SetActive(i < results.Count);
+            if (i >= results.Count)
+                continue;
+            var result = results[i];
+            row.place.Value = Figure(result.place);
+            row.name.Value = HumanMarks.badge(result.player) + " " + result.name;
+            row.name.Color = HumanMarks.colour(result.player);
+            row.name.OutlineColor = HumanMarks.outline(result.player);
+            row.kills.Value = Figure(result.kills);
+            row.gold.Value = Figure(result.gold);
+            row.guest.Object.SetActive(result.isGuest);
+            Log.Info($"player {result.player} in place {result.place} with {result.kills} kills: {result.gold} gold{(result.isGuest ? " (guest: not stored)" : "")}");
+        }
     }
 
 

@@ -51,6 +51,13 @@ public sealed class UIManager
         instance = null;
     }
 
+    /// <summary>The instance and its engine as they stand: put aside and back while another engine borrows the game (<see cref="GameSingletons.Borrow"/>).</summary>
+    internal static (UIManager? Instance, Engine? Engine) held
+    {
+        get => (instance, engineT);
+        set => (instance, engineT) = value;
+    }
+
     public void RegisterUIMessage(string name, UIMEssageType type, UIPage page)
     {
         var registry = RegistryOf(type);

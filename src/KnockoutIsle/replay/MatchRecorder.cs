@@ -11,8 +11,8 @@ namespace KnockoutIsle.Replay;
 /// Records every match of a run: when a world is built it reseeds the engine with the match's own seed, then keeps
 /// each frame's time and the commands the match's command port applies, as it applies them, until the match is
 /// decided (or the run ends) and writes them, with
-/// the fingerprint of the end, to the data folder's "replays" folder, where the newest <see cref="KeptRecordings"/> stay.
-/// A run that may not write the data folder records nothing there.
+/// the fingerprint of the end, to the data folder's "replays" folder, where the newest <see cref="KeptRecordings"/> stay,
+/// and the ones the player pinned beyond them. A run that may not write the data folder records nothing there.
 /// </summary>
 public sealed class MatchRecorder
 {
@@ -29,6 +29,8 @@ public sealed class MatchRecorder
     List<MatchCommand> _commands = new();
     bool _released;
     long _firstStep;
+    /// <summary>The file the match of the current world was written to, once it is.</summary>
+    string? _written;
 
     MatchRecorder(Engine engine, int runSeed, DesignerMap? designerMap)
     {
@@ -38,6 +40,9 @@ public sealed class MatchRecorder
     }
 
     public string Folder => Path.Combine(_engine.DataFolder, FolderName);
+
+    /// <summary>Names of recordings in <see cref="Folder"/> kept beyond the newest: the ones the player pinned.</summary>
+    public IReadOnlySet<string> Pinned { get; set; } = new HashSet<string>();
 
     /// <summary>Records the matches played on <paramref name="engine"/> from now on.</summary>
     public static MatchRecorder Attach(Engine engine, int runSeed, DesignerMap? designerMap)
@@ -68,16 +73,18 @@ public sealed class MatchRecorder
         // A match still running when the next world is built was given up from the pause overlay.
         if (_setup is not null && _released)
             Save();
-        int seed = MatchSeed(_runSeed, _worlds++);
-        _engine.Random.Reseed(seed);
         var game = GameController.instance();
+        // The island of the day brings its own seed and map.
+        var daily = game.nextIsland;
+        int seed = daily?.seed ?? MatchSeed(_runSeed, _worlds++);
+        _engine.Random.Reseed(seed);
         _setup = new MatchSetup
         {
             Seed = seed,
             Language = _engine.DeviceLanguage,
             PlayerName = game.playerName,
-            MapIndex = _designerMap is null ? game.useMapIndex : -1,
-            DesignerMap = _designerMap,
+            MapIndex = daily?.mapIndex ?? (_designerMap is null ? game.useMapIndex : -1),
+            DesignerMap = daily is null ? _designerMap : null,
             StartTime = _engine.Clock.Now,
             PhysicsBacklog = _engine.PhysicsBacklog,
             SwipeFrom = _controller is { swipeFlag: true } c ? c.startPosition : null,
@@ -85,6 +92,7 @@ public sealed class MatchRecorder
         _frames = new List<float>();
         _commands = new List<MatchCommand>();
         _released = false;
+        _written = null;
         _firstStep = _engine.PhysicsSteps;
         Log.Info($"match seed {seed}");
     }
@@ -104,11 +112,17 @@ public sealed class MatchRecorder
         _frames.Add(deltaTime);
     }
 
-    /// <summary>A command about to be applied, between frames: it comes before the next frame kept.</summary>
+    /// <summary>
+    /// A command about to be applied, between frames: it comes before the next frame kept. The start seats the guests
+    /// joined at that moment, so the setup keeps them.
+    /// </summary>
     void Note(MatchCommand command)
     {
-        if (_setup is not null)
-            _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
+        if (_setup is null)
+            return;
+        if (command.Kind == CommandKind.Start && _controller is not null)
+            _setup = _setup with { Guests = _controller.players.guests.Select(g => new SeatedGuest(g.number, g.name, g.skin)).ToList() };
+        _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }
 
     /// <summary>Writes the match being played, if it was released and is not written yet: the run is ending.</summary>
@@ -116,6 +130,18 @@ public sealed class MatchRecorder
     {
         if (_setup is not null && _released)
             Save();
+    }
+
+    /// <summary>
+    /// The file of the match just decided, written now if it is not yet (a match given up is decided as its results
+    /// are given): what the player's history links to. Null when it is not kept: a run that saves nothing, a failed
+    /// write, or no match decided in this world.
+    /// </summary>
+    public string? DecidedMatch()
+    {
+        if (_setup is not null && _released && GameController.instance().isOver)
+            Save();
+        return _written;
     }
 
     /// <summary>
@@ -142,8 +168,9 @@ public sealed class MatchRecorder
         try
         {
             recording.Save(path);
+            _written = path;
             Log.Info($"match recorded in {path} (hash {recording.Hash}; --replay repeats it)");
-            DataFolder.KeepNewest(Folder, "match-*.json", KeptRecordings, path);
+            DataFolder.KeepNewest(Folder, "match-*.json", KeptRecordings, path, Pinned);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

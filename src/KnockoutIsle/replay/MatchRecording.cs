@@ -57,6 +57,7 @@ public sealed partial record MatchRecording(
             PlayerName = Setup.PlayerName,
             MapIndex = Setup.MapIndex,
             DesignerMap = Setup.DesignerMap is { } map ? new MapForm { Name = map.Name, Json = map.Json } : null,
+            Guests = Setup.Guests.Count > 0 ? Setup.Guests.Select(g => new GuestForm { Number = g.Number, Name = g.Name, Skin = g.Skin }).ToList() : null,
             Autopilot = Setup.Autopilot,
             StartTime = Setup.StartTime,
             PhysicsBacklog = Setup.PhysicsBacklog,
@@ -69,11 +70,7 @@ public sealed partial record MatchRecording(
             }).ToList(),
             Hash = Hash,
         };
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(form, Json.FileForm));
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, form, Json.FileForm));
     }
 
     /// <summary>The recording in <paramref name="path"/>, or why it cannot be replayed.</summary>
@@ -117,6 +114,7 @@ public sealed partial record MatchRecording(
             PlayerName = form.PlayerName!,
             MapIndex = form.MapIndex,
             DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
+            Guests = form.Guests?.Select(g => new SeatedGuest(g.Number, g.Name!, g.Skin)).ToList() ?? [],
             Autopilot = form.Autopilot,
             StartTime = form.StartTime,
             PhysicsBacklog = form.PhysicsBacklog,
@@ -146,6 +144,11 @@ public sealed partial record MatchRecording(
         // The game would play a round island in its place, which is not the match that was recorded.
         if (form.DesignerMap is { Json: { } text } && MapFile.Check(text).Refusal is { } refusal)
             return $"its map cannot be read: {refusal}";
+        if (form.Guests is { } guests && (guests.Contains(null!) || guests.Count >= Match.HumanSeats.MostPlayers
+            || guests.Any(g => g.Number < 2 || g.Number > Match.HumanSeats.MostPlayers || g.Name is null || g.Name.Length > LongestName
+                               || g.Skin < 1 || g.Skin > Skins.Count)
+            || guests.Select(g => g.Number).Distinct().Count() != guests.Count))
+            return "guests that are not two to four players with a name and a skin";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
@@ -171,9 +174,10 @@ public sealed partial record MatchRecording(
         int previous = 0;
         foreach (var c in form.Commands)
         {
-            // Seat 0 is the only seat a player plays.
+            // The players' seats are the only seats played: seat 0, and each guest's.
+            bool played = c.Seat == 0 || form.Guests?.Any(g => Match.HumanSeats.seatOf(g.Number) == c.Seat) == true;
             if (c.Frame < previous || c.Frame > frames || !float.IsFinite(c.X) || !float.IsFinite(c.Y) || !Enum.IsDefined(c.Kind)
-                || c.Seat != 0 || !float.IsFinite(c.Heading))
+                || !played || !float.IsFinite(c.Heading))
                 return $"action {JsonNamingPolicy.CamelCase.ConvertName(c.Kind.ToString())} at frame {c.Frame}";
             previous = c.Frame;
         }
@@ -206,6 +210,7 @@ public sealed partial record MatchRecording(
         public string? PlayerName { get; set; }
         public int MapIndex { get; set; }
         public MapForm? DesignerMap { get; set; }
+        public List<GuestForm>? Guests { get; set; }
         public int? Autopilot { get; set; }
         public double StartTime { get; set; }
         public double PhysicsBacklog { get; set; }
@@ -213,6 +218,13 @@ public sealed partial record MatchRecording(
         public List<float[]>? Frames { get; set; }
         public List<CommandForm>? Commands { get; set; }
         public string? Hash { get; set; }
+    }
+
+    sealed class GuestForm
+    {
+        public int Number { get; set; }
+        public string? Name { get; set; }
+        public int Skin { get; set; }
     }
 
     sealed class MapForm

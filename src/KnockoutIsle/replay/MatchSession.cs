@@ -63,6 +63,9 @@ public sealed class MatchSession
         {
             var controller = PreScene.In(scene)!;
             controller.WorldBuilding += Reseed;
+            // The guests are seated as the match was started with them: no one joins a match played back.
+            foreach (var guest in setup.Guests)
+                controller.players.seat(new Guest(guest.Number, null, guest.Name, guest.Skin));
             session = new MatchSession(engine, controller, new Playback(engine, commands));
         }
         engine.Scenes.SceneLoaded += OnLoaded;
@@ -84,7 +87,11 @@ public sealed class MatchSession
         session._playback.Begin();
         port.Add(session._playback);
         if (setup.Autopilot is { } fault)
-            port.Add(new Autopilot(port, () => controller.match, fault));
+        {
+            port.Add(new Autopilot(port, () => controller.match, fault, 0));
+            foreach (var guest in setup.Guests)
+                port.Add(new Autopilot(port, () => controller.match, fault, HumanSeats.seatOf(guest.Number)));
+        }
         return session;
     }
 

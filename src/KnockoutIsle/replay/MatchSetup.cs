@@ -6,8 +6,9 @@ namespace KnockoutIsle.Replay;
 
 /// <summary>
 /// Everything a match starts from besides the player's later actions: the seed of its world, the language of the
-/// bots' names, the player's name (an empty one is drawn at random), the map choice, a bot brain for the player's
-/// car when no one plays it, and the clock, physics and swipe state at the moment its world was built.
+/// bots' names, the player's name (an empty one is drawn at random), the map choice, the guests who played beside
+/// the player, a bot brain for the players' cars when no one plays them, and the clock, physics and swipe state at
+/// the moment its world was built.
 /// </summary>
 public sealed record MatchSetup
 {
@@ -18,7 +19,9 @@ public sealed record MatchSetup
     public int MapIndex { get; init; } = -1;
     /// <summary>A designer's map file played instead of the game's maps, or null.</summary>
     public DesignerMap? DesignerMap { get; init; }
-    /// <summary>The fault chance in percent of the bot brain driving the player's car; null when the player drives it.</summary>
+    /// <summary>The guests beside the player when the match was started, by number; none alone.</summary>
+    public IReadOnlyList<SeatedGuest> Guests { get; init; } = [];
+    /// <summary>The fault chance in percent of the bot brain driving the players' cars; null when the players drive them.</summary>
     public int? Autopilot { get; init; }
     /// <summary>Game time when the world was built.</summary>
     public double StartTime { get; init; }
@@ -26,3 +29,6 @@ public sealed record MatchSetup
     /// <summary>Where the swipe running when the world was built started; null when none ran.</summary>
     public Vector2? SwipeFrom { get; init; }
 }
+
+/// <summary>A guest as a match was started with them: number (2 to 4), name and skin.</summary>
+public sealed record SeatedGuest(int Number, string Name, int Skin);

@@ -13,14 +13,15 @@ public static class ResultTable
     const string Header = "map            matches   mean s longest s  kills  items knocked  alone  player won  failed";
 
     /// <param name="repeat">The command line that plays a match again alone.</param>
-    public static void Print(TextWriter output, IReadOnlyList<MatchResult> rows, Func<MatchResult, string> repeat)
+    /// <param name="humans">Players' seats of the matches: with more than one, a column tells how often one of them won.</param>
+    public static void Print(TextWriter output, IReadOnlyList<MatchResult> rows, Func<MatchResult, string> repeat, int humans = 1)
     {
         var maps = MapsOf(rows);
-        output.WriteLine(Header);
+        output.WriteLine(Header + (humans > 1 ? "  a player won" : ""));
         foreach (string map in maps)
-            output.WriteLine(Line(map, rows.Where(r => r.Map == map).ToList()));
+            output.WriteLine(Line(map, rows.Where(r => r.Map == map).ToList(), humans));
         if (maps.Count > 1)
-            output.WriteLine(Line("all", rows));
+            output.WriteLine(Line("all", rows, humans));
 
         output.WriteLine();
         output.WriteLine("still on the island at the end, by spawn marker (mainplayer: the player's car)");
@@ -50,13 +51,18 @@ public static class ResultTable
             .OrderBy(m => Array.IndexOf(GameData.mapInfo, m) is var i and >= 0 ? i : int.MaxValue)
             .ThenBy(m => m, StringComparer.Ordinal).ToList();
 
-    static string Line(string map, IReadOnlyList<MatchResult> all)
+    static string Line(string map, IReadOnlyList<MatchResult> all, int humans)
     {
         var played = all.Where(r => r.Failure.Length == 0).ToList();
         double Mean(Func<MatchResult, double> value) => played.Count == 0 ? 0 : played.Average(value);
         double longest = played.Count == 0 ? 0 : played.Max(r => r.Seconds);
-        return Invariant($"{map,-14} {all.Count,7} {Mean(r => r.Seconds),8:0.0} {longest,9:0.0} {Mean(r => r.Kills),6:0.00} {Mean(r => r.Items),6:0.00} {Mean(r => r.Knocked),7:0.00} {Mean(r => r.Alone),6:0.00} {Percent(played.Count(r => r.Place == 1), played.Count),11} {all.Count - played.Count,7}");
+        return Invariant($"{map,-14} {all.Count,7} {Mean(r => r.Seconds),8:0.0} {longest,9:0.0} {Mean(r => r.Kills),6:0.00} {Mean(r => r.Items),6:0.00} {Mean(r => r.Knocked),7:0.00} {Mean(r => r.Alone),6:0.00} {Percent(played.Count(r => r.Place == 1), played.Count),11} {all.Count - played.Count,7}")
+            + (humans > 1 ? Invariant($" {Percent(played.Count(r => PlayerWon(r, humans)), played.Count),14}") : "");
     }
+
+    /// <summary>The car left alone is a player's: the markers of the players' seats are the first <paramref name="humans"/>.</summary>
+    static bool PlayerWon(MatchResult row, int humans) =>
+        Enumerable.Range(1, humans).Any(pid => row.Winner == MatchResult.MarkerOf(pid));
 
     static string Percent(int count, int of) => of == 0 ? "-" : Invariant($"{100.0 * count / of:0}%");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using KnockoutIsle.Content;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -7,7 +8,7 @@ using KnockoutIsle.State;
 namespace KnockoutIsle.Simulation;
 
 /// <summary>
-/// One match played headless with every car driven by a bot brain, the player's one too: a fresh engine and fresh
+/// One match played headless with every car driven by a bot brain, the players' ones too: a fresh engine and fresh
 /// game singletons on a throwaway data folder, the start pressed at once, frames of 1/60 s until the match is decided.
 /// </summary>
 public static class SimulatedMatch
@@ -17,7 +18,8 @@ public static class SimulatedMatch
     public const float LongestMatch = 600f;
 
     /// <param name="folders">Where the match's throwaway data folder goes: the folder of the simulation that plays it, or null for one of its own.</param>
-    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null)
+    /// <param name="humans">Players' seats, player 1's and guests' beside it, each driven by a bot brain as a player.</param>
+    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null, int humans = 1)
     {
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
@@ -25,7 +27,11 @@ public static class SimulatedMatch
         var engine = fresh.Engine;
         try
         {
-            var setup = new MatchSetup { Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault };
+            var setup = new MatchSetup
+            {
+                Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault,
+                Guests = Enumerable.Range(2, humans - 1).Select(n => new SeatedGuest(n, "P" + n.ToString(CultureInfo.InvariantCulture), n)).ToList(),
+            };
             var session = MatchSession.Open(engine, setup, []);
             var game = GameController.instance();
             map = designerMap?.Name ?? GameData.mapInfo[game.mapIndex];

@@ -83,13 +83,13 @@ public static class Simulation
         Console.CancelKeyPress += onCtrlC;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => context.Cancel = Stop("SIGTERM"));
         // Once the signals are taken: a run stopped as soon as it says it has begun still ends as a stopped one.
-        Console.Error.WriteLine($"simulate: {matches} matches from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
+        Console.Error.WriteLine($"simulate: {matches} matches{(options.Humans > 1 ? $" of {options.Humans} players" : "")} from seed {seed} on {(everyMap ? "every map in turn" : choice == MapChoice.Rotation ? "the game's own pick of maps" : choice.Name)}, {jobs} worker processes");
         // The map index a match is set up with: −1 leaves the pick to the game, and plays a designer's map when there is one.
         int MapIndexOf(int match) => everyMap ? match % GameData.mapInfo.Length : choice.File is null ? choice.Index : -1;
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() =>
         {
-            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, folders);
+            using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, options.Humans, folders);
             lock (running)
                 running.Add(worker);
             for (int match = Interlocked.Increment(ref next); match < matches && !stop.IsCancellationRequested; match = Interlocked.Increment(ref next))
@@ -111,8 +111,9 @@ public static class Simulation
         string Repeat(MatchResult row) =>
             string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
             + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
-            + (options.PlayerFault != new LaunchOptions().PlayerFault ? string.Create(CultureInfo.InvariantCulture, $" --player-fault {options.PlayerFault}") : "");
-        ResultTable.Print(Console.Out, rows, Repeat);
+            + (options.PlayerFault != new LaunchOptions().PlayerFault ? string.Create(CultureInfo.InvariantCulture, $" --player-fault {options.PlayerFault}") : "")
+            + (options.Humans > 1 ? string.Create(CultureInfo.InvariantCulture, $" --humans {options.Humans}") : "");
+        ResultTable.Print(Console.Out, rows, Repeat, options.Humans);
         if (options.OutPath is { } path)
         {
             if (ResultFile.Write(path, rows) is { } problem)
@@ -139,14 +140,16 @@ public static class Simulation
     {
         readonly string? _mapFile;
         readonly int _playerFault;
+        readonly int _humans;
         readonly string _folders;
         Process? _process;
         string _lastError = "";
 
-        public WorkerProcess(string? mapFile, int playerFault, string folders)
+        public WorkerProcess(string? mapFile, int playerFault, int humans, string folders)
         {
             _mapFile = mapFile;
             _playerFault = playerFault;
+            _humans = humans;
             _folders = folders;
         }
 
@@ -187,9 +190,14 @@ public static class Simulation
             // Run through the dotnet host, the worker needs the game's assembly named; as its own executable it does not.
             if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
                 start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulation).Assembly.GetName().Name + ".dll"));
+            // The runtime's debugger pipes and diagnostic socket in the temporary folder are removed only by a process
+            // that exits: a worker ended at once would leave them there. It makes none, unless the environment asks.
+            start.Environment.TryAdd("DOTNET_EnableDiagnostics", "0");
             start.ArgumentList.Add("--worker");
             start.ArgumentList.Add("--player-fault");
             start.ArgumentList.Add(_playerFault.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--humans");
+            start.ArgumentList.Add(_humans.ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(_folders);
             if (_mapFile is not null)

@@ -15,7 +15,7 @@ namespace KnockoutIsle.Simulation;
 /// </summary>
 public static class SimulationWorker
 {
-    public static int Run(DesignerMap? designerMap, int playerFault, string? folders)
+    public static int Run(DesignerMap? designerMap, int playerFault, string? folders, int humans)
     {
         Log.EchoToConsole = false;
         // Ctrl+C in the terminal, or SIGTERM to the whole process group, reaches the workers too: each finishes its
@@ -33,7 +33,8 @@ public static class SimulationWorker
                 Console.Error.WriteLine($"KnockoutIsle worker: order not understood: {line}");
                 return 2;
             }
-            var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault, folders);
+            MatchHold.Wait(match);
+            var result = SimulatedMatch.Play(match, seed, mapIndex, designerMap, playerFault, folders, humans);
             output.WriteLine(JsonSerializer.Serialize(result, ResultJson.Default.MatchResult));
             output.Flush();
         }

@@ -17,4 +17,6 @@ public sealed class CarData
     public bool isAlive = true;
     /// <summary>Number of drownings credited to this car.</summary>
     public int killCount;
+    /// <summary>The player (1 to 4) whose car this is; 0 for a bot. Player 1's is the player's car.</summary>
+    public int playerNumber;
 }

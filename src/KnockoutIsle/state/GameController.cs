@@ -89,6 +89,8 @@ public sealed partial class GameController
     public float oilAddSpeedTime = 8f;
     /// <summary>-1 picks a random map for each match; any other value always plays that map.</summary>
     public int useMapIndex = -1;
+    /// <summary>The island of the day the next world is built as (its seed and map); null for the usual draw. Taken by that world.</summary>
+    public DailyIsland? nextIsland;
     public float showTimeGap = 0.3f;
     public float winPageStayTime = 2.5f;
     /// <summary>Chance in percent that a bot plans a wander leg blindly.</summary>
@@ -124,7 +126,20 @@ public sealed partial class GameController
         engineT = engine;
     }
 
+    /// <summary>The instance and its engine as they stand: put aside and back while another engine borrows the game (<see cref="GameSingletons.Borrow"/>).</summary>
+    internal static (GameController? Instance, Engine? Engine) held
+    {
+        get => (instanceT, engineT);
+        set => (instanceT, engineT) = value;
+    }
+
     PreferencesStore Store => _engine.Preferences;
+
+    /// <summary>Raised when the results of a finished match are given: the game-over page, or a match given up.</summary>
+    public event Action<PlayerResult>? resultsGiven;
+
+    /// <summary>Tells whoever keeps the player's matches what a finished one came to.</summary>
+    public void giveResults(PlayerResult result) => resultsGiven?.Invoke(result);
 
     public void getSwitch()
     {

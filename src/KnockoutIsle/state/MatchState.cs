@@ -29,8 +29,18 @@ public sealed class MatchState
     /// picks while spectating; 0 while the camera follows the player's own car.
     /// </summary>
     public int watchedPid;
+    /// <summary>Seconds of the match clock when the match was decided: how long the player's car lasted.</summary>
+    public float decidedAfter;
+    /// <summary>The island of the day this world was built as, or null for the usual draw.</summary>
+    public DailyIsland? daily;
     /// <summary>The cars out of the match, oldest first.</summary>
     public readonly List<KnockOut> knockOuts = new();
+    /// <summary>The place each player's car went out at, by pid: one behind the cars still in at that moment.</summary>
+    public readonly Dictionary<int, int> humanPlaces = new();
+    /// <summary>Seconds of the match clock when each player's car went out, by pid.</summary>
+    public readonly Dictionary<int, float> humanOutAfter = new();
+    /// <summary>Pid of the player's car whose fall decided the match, the last player's out; 0 while none did.</summary>
+    public int lastHumanOut;
 
     /// <summary>The island floats on magma: its map file says so, or else its index is a magma map's.</summary>
     public bool islandOnMagma => mapFileMagma ?? GameData.IsMagmaMap(mapIndex);

@@ -20,6 +20,42 @@ public class BindingsTests
     public void AKeyPress_MeansTheActionsBoundToItsKey_WithTheMostModifiersHeld(KeyboardKey key, KeyModifiers held, InputAction actions) =>
         Assert.Equal(actions, new Bindings().ActionsOf(new KeyPress(key, held)));
 
+    [Theory]
+    [InlineData(KeyboardKey.W, InputAction.LeftHalfUp)]
+    [InlineData(KeyboardKey.E, InputAction.LeftHalfMain)]
+    [InlineData(KeyboardKey.Q, InputAction.LeftHalfBack)]
+    [InlineData(KeyboardKey.Left, InputAction.RightHalfLeft)]
+    [InlineData(KeyboardKey.Space, InputAction.RightHalfMain)]
+    [InlineData(KeyboardKey.Backspace, InputAction.RightHalfBack)]
+    [InlineData(KeyboardKey.Enter, InputAction.None)]
+    public void AKeyOfAKeyboardHalf_MeansTheHalfsAction_AskedApartFromPlayer1s(KeyboardKey key, InputAction half)
+    {
+        var bindings = new Bindings();
+
+        Assert.Equal(half, bindings.ActionsOf(new KeyPress(key), halves: true));
+        Assert.Equal(InputAction.None, bindings.ActionsOf(new KeyPress(key)) & half);
+        Assert.Equal(half & (InputAction.LeftHalfUp | InputAction.RightHalfLeft), bindings.HeldActions([key], [], PadButtons.None, halves: true)
+            & (InputAction.LeftHalfUp | InputAction.RightHalfLeft));
+    }
+
+    [Fact]
+    public void AHalfsKey_BoundAnew_IsStoredAndClashesOnlyWithTheOtherHalf()
+    {
+        var store = new PreferencesStore(Path.Combine(Path.GetTempPath(), "knockout-isle-bindings-" + Guid.NewGuid().ToString("N"), "preferences.json"));
+        var bindings = new Bindings();
+        // The arrows are player 1's too: only the other half's own keys clash.
+        Assert.Equal(InputAction.RightHalfUp, bindings.Clash(InputAction.LeftHalfUp, Key(KeyboardKey.Up)));
+        Assert.Equal(InputAction.None, bindings.Clash(InputAction.LeftHalfMain, Key(KeyboardKey.R)));
+
+        bindings.Bind(InputAction.LeftHalfMain, Key(KeyboardKey.R));
+        bindings.Save(store);
+        var again = new Bindings();
+        again.Load(store);
+
+        Assert.Equal([Key(KeyboardKey.R)], again.ControlsOf(InputAction.LeftHalfMain));
+        Assert.Equal(InputAction.LeftHalfMain, again.ActionsOf(new KeyPress(KeyboardKey.R), halves: true));
+    }
+
     [Fact]
     public void TheKeysLookedAt_FollowEachRebindingAndTheDefaults_EachOnce_AndAreNotMadeAgainWhileUnchanged()
     {

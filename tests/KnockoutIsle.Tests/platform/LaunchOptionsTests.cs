@@ -40,6 +40,8 @@ public class LaunchOptionsTests
     [InlineData("--demo", "7")]
     [InlineData("--seed", "1.5")]
     [InlineData("--simulate", "0")]
+    [InlineData("--humans", "5")]
+    [InlineData("--humans", "0")]
     [InlineData("--simulate", "1000001")]
     [InlineData("--simulate", "2147483647")]
     [InlineData("--jobs", "1025")]
@@ -75,6 +77,7 @@ public class LaunchOptionsTests
         { ["--showcase"], nameof(LaunchOptions.Showcase), true },
         { ["--no-host"], nameof(LaunchOptions.NoHost), true },
         { ["--demo", "spectate"], nameof(LaunchOptions.Demo), DemoStep.Spectate },
+        { ["--demo", "coop"], nameof(LaunchOptions.Demo), DemoStep.Coop },
         { ["--map", "map3"], nameof(LaunchOptions.Map), "map3" },
         { ["--map", "all"], nameof(LaunchOptions.Map), "all" },
         { ["--replay", "match.json"], nameof(LaunchOptions.ReplayPath), Path.GetFullPath("match.json") },
@@ -82,11 +85,14 @@ public class LaunchOptionsTests
         { ["--jobs", "4"], nameof(LaunchOptions.Jobs), 4 },
         { ["--player-fault", "0"], nameof(LaunchOptions.PlayerFault), 0 },
         { [], nameof(LaunchOptions.PlayerFault), 1 },
+        { ["--humans", "3"], nameof(LaunchOptions.Humans), 3 },
+        { [], nameof(LaunchOptions.Humans), 1 },
         { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },
         { ["--plot", "plots"], nameof(LaunchOptions.PlotFolder), Path.GetFullPath("plots") },
         { ["--check-maps", "a.json", "b.json"], nameof(LaunchOptions.CheckMaps), new[] { "a.json", "b.json" } },
         { ["--check-maps", "a.json", "--headless"], nameof(LaunchOptions.CheckMaps), new[] { "a.json" } },
         { ["--worker"], nameof(LaunchOptions.Worker), true },
+        { ["--recorded-pads", "pads.txt"], nameof(LaunchOptions.RecordedPadsPath), Path.GetFullPath("pads.txt") },
     };
 
     [Theory]

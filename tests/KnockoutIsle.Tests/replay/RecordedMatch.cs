@@ -5,6 +5,7 @@ using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Replay;
 using KnockoutIsle.State;
+using KnockoutIsle.Tests.Match;
 
 namespace KnockoutIsle.Tests.Replay;
 
@@ -13,7 +14,8 @@ namespace KnockoutIsle.Tests.Replay;
 /// toward the near shore between frames of uneven length, until the car has driven into the water; then the
 /// game-over page's continue button and the next match the same way. Between the two swipes the player may pause
 /// for 40 frames, or pause and restart (giving the match up), and may then play the restarted match on to its end.
-/// Gives the files the recorder wrote, oldest first.
+/// Guests joined in the lobby steer their cars at the swipes' moments, each a heading of its own. Gives the files the
+/// recorder wrote, oldest first.
 /// </summary>
 public static class RecordedMatch
 {
@@ -27,8 +29,9 @@ public static class RecordedMatch
     }
 
     /// <param name="designerMap">A designer's map played instead of the game's own, as --map FILE plays it.</param>
+    /// <param name="alongside">Attaches what else the run keeps beside the recorder (the history), before the launch.</param>
     public static IReadOnlyList<string> Play(TestGame game, int seed, int matches = 1, Interlude interlude = Interlude.None,
-        DesignerMap? designerMap = null)
+        DesignerMap? designerMap = null, Action<MatchRecorder>? alongside = null, int guests = 0)
     {
         var engine = game.Engine;
         ContentCatalog.Register(engine);
@@ -38,6 +41,7 @@ public static class RecordedMatch
             GameController.instance().useMapIndex = Islands.DesignerSlot;
         }
         var recorder = MatchRecorder.Attach(engine, seed, designerMap);
+        alongside?.Invoke(recorder);
         // Recordings the test put there before the run are none of the run's.
         string[] before = Directory.Exists(recorder.Folder) ? Directory.GetFiles(recorder.Folder) : [];
         engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);
@@ -52,12 +56,20 @@ public static class RecordedMatch
         var controller = canvas.GetComponent<PreScene>()!;
         var state = GameController.instance();
         var made = new List<string>();
+        for (int g = 0; g < guests; g++)
+            controller.SeatGuest();
+        void SteerGuests(float heading)
+        {
+            foreach (var guest in controller.players.guests)
+                controller.commands.Submit(HumanSeats.seatOf(guest.number), CommandKind.Heading, heading: heading + 40f * guest.number);
+        }
         for (int match = 0; match < matches; match++)
         {
             Frames(10);
             controller.startBtn.Click();
             Frames(200);
             Swipe(engine, new Vector2(300f, 500f), new Vector2(10f, -40f));
+            SteerGuests(30f);
             Frames(10);
             if (interlude != Interlude.None)
             {
@@ -72,6 +84,7 @@ public static class RecordedMatch
             }
             Frames(10);
             Swipe(engine, new Vector2(200f, 400f), new Vector2(-30f, -40f));
+            SteerGuests(-100f);
             for (int i = 0; i < 60 * 120 && !state.isOver; i++)
                 Frames(1);
             Frames(1);

@@ -60,6 +60,21 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             Assert.Equal(CommandKind.GiveUp, recording.Commands[^1].Kind);
     }
 
+    [Fact]
+    public void AMatchWithGuests_RecordsTheGuestsAndEverySeatsCommands_AndReplaysToItsHash()
+    {
+        using var game = TestGame.Create(seed: 6);
+        string file = RecordedMatch.Play(game, seed: 6, guests: 2).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.Equal([2, 3], recording.Setup.Guests.Select(g => g.Number));
+        Assert.Equal([1, 2], recording.Commands.Where(c => c.Kind == CommandKind.Heading).Select(c => c.Seat).Distinct().Order());
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
+    }
+
     [Theory]
     [InlineData(RecordedMatch.Interlude.None, 2)]
     [InlineData(RecordedMatch.Interlude.RestartAndPlayOn, 1)]
@@ -177,6 +192,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [InlineData("hours", "is damaged (longer than any match: over 3600 s of game time)")]
     [InlineData("frames", "is damaged (more frames than any match has)")]
     [InlineData("map", "is damaged (its map cannot be read: ")]
+    [InlineData("seat", "is damaged (action start at frame ")]
+    [InlineData("guests", "is damaged (guests that are not two to four players with a name and a skin)")]
     public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
     {
         string text = File.ReadAllText(_file);
@@ -196,6 +213,9 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             case "frames": json["frames"]!.AsArray().Add(new JsonArray(0.001, 1000000)); break;
             // Played as a round island instead, it could only differ.
             case "map": json["designerMap"] = new JsonObject { ["name"] = "mine", ["json"] = "{ \"outline\": 3 }" }; break;
+            // No guest sits in seat 2; a guest numbered 5 would sit beyond the players' seats.
+            case "seat": json["commands"]![0]!["seat"] = 2; break;
+            case "guests": json["guests"] = new JsonArray(new JsonObject { ["number"] = 5, ["name"] = "Zed", ["skin"] = 1 }); break;
         }
         if (damage is not ("cut" or "not json"))
             text = json.ToJsonString();

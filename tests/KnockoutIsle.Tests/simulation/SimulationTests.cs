@@ -69,6 +69,24 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(third with { Match = 0 }, alone);
     }
 
+    [Fact]
+    public void WithHumans_EachMatchRunsUntilThePlayersAreOutOrOneWins_AndTheTableTellsHowOftenOneWon()
+    {
+        var run = Simulate(2, "players.json", "--humans", "3", "--map", "all");
+        var rows = JsonSerializer.Deserialize<List<MatchResult>>(run.Rows, RowForm)!;
+        string[] players = ["mainplayer", "enemy1", "enemy2"];
+
+        Assert.All(rows, r => Assert.Equal("", r.Failure));
+        // A match ends when the last player's car is out, or when one car is left.
+        Assert.All(rows, r => Assert.True(players.Contains(r.Winner) || !players.Any(r.Survived), r.ToString()));
+        Assert.All(rows.Where(r => r.Place > 1), r => Assert.Contains(r.Falls, f => f.Car == "mainplayer"));
+        var header = run.Table.Split('\n')[0];
+        var all = run.Table.Split('\n').Single(l => l.StartsWith("all ", StringComparison.Ordinal));
+        Assert.EndsWith("a player won", header);
+        int won = rows.Count(r => players.Contains(r.Winner));
+        Assert.EndsWith((100.0 * won / rows.Count).ToString("0", CultureInfo.InvariantCulture) + "%", all);
+    }
+
     [Theory]
     [InlineData("under a file", "(")]
     [InlineData("pipe", "(it is a named pipe, not a file)")]
@@ -97,11 +115,7 @@ public sealed class SimulationTests : IDisposable
     public async Task CtrlC_StopsHandingOutMatches_AndWritesTheRowsOfThosePlayed()
     {
         string path = Path.Combine(_folder, "stopped.csv");
-        // Through env, because a process started from a background job has Ctrl+C's signal ignored, as the game would then.
-        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "--default-signal=INT", "dotnet", typeof(GameHost).Assembly.Location, "--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(GameProcess.StartInfo(["--simulate", "1000", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path]))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var progress = new List<string>();
         while (process.StandardError.ReadLine() is { } line)
@@ -134,42 +148,65 @@ public sealed class SimulationTests : IDisposable
     {
         string path = Path.Combine(_folder, "kept.csv");
         File.WriteAllText(path, "rows of an earlier run\n");
-        // Matches on a large island, a few seconds each: a second signal reaches the run while they are played.
-        string map = Path.Combine(_folder, "large.json");
-        File.WriteAllText(map, KnockoutIsle.Tests.Match.DesignerMapTests.SquareIsland(scale: 60f / 7f));
+        // Each worker holds the match it is handed until the test lets it go: the signals reach the run while both
+        // matches are being played, however fast they would be.
+        string held = Directory.CreateDirectory(Path.Combine(_folder, "held")).FullName;
         string temporary = Directory.CreateDirectory(Path.Combine(_folder, "tmp")).FullName;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { typeof(GameHost).Assembly.Location, "--simulate", "20", "--seed", "7", "--jobs", "2", "--map", map, "--out", path })
-            start.ArgumentList.Add(arg);
+        var start = GameProcess.StartInfo(["--simulate", "20", "--seed", "7", "--player-fault", "100", "--jobs", "2", "--out", path]);
         start.Environment["TMPDIR"] = temporary;
+        start.Environment[MatchHold.Variable] = held;
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string first = process.StandardError.ReadLine()!;
-        Assert.StartsWith("simulate: 20 matches from seed 7", first);
-        Assert.Equal("rows of an earlier run\n", File.ReadAllText(path));
-
-        Assert.Equal(0, SendSignal(process.Id, TermSignal));
-        Assert.StartsWith("simulate: SIGTERM: the matches being played finish, no new one starts", process.StandardError.ReadLine());
-        if (signals == 2)
-            Assert.Equal(0, SendSignal(process.Id, TermSignal));
-        string rest = await process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
-
-        Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, rest);
-        if (signals == 1)
+        try
         {
-            var stopped = Regex.Match(rest, @"simulate: stopped by SIGTERM after (\d+) of 20 matches");
-            Assert.True(stopped.Success, rest);
-            Assert.Equal(int.Parse(stopped.Groups[1].Value, CultureInfo.InvariantCulture) + 1, File.ReadAllLines(path).Length);
-            Assert.Contains("no match failed", await output);
-        }
-        else
-        {
-            Assert.Contains("simulate: SIGTERM again: ended at once", rest);
+            var output = process.StandardOutput.ReadToEndAsync();
+            string first = process.StandardError.ReadLine()!;
+            Assert.StartsWith("simulate: 20 matches from seed 7", first);
+            WaitUntilBothWorkersHoldAMatch(process, held);
             Assert.Equal("rows of an earlier run\n", File.ReadAllText(path));
+
+            Assert.Equal(0, SendSignal(process.Id, TermSignal));
+            Assert.StartsWith("simulate: SIGTERM: the matches being played finish, no new one starts", process.StandardError.ReadLine());
+            if (signals == 2)
+                Assert.Equal(0, SendSignal(process.Id, TermSignal));
+            else
+                File.WriteAllText(Path.Combine(held, MatchHold.Release), "");
+            string rest = await process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the simulation did not stop");
+
+            Assert.True(process.ExitCode == KnockoutIsle.Simulation.Simulation.StoppedExitCode, rest);
+            if (signals == 1)
+            {
+                // The two matches being played finish, and no other starts.
+                Assert.Contains("simulate: stopped by SIGTERM after 2 of 20 matches", rest);
+                Assert.Equal(3, File.ReadAllLines(path).Length);
+                Assert.Contains("no match failed", await output);
+            }
+            else
+            {
+                Assert.Contains("simulate: SIGTERM again: ended at once", rest);
+                Assert.Equal("rows of an earlier run\n", File.ReadAllText(path));
+            }
         }
-        Assert.Equal(["kept.csv", "large.json", "tmp"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        finally
+        {
+            // A run whose test failed on the way would wait for its held matches for ever.
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(["held", "kept.csv", "tmp"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var left = Directory.GetFileSystemEntries(temporary, "*", SearchOption.AllDirectories);
         Assert.True(left.All(e => Path.GetFileName(e) == "knockout-isle-simulation"), string.Join("\n", left));
+    }
+
+    /// <summary>Waits until the run's two workers have each been handed a match, which they hold.</summary>
+    static void WaitUntilBothWorkersHoldAMatch(Process run, string held)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Directory.GetFiles(held).Length < 2)
+        {
+            Assert.False(run.HasExited, "the simulation ended before its workers held their matches");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(2), "the workers never held their matches");
+            Thread.Sleep(20);
+        }
     }
 }

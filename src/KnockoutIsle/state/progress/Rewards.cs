@@ -38,5 +38,5 @@ public static class Rewards
     }
 
     /// <summary>The reward for a place; a place beyond the table (more cars than usual) gets the last entry.</summary>
-    static int For(int place) => GoldByPlace[Math.Clamp(place, 1, GoldByPlace.Length) - 1];
+    public static int For(int place) => GoldByPlace[Math.Clamp(place, 1, GoldByPlace.Length) - 1];
 }

@@ -43,12 +43,7 @@ public sealed class RunningGame : IDisposable
 
     public static RunningGame Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
-        foreach (string arg in args)
-            start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
+        var start = GameProcess.StartInfo(args.Concat(["--data-dir", dataFolder]));
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
             start.Environment[key] = value;
         // The log file is appended to: only what this run writes counts.

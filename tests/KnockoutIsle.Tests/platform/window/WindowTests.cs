@@ -17,12 +17,7 @@ public sealed class WindowTests : IDisposable
 
     (int ExitCode, string Errors) RunGame(IDictionary<string, string?>? environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
-        foreach (string arg in args)
-            start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_folder, "data"));
+        var start = GameProcess.StartInfo(args.Concat(["--data-dir", Path.Combine(_folder, "data")]));
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
             start.Environment[key] = value;
         using var process = Process.Start(start)!;
