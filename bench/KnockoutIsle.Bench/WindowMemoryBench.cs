@@ -6,7 +6,7 @@ namespace KnockoutIsle.Bench;
 
 /// <summary>
 /// The game's resident memory over many matches in a 540x960 window, played through the X server as a player plays
-/// them (Enter to fight and to continue, an arrow key every half second to steer), against the bare raylib program
+/// them (Enter to fight and to continue, an arrow key every half second to steer while a match runs), against the bare raylib program
 /// drawing one frame of a match in a window of the same size for as long, the two running at once: their resident
 /// memory once the game's first match is over and at the end, and how far the game's grew from the first to the end.
 /// Needs a display and xdotool; says so without them.
@@ -18,6 +18,8 @@ static partial class WindowMemoryBench
     const double KeyGap = 0.5;
     /// <summary>The game's own line as the player continues from the results to the lobby: one a match.</summary>
     const string MatchOver = "continue: back to the lobby";
+    /// <summary>The game's line as a match begins: arrows steer from then until the player continues.</summary>
+    const string MatchBegun = "match started";
     static readonly string[] Steer = ["Left", "Right", "Up", "Down"];
 
     public static void Run(int minutes, string language)
@@ -43,11 +45,18 @@ static partial class WindowMemoryBench
         string antialiased = BareWindow.Antialiased(!SoftwareGl.Names(display.Renderer));
 
         int matches = 0;
+        // Arrows steer only in a match: in the lobby they would move the focus to its other screens.
+        int inMatch = 0;
         using var game = Start(Path.Combine(folder, "KnockoutIsle.dll"), "--seed", "5", "--lang", language, "--window", "540x960", "--data-dir", data);
         game.ErrorDataReceived += (_, line) =>
         {
+            if (line.Data?.Contains(MatchBegun, StringComparison.Ordinal) == true)
+                Volatile.Write(ref inMatch, 1);
             if (line.Data?.Contains(MatchOver, StringComparison.Ordinal) == true)
+            {
+                Volatile.Write(ref inMatch, 0);
                 Interlocked.Increment(ref matches);
+            }
         };
         game.BeginErrorReadLine();
         using var bare = Start(Path.Combine(folder, "KnockoutIsle.Bench.dll"), BareWindow.MatchCommand, snapshot, frames, antialiased);
@@ -62,7 +71,8 @@ static partial class WindowMemoryBench
         while (wall.Elapsed.TotalMinutes < minutes && !game.HasExited && !bare.HasExited)
         {
             // Focus first: a game window without the keyboard pauses its match, and Enter resumes it.
-            Xdotool("windowfocus", "--sync", window, "key", keys.Next(2) == 0 ? "Return" : Steer[keys.Next(Steer.Length)]);
+            Xdotool("windowfocus", "--sync", window, "key",
+                keys.Next(2) == 0 || Volatile.Read(ref inMatch) == 0 ? "Return" : Steer[keys.Next(Steer.Length)]);
             if (wall.Elapsed.TotalSeconds >= nextSample)
             {
                 nextSample += SampleSeconds;
