@@ -65,6 +65,8 @@ public sealed class Engine
     public ActionPresses Keys { get; }
     /// <summary>Which keys, buttons and stick flicks mean which actions: the defaults and the player's stored choices.</summary>
     public Bindings Bindings { get; }
+    /// <summary>How the player wants the game shown: interface scale, high contrast, calm effects.</summary>
+    public DisplayOptions Display { get; } = new();
     /// <summary>The keys and pads other players at this machine have taken; the menus and <see cref="Steer"/> are player 1's.</summary>
     public InputClaims Claims { get; } = new();
     /// <summary>The devices' state as last pumped, every key and pad slot in it; empty until the first.</summary>
@@ -106,6 +108,12 @@ public sealed class Engine
     /// behaviours that run while paused (the menus over a paused match); drawing, destruction and scene loads go on.
     /// </summary>
     public bool Paused { get; set; }
+
+    /// <summary>
+    /// Seconds of game time the window makes of each second of its own: below 1 while the player has the match run
+    /// slower. The window scales its frames by it; a replay's frames, recorded in game time, are played as they are.
+    /// </summary>
+    public float TimeScale { get; set; } = 1f;
 
     /// <summary>Whether the window has the keyboard and is shown; the window host keeps it, headless runs always have it.</summary>
     public bool WindowFocused { get; set; } = true;

@@ -37,6 +37,14 @@ public enum DemoStep
     Coop,
     /// <summary>Opens the controls screen from the settings, and its first row waiting for a new key.</summary>
     Controls,
+    /// <summary>Leaves "How to play" over the lobby, as a new player sees it before the first match.</summary>
+    Help,
+    /// <summary>Opens the settings screen from the lobby on its Play section.</summary>
+    Play,
+    /// <summary>Opens the settings screen from the lobby on its Access section.</summary>
+    Access,
+    /// <summary>Plays a match and puts a chicken and an oil bucket just behind the player's car: the items in view.</summary>
+    Items,
     /// <summary>Presses the lobby's island of the day: today's island, and the line that names it.</summary>
     Daily,
     /// <summary>Plays a match as <see cref="GameOver"/> does, continues to the lobby and opens the history: that match's row.</summary>
@@ -89,6 +97,11 @@ public sealed class DemoScript : Behaviour
             yield break;
         }
         Log.Info("demo: " + _step);
+        if (_step == DemoStep.Help)
+            yield break;
+        // A new player closes the help first, as every other walk begins at the lobby.
+        if (lobby.Object.FindChild(HelpPage.Name)?.GetComponent<HelpPage>() is { } help)
+            help.closeBtn.Click();
         if (_step == DemoStep.Skins)
         {
             lobby.SelectSkinBtn.Click();
@@ -101,10 +114,15 @@ public sealed class DemoScript : Behaviour
             Entries(lobby)?.SwitchDaily();
             yield break;
         }
-        if (_step is DemoStep.Settings or DemoStep.Controls)
+        if (_step is DemoStep.Settings or DemoStep.Controls or DemoStep.Play or DemoStep.Access)
         {
             lobby.settingsBtn.Click();
-            if (_step == DemoStep.Settings)
+            if (_step is DemoStep.Play or DemoStep.Access)
+            {
+                yield return 0.1f;
+                lobby.Object.FindChild(SettingsPage.Name)?.GetComponent<SettingsPage>()?.showSection(_step == DemoStep.Play ? SettingsSection.Play : SettingsSection.Access);
+            }
+            if (_step != DemoStep.Controls)
                 yield break;
             yield return 0.2f;
             if (lobby.Object.FindChild(SettingsPage.Name)?.GetComponent<SettingsPage>() is { } settings)
@@ -150,6 +168,12 @@ public sealed class DemoScript : Behaviour
         }
 
         yield return 1f;
+        if (_step == DemoStep.Items && GameController.instance().getMainPayerCell() is { } car && lobby.ItemLayer is { } items)
+        {
+            PutNear(TemplatePaths.Chicken, car, items, 150f);
+            PutNear(TemplatePaths.OilBucket, car, items, -150f);
+            yield break;
+        }
         if (_step == DemoStep.Pause)
         {
             lobby.pauseMatch();
@@ -216,6 +240,13 @@ public sealed class DemoScript : Behaviour
         rammer.Object.Position = new Vector3(ahead.X, at.Y, ahead.Z);
         rammer.carAngle = heading;
         rammer.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
+    }
+
+    /// <summary>An item two car lengths from <paramref name="car"/>, <paramref name="turn"/> degrees off its heading.</summary>
+    void PutNear(string template, PlayerCell car, SceneObject items, float turn)
+    {
+        var at = car.Object.Position + Rotations.HeadingDirection(car.carAngle + turn) * 2.2f;
+        Engine.Templates.Instantiate(template, items).Position = new Vector3(at.X, 0f, at.Z);
     }
 
     /// <summary>A drag from the middle of the screen by <paramref name="by"/> pixels, as the mouse makes it.</summary>

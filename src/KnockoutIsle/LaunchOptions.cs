@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public int? Jobs { get; init; }
     /// <summary>The fault chance in percent of the bot brain that drives the player's car in a simulation.</summary>
     public int PlayerFault { get; init; } = 1;
+    /// <summary>The bots of a simulation's matches: the game's own by default.</summary>
+    public Simulation.SimulatedBots Bots { get; init; } = Simulation.SimulatedBots.Normal;
     /// <summary>Players' seats of a simulated match, each driven by a bot brain as a player: player 1's, and guests' beside it.</summary>
     public int Humans { get; init; } = 1;
     /// <summary>Where a simulation writes one row a match (.csv or .json), or null.</summary>
@@ -73,8 +75,8 @@ public sealed record LaunchOptions
         LaunchOption.Flag("--showcase", "show the look of the game instead of playing", o => o with { Showcase = true }),
         LaunchOption.Flag("--no-host", "run without the host activity (no vibration, no videos)", o => o with { NoHost = true }),
         LaunchOption.Value<DemoStep>("--demo", "STEP",
-            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause, settings, controls, daily, history, records, replay or coop",
-            "skins, match, win, gameover, spectate, pause, settings, controls, daily, history, records, replay or coop", DemoStepName, (o, v) => o with { Demo = v }),
+            "press the buttons a player would, up to STEP: skins, match, win, gameover, spectate, pause, settings, controls, help, play, access, items, daily, history, records, replay or coop",
+            "skins, match, win, gameover, spectate, pause, settings, controls, help, play, access, items, daily, history, records, replay or coop", DemoStepName, (o, v) => o with { Demo = v }),
         LaunchOption.Value<string>("--map", "MAP", "play map MAP (map1 .. map11) or a map file (FILE.json); with --simulate also all",
             "a map name (map1 .. map11), a map file or all", LaunchOption.Text, (o, v) => o with { Map = v }),
         LaunchOption.Value<string>("--replay", "FILE", "play a recorded match back (add --headless to run it without a window)", "a recorded match file",
@@ -86,6 +88,8 @@ public sealed record LaunchOptions
             "a number of worker processes from 1 to 1024", LaunchOption.Whole(1, 1024), (o, v) => o with { Jobs = v }),
         LaunchOption.Value("--player-fault", "F", "chance in percent of a blind leg for the brain driving the player's car (default 1)",
             "a chance in percent from 0 to 100", LaunchOption.Whole(0, 100), (o, v) => o with { PlayerFault = v }),
+        LaunchOption.Value<Simulation.SimulatedBots>("--bot-level", "L", "with --simulate: the bots' level, easy, normal (default), hard, adaptive (series of 40 matches) or a step from 0 (all easy) to 22 (all hard)",
+            "easy, normal, hard, adaptive or a step from 0 to 22", Simulation.SimulatedBots.TryParse, (o, v) => o with { Bots = v }),
         LaunchOption.Value("--humans", "N", "with --simulate: N players' seats (player 1's and guests'), each driven by a bot brain as a player (default 1)",
             "a number of players from 1 to 4", LaunchOption.Whole(1, Match.HumanSeats.MostPlayers), (o, v) => o with { Humans = v }),
         LaunchOption.Value<string>("--out", "FILE", "with --simulate: one row a match to FILE.csv or FILE.json", "a file ending in .csv or .json", RowsFile,

@@ -45,14 +45,24 @@ static class PictureList
         PictureEntry.Plain("UIPic/panel", () => Panels.Panel(640, 860)),
     ];
 
-    /// <summary>The pause overlay, the settings screen and the quit question: their cards and buttons.</summary>
+    /// <summary>The pause overlay, the settings screen, the quit question and the help: their cards, buttons and pictures.</summary>
     static IEnumerable<PictureEntry> Menus =>
     [
         PictureEntry.Plain("UIPic/panel_pause", () => Panels.Panel(580, 780)),
-        PictureEntry.Plain("UIPic/panel_settings", () => Panels.Panel(640, 1170)),
+        PictureEntry.Plain("UIPic/panel_settings", () => Panels.Panel(640, 1040)),
         PictureEntry.Plain("UIPic/panel_quit", () => Panels.Panel(600, 460)),
         PictureEntry.Plain("UIPic/btn_red", () => Buttons.Blank(260, 100, Palette.Red)),
         PictureEntry.Plain("UIPic/btn_step", () => Buttons.Blank(80, 80, Palette.Blue)),
+        PictureEntry.Plain("UIPic/panel_help", () => Panels.Panel(680, 1200)),
+        PictureEntry.Plain("UIPic/help_steer", HelpIcons.Steer),
+        PictureEntry.Plain("UIPic/help_goal", HelpIcons.Goal),
+        PictureEntry.Plain("UIPic/help_chicken", HelpIcons.Chicken),
+        PictureEntry.Plain("UIPic/help_oil", HelpIcons.Oil),
+        PictureEntry.Plain("UIPic/help_ice", HelpIcons.Ice),
+        PictureEntry.Plain("UIPic/help_fog", HelpIcons.Fog),
+        PictureEntry.Plain("UIPic/help_door", HelpIcons.Door),
+        PictureEntry.Plain("UIPic/help_shrink", HelpIcons.Shrink),
+        PictureEntry.Plain("UIPic/help_crown", HelpIcons.Crown),
     ];
 
     static readonly (string Chinese, string English)[] Cheers =

@@ -20,6 +20,11 @@ static class Effects
         (Sweep(Wave.Sine, 1100f, 650f, 0.07).Decay(0.001, 6f), 0),
         (Noise(0.006, 1).LowPass(5000f).Gain(0.5f), 0));
 
+    /// <summary>A soft wooden tick, low and short, that says "mind the edge" without alarm.</summary>
+    public static Signal ShoreTick() => Of(0.09,
+        (Osc(Wave.Sine, 620f, 0.08).Decay(0.001, 8f), 0),
+        (Noise(0.01, 31).LowPass(2200f).Gain(0.35f), 0));
+
     public static Signal SkinBrowse() => Of(0.22,
         (Noise(0.2, 2).LowPass(800f, 5000f).Swell(0.08, 0.1).Gain(0.6f), 0),
         (Sweep(Wave.Triangle, 520f, 880f, 0.1).Decay(0.002, 5f).Gain(0.5f), 0.09));

@@ -39,6 +39,7 @@ var sounds = new List<(SoundCue Cue, Signal Signal)>
     (SoundTable.Of(GameSound.GameOverJingle), Effects.GameOverJingle()),
     (SoundTable.Of(GameSound.GoldCount), Effects.GoldCount()),
     (SoundTable.Of(GameSound.RewardClipDone), Effects.RewardClipDone()),
+    (SoundTable.Of(GameSound.ShoreTick), Effects.ShoreTick()),
     (SoundTable.LobbyMusic, Music.Lobby()),
     (SoundTable.MatchMusic, match),
     (SoundTable.MatchIntensity, intensity),

@@ -28,11 +28,16 @@ internal sealed class LabelDrawer
 
     public LabelDrawer(FontAtlas font) => _font = font;
 
-    /// <summary>The line height in pixels of a label with screen size <paramref name="screenSize"/> in a window of <paramref name="window"/> pixels.</summary>
-    public static float ScreenPixels(float screenSize, Vector2 window) =>
-        MathF.Max(TextLabel.SmallestPixels, screenSize * MathF.Min(window.X, window.Y) / ReferenceShortSide);
+    /// <summary>
+    /// The line height in pixels of a label with screen size <paramref name="screenSize"/> in a window of
+    /// <paramref name="window"/> pixels, at the player's interface scale <paramref name="scale"/>.
+    /// </summary>
+    public static float ScreenPixels(float screenSize, Vector2 window, float scale = 1f) =>
+        MathF.Max(TextLabel.SmallestPixels, screenSize * scale * MathF.Min(window.X, window.Y) / ReferenceShortSide);
 
-    public void Draw(List<TextLabel> labels, List<RectF> panels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, Vector2 window, float deltaTime)
+    /// <param name="display">The interface scale sizes the labels of a screen size; high contrast puts every label on a solid plate.</param>
+    public void Draw(List<TextLabel> labels, List<RectF> panels, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, float fieldOfView, Vector2 window, float deltaTime,
+        DisplayOptions display)
     {
         _visible.Clear();
         float pixelsPerUnitAtOne = window.Y / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
@@ -45,7 +50,7 @@ internal sealed class LabelDrawer
                 continue;
             _font.Require(label.Text);
             var screen = RL.Raylib.GetWorldToScreen(Handedness.ToRaylib(position), camera);
-            float pixels = label.ScreenSize > 0f ? ScreenPixels(label.ScreenSize, window) : label.Size * pixelsPerUnitAtOne / depth;
+            float pixels = label.ScreenSize > 0f ? ScreenPixels(label.ScreenSize, window, display.InterfaceScale) : label.Size * pixelsPerUnitAtOne / depth;
             var extent = _font.Measure(label.Text, pixels);
             var placed = new Placed(depth, label, screen - extent / 2f, extent, pixels);
             if (!UnderPanel(Box(placed), panels))
@@ -57,6 +62,8 @@ internal sealed class LabelDrawer
         {
             var (_, label, topLeft, _, pixels) = _visible[i];
             float shown = label.FadesWhenCovered ? label.Shown : 1f;
+            if (display.HighContrast)
+                DrawPlate(topLeft, _visible[i].Extent, pixels, label, shown);
             _font.Draw(label.Text, topLeft, pixels, Faded(label.Color, shown), Faded(label.OutlineColor, shown));
         }
     }
@@ -94,6 +101,16 @@ internal sealed class LabelDrawer
             if (panel.Overlaps(box))
                 return true;
         return false;
+    }
+
+    /// <summary>A solid plate in the label's outline colour behind it, a little larger than its text, with a light rim.</summary>
+    static void DrawPlate(Vector2 topLeft, Vector2 extent, float pixels, TextLabel label, float shown)
+    {
+        float pad = pixels * 0.25f;
+        var plate = new RL.Rectangle(topLeft.X - pad, topLeft.Y - pad * 0.5f, extent.X + 2f * pad, extent.Y + pad);
+        var fill = label.OutlineColor.A == 0 ? new Color(0, 0, 0) : label.OutlineColor with { A = 255 };
+        RL.Raylib.DrawRectangleRounded(plate, 0.35f, 6, FontAtlas.ToRaylib(Faded(fill, shown)));
+        RL.Raylib.DrawRectangleRoundedLinesEx(plate, 0.35f, 6, MathF.Max(1.5f, pixels * 0.08f), FontAtlas.ToRaylib(Faded(new Color(255, 255, 255), shown)));
     }
 
     static RectF Box(Placed placed) => new(placed.TopLeft.X, placed.TopLeft.Y, placed.Extent.X, placed.Extent.Y);

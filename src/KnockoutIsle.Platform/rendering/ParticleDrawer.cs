@@ -132,10 +132,21 @@ internal sealed class ParticleDrawer
     /// <summary>The picture of a particle without a sprite of its own: a soft white dot. The caller owns the image.</summary>
     internal static RL.Image Dot() => RL.Raylib.GenImageGradientRadial(32, 32, 0.55f, RL.Color.White, new RL.Color(255, 255, 255, 0));
 
-    /// <summary>A particle's colour, fading out over the last two fifths of its life.</summary>
-    static RL.Color Tint(in Particle p)
+    /// <summary>
+    /// Calm effects: each particle fades in over the first third of its life and shows at most <see cref="CalmShown"/>,
+    /// so that a burst swells and ebbs instead of flashing.
+    /// </summary>
+    public bool Calm { get; set; }
+
+    const float CalmShown = 0.6f;
+
+    /// <summary>A particle's colour, fading out over the last two fifths of its life (and in, when calm).</summary>
+    RL.Color Tint(in Particle p)
     {
-        float fade = 1f - MathF.Max(0f, (p.Age / p.Life - 0.6f) / 0.4f);
+        float life = p.Age / p.Life;
+        float fade = 1f - MathF.Max(0f, (life - 0.6f) / 0.4f);
+        if (Calm)
+            fade *= CalmShown * MathF.Min(1f, life * 3f);
         return new RL.Color(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
     }
 

@@ -6,14 +6,14 @@ namespace KnockoutIsle.Platform.Rendering;
 /// <summary>Draws an arrow at the window's edge for each <see cref="OffScreenPointer"/> whose object is out of view.</summary>
 internal static class PointerDrawer
 {
-    public static void Draw(List<OffScreenPointer> pointers, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, Vector2 window)
+    public static void Draw(List<OffScreenPointer> pointers, RL.Camera3D camera, Vector3 cameraPosition, Vector3 cameraForward, Vector2 window, float scale)
     {
         foreach (var pointer in pointers)
         {
             var position = pointer.Object.Position;
             bool behind = Vector3.Dot(position - cameraPosition, cameraForward) <= 0.01f;
             var screen = RL.Raylib.GetWorldToScreen(Handedness.ToRaylib(position), camera);
-            float length = LabelDrawer.ScreenPixels(pointer.ScreenSize, window);
+            float length = LabelDrawer.ScreenPixels(pointer.ScreenSize, window, scale);
             if (EdgePlacement(screen, behind, window, length) is { } placed)
                 DrawArrow(placed.Tip, placed.Direction, length, pointer);
         }

@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     static readonly Vector3 SkyAmbient = new(0.52f, 0.56f, 0.64f);
     static readonly Vector3 GroundAmbient = new(0.36f, 0.33f, 0.30f);
+    /// <summary>rlgl's face culling modes.</summary>
+    const int CullFront = 0, CullBack = 1;
 
     readonly SceneContents _contents = new();
     readonly MeshUpload _meshes = new();
@@ -79,6 +81,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _contents.Gather(world);
         _worldDelta = world == _drawnWorld ? (float)Math.Max(0.0, world.Clock.Now - _drawnAt) : world.Clock.DeltaTime;
         (_drawnWorld, _drawnAt) = (world, world.Clock.Now);
+        _particles.Calm = engine.Display.CalmEffects;
         _particles.Update(_contents.Particles, _worldDelta);
         var camera = Camera.FindMain(world);
         _ui.Layout(engine, window);
@@ -150,8 +153,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _colliders.Draw(engine);
         RL.Raylib.EndMode3D();
 
-        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, _worldDelta);
-        PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window);
+        _labels.Draw(_contents.Labels, _panels, view, eye, forward, fieldOfView, window, _worldDelta, engine.Display);
+        PointerDrawer.Draw(_contents.Pointers, view, eye, forward, window, engine.Display.InterfaceScale);
     }
 
     unsafe void DrawMesh(MeshRenderer renderer, double now)
@@ -164,7 +167,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         ref var map = ref _material.Maps[(int)RL.MaterialMapIndex.Albedo];
         map.Texture = _textures.Get(material.MainTexture, repeat: true);
         map.Color = FontAtlas.ToRaylib(material.Color);
+        if (material.InsideOut)
+            RL.Rlgl.SetCullFace(CullFront);
         RL.Raylib.DrawMesh(gpu, _material, Handedness.ToRaylib(renderer.Object.WorldMatrix));
+        if (material.InsideOut)
+            RL.Rlgl.SetCullFace(CullBack);
     }
 
     public void Dispose()

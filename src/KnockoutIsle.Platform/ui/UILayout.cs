@@ -56,15 +56,16 @@ public static class UILayout
                 FindCanvases(roots[j]);
         }
         Canvases.Sort(DrawingOrder);
+        float interfaceScale = engine.Display.InterfaceScale;
         for (int i = 0; i < Canvases.Count; i++)
         {
             var canvas = Canvases[i].Canvas;
             var reference = canvas.ReferenceResolution;
-            float scale = Fit(reference, window).Scale;
+            float scale = Fit(reference, window).Scale * interfaceScale;
             // The canvas spans the whole window, not only the designed rectangle centred in it: what stretches
             // covers the window, what is anchored to an edge or a corner sits at the window's, and what is
             // centred keeps its designed size and place.
-            Visit(canvas.Object, new RectF(0, 0, window.X / scale, window.Y / scale), scale, 1f, into);
+            Visit(canvas.Object, new RectF(0, 0, window.X / scale, window.Y / scale), new Placement(Vector2.Zero, 1f, interfaceScale), scale, 1f, into);
         }
     }
 
@@ -91,13 +92,26 @@ public static class UILayout
             FindCanvases(children[i]);
     }
 
+    /// <summary>
+    /// Where a subtree's reference pixels go on the canvas: at <see cref="Offset"/> plus <see cref="Factor"/> times
+    /// their place, so a group fitted into the window takes everything in it along. <see cref="InterfaceScale"/> is
+    /// the player's, which no fitting takes a group below.
+    /// </summary>
+    readonly record struct Placement(Vector2 Offset, float Factor, float InterfaceScale)
+    {
+        public RectF Place(RectF r) => new(Offset.X + r.X * Factor, Offset.Y + r.Y * Factor, r.Width * Factor, r.Height * Factor);
+    }
+
+    /// <param name="parent">The parent's rectangle in the subtree's own reference pixels.</param>
     /// <param name="grown">The product of the local scales above: text grows with the pictures round it.</param>
-    static void Visit(SceneObject node, RectF parent, float scale, float grown, List<UIElement> into)
+    static void Visit(SceneObject node, RectF parent, Placement placement, float scale, float grown, List<UIElement> into)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
         var uiRect = node.GetComponent<UIRect>();
         var rect = uiRect?.Resolve(parent) ?? parent;
+        if (node.GetComponent<FitsInside>() is { Enabled: true } fits)
+            (rect, placement) = Fit(fits, rect, uiRect?.Pivot ?? new Vector2(0.5f), parent, placement);
         // An object's local scale (an animation's pop) grows its rectangle about its pivot, children included.
         var own = new Vector2(node.LocalScale.X, node.LocalScale.Y);
         if (own != Vector2.One)
@@ -107,13 +121,56 @@ public static class UILayout
             rect = new RectF(at.X - rect.Width * pivot.X * own.X, at.Y - rect.Height * pivot.Y * own.Y, rect.Width * own.X, rect.Height * own.Y);
             grown *= own.Y;
         }
-        var onWindow = new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        var placed = placement.Place(rect);
+        var onWindow = new RectF(placed.X * scale, placed.Y * scale, placed.Width * scale, placed.Height * scale);
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i].Enabled && components[i] is Image or Text)
-                into.Add(new UIElement(components[i], onWindow, scale * grown));
+                into.Add(new UIElement(components[i], onWindow, scale * grown * placement.Factor));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i], rect, scale, grown, into);
+            Visit(children[i], rect, placement, scale, grown, into);
+    }
+
+    /// <summary>
+    /// The group's rectangle, held to its least size, and the placement that draws it and its subtree inside its
+    /// parent: smaller about its pivot where it would not fit, never below its designed size, then moved inside.
+    /// </summary>
+    static (RectF Rect, Placement Placement) Fit(FitsInside fits, RectF rect, Vector2 pivot, RectF parent, Placement placement)
+    {
+        var at = new Vector2(rect.X + rect.Width * pivot.X, rect.Y + rect.Height * pivot.Y);
+        if (fits.HoldsDesignedSize)
+        {
+            // Laid out as large as the place would be at the designed scale, then drawn into the place.
+            float hold = 1f / (placement.InterfaceScale * placement.Factor);
+            var designed = new RectF(at.X - rect.Width / hold * pivot.X, at.Y - rect.Height / hold * pivot.Y, rect.Width / hold, rect.Height / hold);
+            var onCanvas = placement.Offset + at * placement.Factor;
+            return (designed, placement with { Offset = onCanvas * (1f - hold) + placement.Offset * hold, Factor = placement.Factor * hold });
+        }
+        float width = MathF.Max(rect.Width, fits.Least.X), height = MathF.Max(rect.Height, fits.Least.Y);
+        rect = new RectF(at.X - width * pivot.X, at.Y - height * pivot.Y, width, height);
+        var room = placement.Place(parent);
+        float margin = fits.Margin * placement.Factor;
+        room = new RectF(room.X + margin, room.Y + margin, room.Width - 2f * margin, room.Height - 2f * margin);
+        var placed = placement.Place(rect with { Y = rect.Y - fits.ExtraBelow, Height = rect.Height + fits.ExtraBelow });
+        var side = room;
+        if (fits.ClearOfCentre > 0f)
+        {
+            float band = fits.ClearOfCentre / placement.InterfaceScale * placement.Factor;
+            float middle = room.X + room.Width / 2f;
+            side = placed.X + placed.Width / 2f < middle
+                ? room with { Width = MathF.Max(0f, middle - band / 2f - room.X) }
+                : new RectF(middle + band / 2f, room.Y, MathF.Max(0f, room.X + room.Width - middle - band / 2f), room.Height);
+        }
+        // No group is drawn smaller than at the designed scale, however deep it sits among other fitted groups.
+        float least = MathF.Min(1f, 1f / MathF.Max(1f, placement.InterfaceScale) / placement.Factor);
+        float factor = MathF.Max(least, MathF.Min(1f, MathF.Min(side.Width / MathF.Max(placed.Width, 1e-3f), side.Height / MathF.Max(placed.Height, 1e-3f))));
+        var pivotOnCanvas = placement.Offset + at * placement.Factor;
+        var fitted = placement with { Offset = pivotOnCanvas * (1f - factor) + placement.Offset * factor, Factor = placement.Factor * factor };
+        // Moved back inside where the smaller group still sticks out (a corner's group keeps to its corner).
+        var shown = fitted.Place(rect with { Y = rect.Y - fits.ExtraBelow, Height = rect.Height + fits.ExtraBelow });
+        float dx = shown.X < room.X ? room.X - shown.X : shown.X + shown.Width > room.X + room.Width ? MathF.Max(room.X - shown.X, room.X + room.Width - shown.X - shown.Width) : 0f;
+        float dy = shown.Y < room.Y ? room.Y - shown.Y : shown.Y + shown.Height > room.Y + room.Height ? MathF.Max(room.Y - shown.Y, room.Y + room.Height - shown.Y - shown.Height) : 0f;
+        return (rect, fitted with { Offset = fitted.Offset + new Vector2(dx, dy) });
     }
 }

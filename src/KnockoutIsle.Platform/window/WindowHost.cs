@@ -137,7 +137,7 @@ public static class WindowHost
             long workStart = Stopwatch.GetTimestamp();
             // A screenshot run steps fixed frames, so frame N shows the same moment on any machine.
             float deltaTime = options.FrameTimes?.Invoke()
-                ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime));
+                ?? (frames == 0 || screenshotRun || options.FixedFrames ? FixedFrameTime : MathF.Min(RL.Raylib.GetFrameTime(), MaxFrameTime)) * engine.TimeScale;
             var frame = options.FrameTimes is null ? pump.Pump(Read(devices, options, frames), RL.Raylib.GetFrameTime(), renderer.DisplayedUI) : default;
             if (frame.ToggleFullscreen)
                 window.ToggleFullscreen();

@@ -27,6 +27,8 @@ public sealed class CameraController : Behaviour
     const float MostZoom = 2.2f;
     /// <summary>Seconds in which the distance, or a glide to a new car, covers most of the way (63%).</summary>
     const float EaseTime = 0.45f;
+    /// <summary>A move of the followed car this far in one frame is a jump through a door, not driving.</summary>
+    const float JumpDistance = 1.5f;
     /// <summary>Portrait width over height: the view's shape before the camera has drawn into a window.</summary>
     const float ViewAspect = 9f / 16f;
 
@@ -64,19 +66,16 @@ public sealed class CameraController : Behaviour
         var position = target.Position;
         if (position.Y < game.fallDefine)
             return;
-        if (!game.dynamicCamera)
-        {
-            // Where the dynamic camera would start from, were it switched on now.
-            _followed = target;
-            _focus = position;
-            _gliding = false;
-            zoom = 1f;
-            Object.Position = position + offset;
-            return;
-        }
+        bool dynamic = game.dynamicCamera;
         float ease = 1f - MathF.Exp(-deltaTime / EaseTime);
-        if (_followed is not null && target != _followed)
+        // The dynamic camera glides to a new car; calm effects glide over a door's jump too, where a cut would flash
+        // the whole view. The plain camera otherwise stands at the car.
+        if (target != _followed)
+            _gliding = dynamic && _followed is not null;
+        else if (Engine.Display.CalmEffects && Vector3.Distance(_focus, position) > JumpDistance)
             _gliding = true;
+        else if (!dynamic && !Engine.Display.CalmEffects)
+            _gliding = false;
         _followed = target;
         if (_gliding)
         {
@@ -85,7 +84,7 @@ public sealed class CameraController : Behaviour
         }
         if (!_gliding)
             _focus = position;
-        zoom += (WantedZoom(game, target) - zoom) * ease;
+        zoom = dynamic ? zoom + (WantedZoom(game, target) - zoom) * ease : 1f;
         Object.Position = _focus + offset * zoom;
     }
 

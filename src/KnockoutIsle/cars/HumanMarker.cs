@@ -15,12 +15,18 @@ public sealed class HumanMarker : Component
     public TextLabel label = null!;
     public OffScreenPointer pointer = null!;
     /// <summary>The rings of the four players, by player number from 1.</summary>
-    public Mesh[] rings = [];
+    public RingLooks[] rings = [];
+    /// <summary>The player whose mark this shows, from 1.</summary>
+    public int player { get; private set; } = 1;
+
+    /// <summary>This player's ring in the look asked for.</summary>
+    public Mesh look(bool bold, bool warning) => rings[player - 1].Look(bold, warning);
 
     /// <summary>Shows player <paramref name="player"/>'s ring and colours, with <paramref name="text"/> over the car.</summary>
     public void show(int player, string text)
     {
-        ring.Mesh = rings[Math.Clamp(player, 1, rings.Length) - 1];
+        this.player = Math.Clamp(player, 1, rings.Length);
+        ring.Mesh = look(bold: false, warning: false);
         label.Text = text;
         label.Color = pointer.Color = HumanMarks.colour(player);
         label.OutlineColor = HumanMarks.outline(player);

@@ -21,15 +21,24 @@ public sealed class MoveState : ActorState
     public float totalStayTime;
     public int layerMask;
     public int rockMask;
+    /// <summary>Seconds before a hesitant bot turns onto its new leg; the heading it will turn to.</summary>
+    float turnIn;
+    float lateHeading;
 
     public override void enter(PlayerCell cell) => PlanLeg(cell);
 
     public override void update(PlayerCell cell, float dt)
     {
+        if (turnIn > 0f)
+        {
+            turnIn -= dt;
+            if (turnIn <= 0f)
+                Turn(cell, lateHeading);
+        }
         moveTime -= dt;
         if (moveTime <= 0f)
         {
-            if (totalStayTime > GameController.instance().moveStayTimeChange)
+            if (totalStayTime > (cell.machine?.style ?? BotStyle.Normal).WanderSeconds(GameController.instance()))
             {
                 cell.machine?.changeState(new SearchEnemyState());
                 return;
@@ -47,7 +56,7 @@ public sealed class MoveState : ActorState
         var engine = cell.Object.Engine!;
         var start = cell.Object.Position;
         int roll = engine.Random.NextOfNewGenerator(0, 100);
-        bool careless = roll < (cell.machine?.AIFault ?? game.AIFault);
+        bool careless = roll < (cell.machine?.fault ?? game.AIFault);
         float speed = game.originalSpeed * cell.addSpeed * cell.fogSpeed;
 
         float heading;
@@ -64,6 +73,20 @@ public sealed class MoveState : ActorState
             rejected++;
         }
 
+        // A hesitant bot drives on as it was for a moment: a leg planned away from the shore may start beyond it.
+        var style = cell.machine?.style ?? BotStyle.Normal;
+        turnIn = 0f;
+        if (style.LateTurnChance > 0 && engine.Random.Range(0, 100) < style.LateTurnChance)
+        {
+            turnIn = engine.Random.Range(0.1f, style.LateTurnTime);
+            lateHeading = heading;
+            return;
+        }
+        Turn(cell, heading);
+    }
+
+    static void Turn(PlayerCell cell, float heading)
+    {
         cell.Object.LocalEulerAngles = new Vector3(0f, heading, 0f);
         if (cell.iceCount == 0)
             cell.carAngle = heading;

@@ -57,6 +57,7 @@ public static class CarTemplates
 
         var light = Child(car, "light", new Vector3(0f, 0.6f, 0f));
         light.AddComponent(new Light { Kind = LightKind.Point, Color = new Color(255, 232, 160), Intensity = 1.5f, Range = 2.5f });
+        light.AddComponent(new FadesIn { Seconds = 0.4f });
 
         var arrow = Child(car, "arrow", new Vector3(0.85f, 0.02f, 0f));
         var arrowRenderer = arrow.AddComponent(new MeshRenderer { Mesh = ArrowMesh });
@@ -65,6 +66,7 @@ public static class CarTemplates
         var marker = BuildMarker(car);
 
         var cell = car.AddComponent(new PlayerCell());
+        marker.GetComponent<PlayerMarker>()!.cell = cell;
         cell.playerName = label;
         cell.trail = trail;
         cell.crow = crown;
@@ -84,13 +86,14 @@ public static class CarTemplates
     static SceneObject BuildMarker(SceneObject car)
     {
         var marker = Child(car, "marker", Vector3.Zero);
-        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = Rings[0] });
+        var ring = Child(marker, "ring", new Vector3(0f, 0.03f, 0f)).AddComponent(new MeshRenderer { Mesh = Rings[0].Plain });
         ring.Material.Unlit = true;
         var you = Child(marker, "you", new Vector3(0f, LabelHeight, 0f));
         var label = you.AddComponent(new TextLabel { ScreenSize = NamePixels + 2f, Color = HumanMarks.colour(1), OutlineColor = HumanMarks.outline(1) });
         you.AddComponent(new ChangeRotator());
         var pointer = you.AddComponent(new OffScreenPointer { Color = HumanMarks.colour(1) });
-        marker.AddComponent(new HumanMarker { ring = ring, label = label, pointer = pointer, rings = Rings });
+        var human = marker.AddComponent(new HumanMarker { ring = ring, label = label, pointer = pointer, rings = Rings });
+        marker.AddComponent(new PlayerMarker { human = human });
         return marker;
     }
 
@@ -154,25 +157,49 @@ public static class CarTemplates
     static readonly Mesh CarMesh = BuildCarMesh();
     static readonly Mesh CrownMesh = BuildCrownMesh();
     static readonly Mesh ArrowMesh = BuildArrowMesh();
+    // Before the rings, which are painted with them.
+    public static readonly Color WarningColour = new(235, 30, 40);
+    /// <summary>The dark stripes of the high-contrast ring.</summary>
+    public static readonly Color BoldStripe = Dark;
+
     /// <summary>The four players' rings, by player number from 1.</summary>
-    static readonly Mesh[] Rings = Enumerable.Range(1, HumanMarks.Players).Select(p => BuildRingMesh(HumanMarks.shape(p), HumanMarks.colour(p))).ToArray();
+    static readonly RingLooks[] Rings = Enumerable.Range(1, HumanMarks.Players).Select(p => BuildRingLooks(HumanMarks.shape(p), HumanMarks.colour(p))).ToArray();
+
+    /// <summary>
+    /// A player's ring plain and with the shore warning (red, as no skin is painted, striped with white so it reads
+    /// without its colour), each also in high contrast: wider, and striped with near-black that reads in any colour vision.
+    /// </summary>
+    static RingLooks BuildRingLooks(RingShape shape, Color colour) => new(
+        BuildRingMesh("ring", shape, colour, colour, bold: false),
+        BuildRingMesh("ringWarning", shape, WarningColour, Color.White, bold: false),
+        BuildRingMesh("ringBold", shape, colour, BoldStripe, bold: true),
+        BuildRingMesh("ringBoldWarning", shape, WarningColour, Color.White, bold: true));
 
     /// <summary>
     /// A flat band round the car's footprint, in short flat segments: between the shape's outline drawn at its inner
-    /// and at its outer reach (the round one at 0.62 and 0.78).
+    /// and at its outer reach (the round one at 0.62 and 0.78, in high contrast 0.56 and 0.9); a striped band cuts each
+    /// side into pieces, every other pair in <paramref name="between"/>.
     /// </summary>
-    static Mesh BuildRingMesh(RingShape shape, Color colour)
+    static Mesh BuildRingMesh(string name, RingShape shape, Color colour, Color between, bool bold)
     {
-        var (outline, inner, outer) = RingOutline(shape);
+        var (corners, inner, outer) = RingOutline(shape);
+        if (bold)
+            (inner, outer) = (inner - 0.06f, outer + 0.12f);
+        int pieces = colour.Equals(between) ? 1 : Math.Max(1, 32 / corners.Length);
+        var outline = corners.SelectMany((a, i) =>
+        {
+            var b = corners[(i + 1) % corners.Length];
+            return Enumerable.Range(0, pieces).Select(k => a + (b - a) * ((float)k / pieces));
+        }).ToArray();
         var parts = new List<MeshPart>();
         for (int i = 0; i < outline.Length; i++)
         {
             var a = outline[i];
             var b = outline[(i + 1) % outline.Length];
             Vector2[] quad = [a * inner, a * outer, b * outer, b * inner];
-            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), colour));
+            parts.Add(new MeshPart(Meshes.Prism(quad, 0f, 0.02f), i % 4 < 2 ? colour : between));
         }
-        return Meshes.Merge("ring", parts);
+        return Meshes.Merge(name, parts);
     }
 
     /// <summary>A shape's corners at unit reach, counter-clockwise from the car's front (+x), and the band's two reaches.</summary>

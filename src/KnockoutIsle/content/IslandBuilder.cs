@@ -190,7 +190,10 @@ public static class IslandBuilder
             float radius = 0.45f + random.NextSingle() * 0.35f;
             parts.Add(new MeshPart(Meshes.Sphere(radius, 10, 6), PortableMatrix.ScaleTurnMove(new Vector3(1f, 0.6f, 1f), Quaternion.Identity, at), Color.White));
         }
-        var renderer = Child(patch, "puffs").AddComponent(new MeshRenderer { Mesh = Meshes.Merge("fog", parts) });
+        var puffs = Child(patch, "puffs");
+        var renderer = puffs.AddComponent(new MeshRenderer { Mesh = Meshes.Merge("fog", parts) });
+        // Calm effects: the puffs fade back in each time the patch blinks back, instead of popping.
+        puffs.AddComponent(new FadesIn { Seconds = 0.3f });
         // The see-through colour belongs on the material: that is what sends the puffs to the late, blended pass.
         renderer.Material.Color = FogColor;
         renderer.Material.Unlit = true;

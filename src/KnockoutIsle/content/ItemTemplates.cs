@@ -26,23 +26,53 @@ public static class ItemTemplates
     /// <summary>The chicken's bones lean back 1.1 radians.</summary>
     static readonly Quaternion BoneTilt = Rotations.FromEuler(new Vector3(0f, 0f, -1.1f * 180f / MathF.PI));
 
+    /// <summary>The high-contrast outline's dark rim round an item and the light ring on the ground round that.</summary>
+    public static readonly Color RimColour = new(12, 12, 16);
+    public static readonly Color RingColour = Color.White;
+    /// <summary>The colours the items are painted in, for the colour-vision checks.</summary>
+    public static readonly Color[] ItemColours = [Roast, Bone, Steel, Band, Oil];
+
+    /// <summary>The outline's size against the item's: a rim about a tenth of the item wide.</summary>
+    const float RimScale = 1.2f;
+
+    /// <summary>A light ring on the ground round an item, with a dark edge, in high contrast.</summary>
+    static readonly Mesh GroundRing = Meshes.Merge("itemring", Enumerable.Range(0, 24).SelectMany(i =>
+    {
+        float a = MathF.Tau * i / 24f, b = MathF.Tau * (i + 1) / 24f;
+        Vector2 At(float angle, float radius) => new(radius * PortableMath.Cos(angle), radius * PortableMath.Sin(angle));
+        return new[]
+        {
+            new MeshPart(Meshes.Prism([At(a, 0.42f), At(a, 0.5f), At(b, 0.5f), At(b, 0.42f)], 0f, 0.02f), RingColour),
+            new MeshPart(Meshes.Prism([At(a, 0.5f), At(a, 0.55f), At(b, 0.55f), At(b, 0.5f)], 0f, 0.02f), RimColour),
+        };
+    }).ToArray());
+
     public static void Register(Engine engine)
     {
-        var chicken = Meshes.Merge("chiken",
-            new MeshPart(Meshes.Sphere(0.26f, 10, 7), PortableMatrix.ScaleTurnMove(new Vector3(1.15f, 0.8f, 0.95f), Quaternion.Identity, new Vector3(0f, 0.22f, 0f)), Roast),
-            new MeshPart(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, 0.16f), Roast),
-            new MeshPart(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, -0.16f), Roast),
-            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, 0.16f)), Bone),
-            new MeshPart(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, -0.16f)), Bone));
-        var bucket = Meshes.Merge("oilbucket",
-            new MeshPart(Meshes.Cylinder(0.22f, 0.26f, 0.5f, 12), Steel),
-            new MeshPart(Meshes.Cylinder(0.265f, 0.265f, 0.1f, 12), new Vector3(0f, 0.2f, 0f), Band),
-            new MeshPart(Meshes.Cylinder(0.2f, 0.2f, 0.02f, 12), new Vector3(0f, 0.5f, 0f), Oil));
-        engine.Templates.Register(TemplatePaths.Chicken, _ => Build("chikenwitheffect", Tags.Chicken, chicken, new Color(255, 220, 120)));
-        engine.Templates.Register(TemplatePaths.OilBucket, _ => Build("oilbucketwitheffect", Tags.OilBucket, bucket, new Color(120, 200, 255)));
+        MeshPart[] chicken =
+        [
+            new(Meshes.Sphere(0.26f, 10, 7), PortableMatrix.ScaleTurnMove(new Vector3(1.15f, 0.8f, 0.95f), Quaternion.Identity, new Vector3(0f, 0.22f, 0f)), Roast),
+            new(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, 0.16f), Roast),
+            new(Meshes.Sphere(0.12f, 8, 5), new Vector3(0.2f, 0.3f, -0.16f), Roast),
+            new(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, 0.16f)), Bone),
+            new(Meshes.Cylinder(0.035f, 0.035f, 0.2f, 6), PortableMatrix.ScaleTurnMove(Vector3.One, BoneTilt, new Vector3(0.26f, 0.34f, -0.16f)), Bone),
+        ];
+        MeshPart[] bucket =
+        [
+            new(Meshes.Cylinder(0.22f, 0.26f, 0.5f, 12), Steel),
+            new(Meshes.Cylinder(0.265f, 0.265f, 0.1f, 12), new Vector3(0f, 0.2f, 0f), Band),
+            new(Meshes.Cylinder(0.2f, 0.2f, 0.02f, 12), new Vector3(0f, 0.5f, 0f), Oil),
+        ];
+        var (chickenMesh, chickenRim) = (Meshes.Merge("chiken", chicken), Silhouette("chiken", chicken));
+        var (bucketMesh, bucketRim) = (Meshes.Merge("oilbucket", bucket), Silhouette("oilbucket", bucket));
+        engine.Templates.Register(TemplatePaths.Chicken, _ => Build("chikenwitheffect", Tags.Chicken, chickenMesh, chickenRim, new Color(255, 220, 120)));
+        engine.Templates.Register(TemplatePaths.OilBucket, _ => Build("oilbucketwitheffect", Tags.OilBucket, bucketMesh, bucketRim, new Color(120, 200, 255)));
     }
 
-    static SceneObject Build(string name, string tag, Mesh mesh, Color sparkle)
+    /// <summary>The item's shape all in white, which a rim's colour then tints whole.</summary>
+    static Mesh Silhouette(string name, MeshPart[] parts) => Meshes.Merge(name + "rim", parts.Select(part => part with { Color = Color.White }).ToArray());
+
+    static SceneObject Build(string name, string tag, Mesh mesh, Mesh silhouette, Color sparkle)
     {
         var item = new SceneObject(name) { Tag = tag, Layer = Layers.IgnoreLineCast };
         item.AddComponent(new SphereCollider { IsTrigger = true, Radius = PickUpRadius, Center = new Vector3(0f, PickUpRadius, 0f) });
@@ -50,6 +80,24 @@ public static class ItemTemplates
         var model = new SceneObject("model") { LocalScale = new Vector3(ModelScale) };
         model.SetParent(item);
         model.AddComponent(new MeshRenderer { Mesh = mesh });
+        // High contrast draws a dark rim round the item and a light ring on the ground round that, which set it off
+        // from any ground, light or dark, in any colour vision.
+        var outline = new SceneObject("outline");
+        outline.SetParent(item);
+        var rim = new SceneObject("rim") { LocalScale = new Vector3(RimScale), LocalPosition = new Vector3(0f, -0.04f, 0f) };
+        rim.SetParent(model);
+        var look = rim.AddComponent(new MeshRenderer { Mesh = silhouette }).Material;
+        look.Color = RimColour;
+        look.Unlit = true;
+        look.InsideOut = true;
+        var ring = new SceneObject("ring") { LocalPosition = new Vector3(0f, 0.02f, 0f) };
+        ring.SetParent(outline);
+        ring.AddComponent(new MeshRenderer { Mesh = GroundRing }).Material.Unlit = true;
+        rim.SetActive(false);
+        item.AddComponent(new ShownInHighContrast { Part = rim });
+        item.AddComponent(new ShownInHighContrast { Part = outline });
+        outline.SetActive(false);
+        item.AddComponent(new ShownInHighContrast { Part = outline });
         var animator = item.AddComponent(new Animator { DefaultState = "idle" });
         animator.AddState(new AnimationState("idle", 2f, loop: true)
         {

@@ -53,17 +53,27 @@ public static class LobbyLayout
         var page = UIFactory.Stretch(canvas, "PreScenePage");
         controller.PreScenePage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
 
-        var gold = UIFactory.Image(page, "gold", Picture(engine, "UIPic/gold_bar"), Anchors.TopLeft, new Vector2(24f, -24f), new Vector2(260f, 84f));
+        // The corners' groups grow with the interface scale where the window has room beside the lobby's column; the gold's
+        // keeps its size, as the ways in under it do.
+        var topLeft = Corner(page, "topLeft", Anchors.TopLeft, new Vector2(260f, 84f));
+        topLeft.GetComponent<FitsInside>()!.HoldsDesignedSize = true;
+        var gold = UIFactory.Image(topLeft, "gold", Picture(engine, "UIPic/gold_bar"), Anchors.TopLeft, Vector2.Zero, new Vector2(260f, 84f));
         controller.goldText = UIFactory.Text(gold.Object, "goldText", "0", 42f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(170f, 60f), Ink, TextAlignment.Right);
         controller.goldText.OutlineColor = Shadow;
-        controller.shakeBtn = UIFactory.Button(page, "shakeBtn", Picture(engine, "UIPic/btn_shake"), Anchors.TopRight, new Vector2(-24f, -24f), new Vector2(110f, 110f));
-        controller.videoBtn = UIFactory.Button(page, "videoBtn", Picture(engine, "UIPic/btn_video"), Anchors.TopRight, new Vector2(-24f, -150f), new Vector2(110f, 110f));
+        var topRight = Corner(page, "topRight", Anchors.TopRight, new Vector2(110f, 236f));
+        controller.shakeBtn = UIFactory.Button(topRight, "shakeBtn", Picture(engine, "UIPic/btn_shake"), Anchors.TopRight, Vector2.Zero, new Vector2(110f, 110f));
+        controller.videoBtn = UIFactory.Button(topRight, "videoBtn", Picture(engine, "UIPic/btn_video"), Anchors.TopRight, new Vector2(0f, -126f), new Vector2(110f, 110f));
+        IconName(controller.shakeBtn, "label_shake", Anchors.Left, Anchors.Right, new Vector2(-10f, 0f));
+        IconName(controller.videoBtn, "label_video", Anchors.Left, Anchors.Right, new Vector2(-10f, 0f));
 
-        controller.logo = UIFactory.Image(page, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
+        // The middle of the lobby, as designed for a portrait window: it keeps its size when the window has no room for more.
+        var column = UIFactory.Column(page, "column");
+        column.AddComponent(new FitsInside { Least = Canvas.DefaultReferenceResolution });
+        controller.logo = UIFactory.Image(column, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
         controller.logo.PreserveAspect = true;
 
         // What stands round the player's car; the skin panel's window onto the car leaves it out.
-        var around = controller.lobbyAroundCar = UIFactory.Stretch(page, "aroundCar");
+        var around = controller.lobbyAroundCar = UIFactory.Stretch(column, "aroundCar");
         var rank = UIFactory.Rect(around, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
         controller.backSprite = UIFactory.Image(rank, "backSprite", Picture(engine, "UIPic/rank"), Anchors.Centre, Vector2.Zero, new Vector2(420f, 156f));
         // A grown car's "You" reaches under the rank in a landscape window: left out rather than cut.
@@ -72,6 +82,8 @@ public static class LobbyLayout
         controller.rankingImg.PreserveAspect = true;
         controller.rankingText = UIFactory.Text(rank, "rankingText", "", 44f, Anchors.Right, new Vector2(-24f, -6f), new Vector2(260f, 80f));
         controller.rankingText.OutlineColor = Shadow;
+        controller.botsText = UIFactory.Text(column, "botsText", "", 30f, Anchors.Top, new Vector2(0f, -540f), new Vector2(520f, 40f), Ink);
+        controller.botsText.OutlineColor = Shadow;
 
         // The lower part, from the buttons beside the car down to the start button: lifted above the join strip while
         // guests are joined.
@@ -80,8 +92,15 @@ public static class LobbyLayout
         var beside = UIFactory.Column(lower, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
+        // What the watched video gave, in the offer's place.
+        controller.rewardText = UIFactory.Text(beside, "rewardText", "", 30f, Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(300f, 112f), Ink, TextAlignment.Right);
+        controller.rewardText.OutlineColor = Shadow;
+        controller.rewardText.Wrap = true;
         // Beside the name field, clear of the logo and the skin button above it.
         controller.settingsBtn = UIFactory.Button(beside, "settingsBtn", Picture(engine, "UIPic/btn_settings"), Anchors.BottomLeft, new Vector2(24f, 256f), new Vector2(104f, 104f));
+        // Short names on narrow plates: clear of the video's offer beside the skins, and of the skins above the settings.
+        IconName(controller.SelectSkinBtn, "label_skins", Anchors.Right, Anchors.Left, new Vector2(10f, 0f), ShortPlate);
+        IconName(controller.settingsBtn, "label_settings", Anchors.TopLeft, Anchors.BottomLeft, new Vector2(0f, 6f), ShortPlate);
 
         var nameCaption = UIFactory.Text(lower, "nameCaption", "", 32f, Anchors.Bottom, new Vector2(0f, 362f), new Vector2(440f, 40f), Ink);
         nameCaption.OutlineColor = Shadow;
@@ -89,10 +108,14 @@ public static class LobbyLayout
         controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
-        controller.lobbyKeyHints = PageTemplates.KeyHints(page, "keys_lobby");
-        JoinStripLayout.Build(engine, page, controller, lower);
-        // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip.
-        UIFactory.Stretch(page, EntriesName);
+        // In the column, so that a large text size keeps the line between the join strip's places beside it.
+        controller.lobbyKeyHints = PageTemplates.KeyHints(column, "keys_lobby");
+        controller.lobbyKeyHints.Object.AddComponent(new FitsInside());
+        // In the column, so that the strip grows and shrinks with the lower part it lifts.
+        JoinStripLayout.Build(engine, column, controller, lower);
+        // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip. They sit
+        // round the gold and under the rank, and keep their designed size with them.
+        UIFactory.Stretch(page, EntriesName).AddComponent(new FitsInside { HoldsDesignedSize = true });
         Notices(page);
     }
 
@@ -127,7 +150,7 @@ public static class LobbyLayout
         var page = UIFactory.Stretch(canvas, "PlayingPage");
         controller.PlayingPage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
         page.SetActive(false);
-        var pill = UIFactory.Image(page, "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f));
+        var pill = UIFactory.Image(MatchDisplayLayout.TopRow(page), "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f));
         // Solid, like the match display's pills beside it: a car's name is left out rather than slid under it.
         pill.Solid = true;
         var bar = pill.Object;
@@ -163,6 +186,8 @@ public static class LobbyLayout
     {
         var page = UIFactory.Stretch(canvas, "SelectSkinPage");
         controller.SelectSkinPage = page.AddComponent(new Image { Color = new Color(0, 0, 0, 40) });
+        // Its bands would meet over the car if they grew: the panel keeps its designed size.
+        page.AddComponent(new FitsInside { HoldsDesignedSize = true });
         page.SetActive(false);
 
         var top = Band(page, "top", Anchors.Top);
@@ -179,7 +204,41 @@ public static class LobbyLayout
         // The caption lets presses through to its button.
         UIFactory.Image(controller.doSelectBtn.Object, "btnImage", Picture(engine, "UIPic/btn_xz"), Anchors.Centre, Vector2.Zero, new Vector2(180f, 60f))
             .BlocksClicks = false;
+        controller.skinMessage = UIFactory.Text(bottom, "skinMessage", "", 30f, Anchors.Top, new Vector2(0f, -240f), new Vector2(640f, 44f), NoticeEdge);
+        controller.skinMessage.OutlineColor = Shadow;
+        controller.skinMessage.Object.SetActive(false);
         PageTemplates.KeyHints(bottom, "keys_skins", above: 40f);
+    }
+
+    /// <summary>
+    /// A corner's group of the lobby, <paramref name="size"/> big, 24 reference pixels in from the corner: it grows with
+    /// the interface scale as far as it stays clear of the lobby's column, and no further.
+    /// </summary>
+    static SceneObject Corner(SceneObject page, string name, Vector2 corner, Vector2 size)
+    {
+        var inset = new Vector2(corner.X < 0.5f ? 24f : -24f, corner.Y < 0.5f ? 24f : -24f);
+        var group = UIFactory.Rect(page, name, corner, inset, size);
+        group.AddComponent(new FitsInside { ClearOfCentre = Canvas.DefaultReferenceResolution.X });
+        return group;
+    }
+
+    static readonly Color LabelPlate = new(18, 28, 66, 235);
+
+    static readonly Vector2 WidePlate = new(330f, 56f), ShortPlate = new(180f, 48f);
+
+    /// <summary>
+    /// The icon's name on a plate while the pointer or the focus is on it: the plate's <paramref name="pivot"/> at the
+    /// icon's <paramref name="anchor"/>, moved by <paramref name="offset"/>, so that it points away from the window's edge.
+    /// </summary>
+    static void IconName(Button icon, string key, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2? size = null)
+    {
+        var plate = new SceneObject("label");
+        plate.AddComponent(new UIRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = pivot, AnchoredPosition = offset, SizeDelta = size ?? WidePlate });
+        plate.AddComponent(new Image { Color = LabelPlate, BlocksClicks = false });
+        plate.SetParent(icon.Object);
+        var text = UIFactory.Caption(plate, "", 28f, Ink);
+        text.Object.AddComponent(new TextLanguage { value = key });
+        icon.Object.AddComponent(new IconLabel { icon = icon, plate = plate });
     }
 
     /// <summary>A band from the <paramref name="edge"/> of the screen to the preview window in the middle.</summary>

@@ -30,13 +30,16 @@ public static class MatchDisplayLayout
         panel.SetActive(false);
         var pill = engine.Resources.LoadPicture("UIPic/panel_small");
 
-        // The pills are solid: a car's name that would slide under one is left out instead.
-        var left = Pill(panel, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f));
+        // The pills across the top grow with the interface scale while the window is wide enough for the row of them; they
+        // are solid: a car's name that would slide under one is left out instead.
+        var top = TopRow(panel);
+        var left = Pill(top, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f));
         display.carsLeftText = Label(left, "carsLeftText", 40f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
-        var clock = Pill(panel, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f));
+        var clock = Pill(top, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f));
         display.timeText = Label(clock, "timeText", 44f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
 
         var feed = UIFactory.Rect(panel, "feed", Anchors.TopRight, new Vector2(-24f, FeedTop), new Vector2(FeedWidth, FeedRowHeight * MatchDisplay.FeedLength));
+        feed.AddComponent(new FitsInside());
         display.feed = new KillFeedRow[MatchDisplay.FeedLength];
         for (int i = 0; i < display.feed.Length; i++)
         {
@@ -46,6 +49,7 @@ public static class MatchDisplayLayout
             var icon = UIFactory.Image(text.Object, "icon", null, Anchors.Right, new Vector2(IconSize + 10f, 0f), new Vector2(IconSize, IconSize));
             icon.BlocksClicks = false;
             icon.PreserveAspect = true;
+            text.Object.AddComponent(new FadesIn { Seconds = 0.3f });
             display.feed[i] = new KillFeedRow { text = text, icon = icon };
             text.Object.SetActive(false);
         }
@@ -56,10 +60,13 @@ public static class MatchDisplayLayout
         banner.SetParent(panel);
         banner.AddComponent(new Image { Color = new Color(14, 18, 40, 150), BlocksClicks = false });
         display.banner = banner.AddComponent(new Text { FontSize = 54f, Color = Ink, OutlineColor = Outline, Wrap = true });
+        banner.AddComponent(new FadesIn());
         banner.SetActive(false);
 
         display.watchingText = Label(panel, "watching", 38f, Anchors.Bottom, new Vector2(0f, 150f), new Vector2(680f, 60f));
         display.watchHint = Label(panel, "watchHint", 28f, Anchors.Bottom, new Vector2(0f, 96f), new Vector2(680f, 44f));
+        display.watchingText.Object.AddComponent(new FitsInside());
+        display.watchHint.Object.AddComponent(new FitsInside());
         display.watchHint.Object.AddComponent(new TextLanguage { value = "watch_hint" });
         display.watchingText.Object.SetActive(false);
         display.watchHint.Object.SetActive(false);
@@ -71,6 +78,22 @@ public static class MatchDisplayLayout
         image.Solid = true;
         return image.Object;
     }
+
+
+    /// <summary>
+    /// A band across the top of the window for the match's pills, as wide as the window and no narrower than the
+    /// designed one: in a window without room for the pills at the player's scale, they keep their designed size.
+    /// </summary>
+    public static SceneObject TopRow(SceneObject parent)
+    {
+        var row = new SceneObject("top");
+        row.AddComponent(new UIRect { AnchorMin = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, SizeDelta = new Vector2(0f, TopRowHeight) });
+        row.AddComponent(new FitsInside { Least = new Vector2(Canvas.DefaultReferenceResolution.X, TopRowHeight) });
+        row.SetParent(parent);
+        return row;
+    }
+
+    const float TopRowHeight = 130f;
 
     static Text Label(SceneObject parent, string name, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAlignment alignment = TextAlignment.Center)

@@ -10,9 +10,10 @@ namespace KnockoutIsle.Content;
 
 /// <summary>
 /// "Prefab/QuitPage" (the lobby's "Quit the game?"), "Prefab/PausePage" (a card over the dimmed match with Resume, Restart, Settings and Leave to lobby) and
-/// "Prefab/SettingsPage" (a card of rows, each a caption and a button showing the value or − and + round a volume,
-/// a back button and the way to the controls) and "Prefab/ControlsPage" (a card of rows, each an action and a button
-/// showing its keys and pad controls, the screen's message line, a defaults button and a back button).
+/// "Prefab/SettingsPage" (a card with a row of tabs, each showing its section's rows, each row a caption and a
+/// button showing the value or − and + round a number; the ways to the help and the controls, and a back button) and "Prefab/ControlsPage" (a card of rows, each an action and a button
+/// showing its keys and pad controls, the screen's message line, a defaults button and a back button) and
+/// "Prefab/HelpPage" ("How to play": a row a thing to know, its picture beside it, and the ways on).
 /// </summary>
 public static class MenuPageTemplates
 {
@@ -29,8 +30,12 @@ public static class MenuPageTemplates
     static readonly Vector2 StepButton = new(70, 70);
     static readonly Vector2 QuitButton = new(220, 90);
     /// <summary>The settings and controls cards' size, which their picture is drawn for.</summary>
-    public static readonly Vector2 SettingsCard = new(640, 1170);
-    const float RowGap = 86f;
+    public static readonly Vector2 SettingsCard = new(640, 1040);
+    static readonly Vector2 TabButton = new(140, 70);
+    static readonly Vector2 ThirdButton = new(190, 96);
+    const float RowGap = 92f;
+    /// <summary>Where a settings section's first row sits, under the tabs; a section has room for six.</summary>
+    const float FirstRow = 225f;
 
     public static void Register(Engine engine)
     {
@@ -38,6 +43,7 @@ public static class MenuPageTemplates
         engine.Templates.Register(SettingsPage.Path, BuildSettingsPage);
         engine.Templates.Register(QuitPage.Path, BuildQuitPage);
         engine.Templates.Register(ControlsPage.Path, BuildControlsPage);
+        engine.Templates.Register(HelpPage.Path, BuildHelpPage);
     }
 
     /// <summary>A page that dims the screen, holding a card drawn for its size.</summary>
@@ -103,44 +109,75 @@ public static class MenuPageTemplates
     {
         var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<SettingsPage>();
-        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 505), 56);
-        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 453), new Vector2(560, 40), Hint);
-        float y = 390f;
+        PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
+        page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 388), new Vector2(560, 40), Hint);
+        var sections = Enum.GetValues<SettingsSection>();
+        page.tabBtn = sections.Select((which, i) =>
+        {
+            var tab = Candy(engine, card, which + "Tab", "settings_" + which.ToString().ToLowerInvariant(), new Vector2(-225 + 150 * i, 318), Grey, TabButton);
+            tab.Object.GetChild("Caption").GetComponent<Text>()!.FontSize = 30;
+            return tab;
+        }).ToArray();
+        page.section = sections.Select(which => UIFactory.Stretch(card, which + "Section")).ToArray();
+
+        SceneObject rows = page.section[0];
+        float y = 0f;
+        void Begin(SettingsSection which)
+        {
+            rows = page.section[(int)which];
+            y = FirstRow;
+        }
         void Caption(string name, string key)
         {
-            var caption = PageTemplates.Label(card, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
+            var caption = PageTemplates.Label(rows, name + "Caption", key, new Vector2(-120, y), 34, width: 300);
             caption.Alignment = TextAlignment.Left;
         }
         Button Row(string name, string key)
         {
             Caption(name, key);
-            var button = Candy(engine, card, name + "Btn", null, new Vector2(165, y), Blue, ValueButton);
+            var button = Candy(engine, rows, name + "Btn", null, new Vector2(165, y), Blue, ValueButton);
             y -= RowGap;
             return button;
         }
-        var downs = new List<Button>();
-        var ups = new List<Button>();
-        var values = new List<Text>();
-        foreach (var (name, key) in new[] { ("Master", "volume_master"), ("Music", "volume_music"), ("Effects", "volume_effects") })
+        (Button Down, Text Value, Button Up) Stepper(string name, string key)
         {
             Caption(name, key);
-            downs.Add(Step(engine, card, name + "DownBtn", "\u2212", new Vector2(90, y)));
-            values.Add(Value(card, name + "Volume", new Vector2(165, y)));
-            ups.Add(Step(engine, card, name + "UpBtn", "+", new Vector2(240, y)));
+            var stepper = (Step(engine, rows, name + "DownBtn", "\u2212", new Vector2(90, y)), Value(rows, name + "Value", new Vector2(165, y)),
+                Step(engine, rows, name + "UpBtn", "+", new Vector2(240, y)));
             y -= RowGap;
+            return stepper;
         }
-        page.volumeDownBtn = downs.ToArray();
-        page.volumeUpBtn = ups.ToArray();
-        page.volumeText = values.ToArray();
+
+        Begin(SettingsSection.Sound);
+        var volumes = new[] { ("Master", "volume_master"), ("Music", "volume_music"), ("Effects", "volume_effects") }.Select(v => Stepper(v.Item1, v.Item2)).ToList();
+        page.volumeDownBtn = volumes.Select(v => v.Down).ToArray();
+        page.volumeUpBtn = volumes.Select(v => v.Up).ToArray();
+        page.volumeText = volumes.Select(v => v.Value).ToArray();
+
+        Begin(SettingsSection.Screen);
         page.fullscreenBtn = Row("Fullscreen", "fullscreen");
         page.languageBtn = Row("Language", "language");
-        page.shakeBtn = Row("Shake", "screen_shake");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
         page.cameraBtn = Row("Camera", "dynamic_camera");
         page.antialiasingBtn = Row("Antialiasing", "antialiasing");
-        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(-125, -475), Blue, HalfButton);
-        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -475), Grey, HalfButton);
+
+        Begin(SettingsSection.Play);
+        page.botLevelBtn = Row("BotLevel", "bot_level");
+        page.gameSpeedBtn = Row("GameSpeed", "game_speed");
+        page.shoreWarningBtn = Row("ShoreWarning", "shore_warning");
+
+        Begin(SettingsSection.Access);
+        (page.textSizeDownBtn, page.textSizeText, page.textSizeUpBtn) = Stepper("TextSize", "text_size");
+        page.highContrastBtn = Row("HighContrast", "high_contrast");
+        page.reduceFlashingBtn = Row("ReduceFlashing", "reduce_flashing");
+        page.shakeBtn = Row("Shake", "screen_shake");
+
+        page.helpBtn = Candy(engine, card, "HelpBtn", "how_to_play", new Vector2(-200, -390), Green, ThirdButton);
+        page.controlsBtn = Candy(engine, card, "ControlsBtn", "controls", new Vector2(0, -390), Blue, ThirdButton);
+        page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(200, -390), Grey, ThirdButton);
+        foreach (var button in new[] { page.helpBtn, page.controlsBtn, page.backBtn })
+            button.Object.GetChild("Caption").GetComponent<Text>()!.FontSize = 32;
         PageTemplates.KeyHints(root, "keys_settings");
         return root;
     }
@@ -167,6 +204,35 @@ public static class MenuPageTemplates
         page.resetBtn = Candy(engine, card, "ResetBtn", "controls_reset", new Vector2(-125, -390), Blue, HalfButton);
         page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -390), Grey, HalfButton);
         PageTemplates.KeyHints(root, "keys_controls");
+        return root;
+    }
+
+    /// <summary>The help's rows, top to bottom: the picture beside each and the key of its text.</summary>
+    public static readonly (string Picture, string Key)[] HelpRows =
+    [
+        ("UIPic/help_steer", "help_steer"), ("UIPic/help_goal", "help_goal"), ("UIPic/help_chicken", "help_chicken"),
+        ("UIPic/help_oil", "help_oil"), ("UIPic/help_ice", "help_ice"), ("UIPic/help_fog", "help_fog"),
+        ("UIPic/help_door", "help_door"), ("UIPic/help_shrink", "help_shrink"), ("UIPic/help_crown", "help_crown"),
+    ];
+
+    static SceneObject BuildHelpPage(Engine engine)
+    {
+        var root = Screen(engine, HelpPage.Name, "UIPic/panel_help", new Vector2(680, 1200), out var card);
+        var page = root.AddComponent<HelpPage>();
+        PageTemplates.Label(card, "Title", "help_title", new Vector2(0, 535), 52);
+        float y = 440f;
+        foreach (var (picture, key) in HelpRows)
+        {
+            string name = key["help_".Length..];
+            UIFactory.Image(card, name + "Icon", engine.Resources.LoadPicture(picture), Anchors.Centre, new Vector2(-272, y), new Vector2(84, 84)).PreserveAspect = true;
+            var text = PageTemplates.Label(card, name + "Text", key, new Vector2(45, y), 26, width: 500);
+            text.Alignment = TextAlignment.Left;
+            text.Object.GetComponent<UIRect>()!.SizeDelta = new Vector2(500, 92);
+            y -= 99f;
+        }
+        page.goBtn = Candy(engine, card, "GoBtn", "help_go", new Vector2(-140, -470), Green, HalfButton);
+        page.closeBtn = Candy(engine, card, "CloseBtn", "close", new Vector2(140, -470), Grey, HalfButton);
+        page.keysText = PageTemplates.KeyHints(root, "keys_help_first");
         return root;
     }
 

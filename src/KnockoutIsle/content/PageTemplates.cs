@@ -65,6 +65,8 @@ public static class PageTemplates
         card = new SceneObject("Card");
         card.AddComponent(UIRects.Centred(Vector2.Zero, cardSize ?? CardSize));
         card.AddComponent(new Image { Color = Card });
+        // At a large interface scale the card grows as far as the window has room, and no further.
+        card.AddComponent(new FitsInside());
         card.SetParent(root);
         return root;
     }

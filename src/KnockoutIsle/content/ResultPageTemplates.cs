@@ -36,6 +36,8 @@ public static class ResultPageTemplates
         Part(root, "Shade", UIRects.Stretch()).AddComponent(new Image { Color = Shade });
 
         var stage = Part(root, "sg", UIRects.Stretch());
+        // The victory fills the window as designed, at every interface scale.
+        stage.AddComponent(new FitsInside { HoldsDesignedSize = true });
         var view = page.sg = stage.AddComponent<SkeletonView>();
         // Every part starts transparent: the animation fades it in, so nothing shows before it starts.
         SceneObject Slot(string name, Vector2 position, Vector2 size)
@@ -97,6 +99,9 @@ public static class ResultPageTemplates
         return animation;
     }
 
+    const float WatchGap = 38f;
+    static readonly Vector2 WatchSize = new(300, 104);
+
     static SceneObject BuildOverPage(Engine engine)
     {
         var root = Page("GameOverPage");
@@ -104,6 +109,8 @@ public static class ResultPageTemplates
         Part(root, "Shade", UIRects.Stretch()).AddComponent(new Image { Color = Shade });
 
         var card = Part(root, "Card", UIRects.Centred(new Vector2(0, 20), new Vector2(640, 860)));
+        // At a large interface scale the card, and the button under it, grow as far as the window has room.
+        card.AddComponent(new FitsInside { ExtraBelow = WatchGap + WatchSize.Y });
         var panel = engine.Resources.LoadPicture("UIPic/panel");
         card.AddComponent(new Image { Picture = panel, Color = panel is null ? Card : Color.White, Solid = true });
         var title = Part(card, "Title", UIRects.Centred(new Vector2(0, 330), new Vector2(600, 90)));
@@ -136,7 +143,10 @@ public static class ResultPageTemplates
         page.keysHint = PageTemplates.KeyHints(root, GameOverPage.KeysToContinueOrWatch).Object.GetComponent<TextLanguage>()!;
 
         // Under the card, a smaller second choice.
-        var watch = Part(root, "watchBtn", UIRects.Centred(new Vector2(0, -500), new Vector2(300, 104)));
+        var watch = Part(card, "watchBtn", new UIRect
+        {
+            AnchorMin = Anchors.Bottom, AnchorMax = Anchors.Bottom, Pivot = Anchors.Top, AnchoredPosition = new Vector2(0, -WatchGap), SizeDelta = WatchSize,
+        });
         page.watchBtn = watch.AddComponent(new Button { Picture = engine.Resources.LoadPicture("UIPic/btn_blue"), ClickSound = SoundTable.Of(GameSound.ButtonPress) });
         var caption = UIFactory.Caption(watch, "", 40, Color.White, new Color(15, 50, 120));
         caption.Object.AddComponent(new TextLanguage { value = "watch" });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
 namespace KnockoutIsle.Match;
@@ -154,7 +155,8 @@ public sealed partial class MatchModel
         var store = _engine.Preferences;
         var player = cars.getMainPayerCell();
         int place = cars.placeOf(player, state);
-        if (player is { car.isAlive: true })
+        bool won = player is { car.isAlive: true };
+        if (won)
         {
             game.playerLevel = Math.Min(game.playerLevel + 1, RankLevels.Highest);
             ReportLevel(game.playerLevel);
@@ -172,6 +174,7 @@ public sealed partial class MatchModel
             _engine.Analytics?.Event("highest" + game.highestLevel.ToString(CultureInfo.InvariantCulture));
         }
         store.Flush();
+        new BotSettings(_engine).NoteMatch(won);
     }
 
     void ReportLevel(int level)

@@ -83,6 +83,7 @@ public partial class PreScene
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().RegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
         startNewGame();
+        showFirstRunHelp();
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
@@ -139,6 +140,8 @@ public partial class PreScene
     public void startNewGame()
     {
         var game = GameController.instance();
+        // The lobby runs at the window's own pace whatever the speed of the match before.
+        Engine.TimeScale = 1f;
         PreScenePage.Object.SetActive(true);
         Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         game.isShownAd = false;
@@ -173,6 +176,7 @@ public partial class PreScene
         else
             ShowAdBtn.Object.SetActive(VideoAllowed(game));
         goldText.Value = Decimal(game.gold);
+        refreshGuidance();
     }
 
     // The skin panel.
@@ -200,6 +204,7 @@ public partial class PreScene
     public void changePlayerSkin()
     {
         ShowSkinOnPlayerCar(currentSkin);
+        hideSkinMessage();
         var game = GameController.instance();
         string prefix = LanguageManager.getCurrentLanguageDir();
         bool free = currentSkin <= FreeSkins;
@@ -243,6 +248,7 @@ public partial class PreScene
         else if (game.gold < SkinPrice)
         {
             SoundTable.Play(Engine, GameSound.PurchaseRefused);
+            sayNotEnoughGold(SkinPrice - game.gold);
             return;
         }
         else
@@ -269,6 +275,7 @@ public partial class PreScene
     public void OnCloseSelectSkin()
     {
         showSkinPanel(false);
+        hideSkinMessage();
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
     }
 
@@ -384,6 +391,8 @@ public partial class PreScene
         Engine.Audio.MusicIntensity = 0f;
         Engine.Audio.PlayMusic(SoundTable.MatchMusic, SoundTable.MatchIntensity);
         initEnemyCell();
+        // From the countdown to the results every clock and rule of the match runs at the chosen speed.
+        Engine.TimeScale = game.gameSpeed / 100f;
         UIManager.Instance().PushPage(TemplatePaths.PrePlayPage, null);
         Engine.Analytics?.Event("play");
     }

@@ -52,7 +52,10 @@ public partial class PreScene
             car.LocalEulerAngles = new Vector3(0f, heading, 0f);
             cell.carAngle = heading;
             if (guest is null)
+            {
                 cell.setStateMachineState(new BirthState());
+                cell.machine!.style = BotStyle.Of(BotLadder.LevelOf(game.botStep, i, game.enemyCout));
+            }
             cell.playerName.Text = cutName(guest?.name ?? names[picked[i - 1]]);
             car.SetActive(false);
             // The bot's skin is drawn for a guest too, so that the bots after it wear what they would without guests.

@@ -27,8 +27,9 @@ public sealed class StartScene : UIPage
         var controller = GameController.instance();
         controller.gold = gold;
         controller.isShake = isShake;
-        controller.nameLabelsShown = new PlayerSettings(Engine).NameLabels;
-        controller.dynamicCamera = new PlayerSettings(Engine).DynamicCamera;
+        var player = new PlayerSettings(Engine);
+        player.Apply();
+        controller.firstRunHelpDue = !player.HowToPlaySeen;
         controller.mainPlayerSkin = skin;
         controller.playerName = playerName;
         controller.getSwitch();

@@ -120,8 +120,14 @@ public sealed class MatchRecorder
     {
         if (_setup is null)
             return;
-        if (command.Kind == CommandKind.Start && _controller is not null)
-            _setup = _setup with { Guests = _controller.players.guests.Select(g => new SeatedGuest(g.number, g.name, g.skin)).ToList() };
+        // The bots are placed, the speed taken and the guests seated as the start is applied: what holds then is the match's.
+        if (command.Kind == CommandKind.Start)
+        {
+            var game = GameController.instance();
+            _setup = _setup with { BotStep = game.botStep, GameSpeed = game.gameSpeed };
+            if (_controller is not null)
+                _setup = _setup with { Guests = _controller.players.guests.Select(g => new SeatedGuest(g.number, g.name, g.skin)).ToList() };
+        }
         _commands.Add(command with { Frame = _frames.Count, Step = _engine.PhysicsSteps - _firstStep, DuringFrame = false });
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Platform;
@@ -59,6 +60,9 @@ public sealed partial record MatchRecording(
             DesignerMap = Setup.DesignerMap is { } map ? new MapForm { Name = map.Name, Json = map.Json } : null,
             Guests = Setup.Guests.Count > 0 ? Setup.Guests.Select(g => new GuestForm { Number = g.Number, Name = g.Name, Skin = g.Skin }).ToList() : null,
             Autopilot = Setup.Autopilot,
+            // The game's own bots at full speed are what a recording without these fields played.
+            BotStep = Setup.BotStep == BotLadder.Normal ? null : Setup.BotStep,
+            GameSpeed = Setup.GameSpeed == GameSpeed.Full ? null : Setup.GameSpeed,
             StartTime = Setup.StartTime,
             PhysicsBacklog = Setup.PhysicsBacklog,
             SwipeFrom = Setup.SwipeFrom is { } from ? new[] { from.X, from.Y } : null,
@@ -116,6 +120,8 @@ public sealed partial record MatchRecording(
             DesignerMap = form.DesignerMap is { } map ? new DesignerMap(map.Name!, map.Json!) : null,
             Guests = form.Guests?.Select(g => new SeatedGuest(g.Number, g.Name!, g.Skin)).ToList() ?? [],
             Autopilot = form.Autopilot,
+            BotStep = form.BotStep ?? BotLadder.Normal,
+            GameSpeed = form.GameSpeed ?? GameSpeed.Full,
             StartTime = form.StartTime,
             PhysicsBacklog = form.PhysicsBacklog,
             SwipeFrom = form.SwipeFrom is { } from ? new Vector2(from[0], from[1]) : null,
@@ -151,6 +157,10 @@ public sealed partial record MatchRecording(
             return "guests that are not two to four players with a name and a skin";
         if (form.Autopilot is < 0 or > 100)
             return $"autopilot fault {form.Autopilot}";
+        if (form.BotStep is < BotLadder.Easiest or > BotLadder.Hardest)
+            return $"bot level step {form.BotStep}";
+        if (form.GameSpeed is { } speed && !GameSpeed.Choices.Contains(speed))
+            return $"game speed {speed} %";
         if (!double.IsFinite(form.StartTime) || form.StartTime < 0 || form.PhysicsBacklog is < 0 or >= GameClock.PhysicsStep)
             return "start time or physics backlog out of range";
         if (form.SwipeFrom is { } from && (from.Length != 2 || !from.All(float.IsFinite)))
@@ -212,6 +222,8 @@ public sealed partial record MatchRecording(
         public MapForm? DesignerMap { get; set; }
         public List<GuestForm>? Guests { get; set; }
         public int? Autopilot { get; set; }
+        public int? BotStep { get; set; }
+        public int? GameSpeed { get; set; }
         public double StartTime { get; set; }
         public double PhysicsBacklog { get; set; }
         public float[]? SwipeFrom { get; set; }

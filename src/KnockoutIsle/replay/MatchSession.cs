@@ -45,6 +45,8 @@ public sealed class MatchSession
         var game = GameController.instance();
         game.playerName = setup.PlayerName;
         game.useMapIndex = setup.MapIndex;
+        game.botStep = setup.BotStep;
+        game.gameSpeed = setup.GameSpeed;
         if (setup.DesignerMap is { } designed)
         {
             Islands.UseDesignerMap(engine, MapFile.Read(designed.Name, designed.Json));

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace KnockoutIsle.Simulation;
 
 /// <summary>
@@ -31,6 +33,9 @@ public sealed record MatchResult
     public string Failure { get; init; } = "";
     /// <summary>The cars that left the island before the match was decided, in the order they fell.</summary>
     public Falls Falls { get; init; } = Falls.None;
+    /// <summary>The step of the bots' ladder the match was played at, when the simulation chose their level; null for the game's own bots.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? BotStep { get; init; }
 
     /// <summary>Whether the car of spawn marker <paramref name="marker"/> was still on the island at the end.</summary>
     public bool Survived(string marker) => Survivors.Split(' ').Contains(marker);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -9,7 +10,8 @@ namespace KnockoutIsle.Simulation;
 
 /// <summary>
 /// One match played headless with every car driven by a bot brain, the players' ones too: a fresh engine and fresh
-/// game singletons on a throwaway data folder, the start pressed at once, frames of 1/60 s until the match is decided.
+/// game singletons on a throwaway data folder, its bots at <c>botStep</c> of their ladder, the start pressed at once,
+/// frames of 1/60 s until the match is decided.
 /// </summary>
 public static class SimulatedMatch
 {
@@ -19,7 +21,8 @@ public static class SimulatedMatch
 
     /// <param name="folders">Where the match's throwaway data folder goes: the folder of the simulation that plays it, or null for one of its own.</param>
     /// <param name="humans">Players' seats, player 1's and guests' beside it, each driven by a bot brain as a player.</param>
-    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null, int humans = 1)
+    public static MatchResult Play(int match, int seed, int mapIndex, DesignerMap? designerMap, int playerFault, string? folders = null, int humans = 1,
+        int botStep = BotLadder.Normal)
     {
         string map = designerMap?.Name ?? (mapIndex >= 0 ? GameData.mapInfo[mapIndex] : "");
         using var log = Log.Capture();
@@ -29,7 +32,7 @@ public static class SimulatedMatch
         {
             var setup = new MatchSetup
             {
-                Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault,
+                Seed = seed, MapIndex = mapIndex, DesignerMap = designerMap, Autopilot = playerFault, BotStep = botStep,
                 Guests = Enumerable.Range(2, humans - 1).Select(n => new SeatedGuest(n, "P" + n.ToString(CultureInfo.InvariantCulture), n)).ToList(),
             };
             var session = MatchSession.Open(engine, setup, []);

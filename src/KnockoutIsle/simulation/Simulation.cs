@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
 using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
@@ -50,7 +51,10 @@ public static class Simulation
             return 2;
         }
         int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
-        int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, matches);
+        var bots = options.Bots;
+        // The adaptive level plays series, each in order on one worker: its matches depend on the ones before.
+        int series = bots.Adaptive ? (matches + SimulatedBots.SeriesLength - 1) / SimulatedBots.SeriesLength : matches;
+        int jobs = Math.Min(options.Jobs ?? Environment.ProcessorCount, series);
 
         var results = new MatchResult?[matches];
         int next = -1, done = 0;
@@ -92,10 +96,21 @@ public static class Simulation
             using var worker = new WorkerProcess(options.Map is { } map && choice.File is not null ? map : null, options.PlayerFault, options.Humans, folders);
             lock (running)
                 running.Add(worker);
-            for (int match = Interlocked.Increment(ref next); match < matches && !stop.IsCancellationRequested; match = Interlocked.Increment(ref next))
+            for (int task = Interlocked.Increment(ref next); task < series && !stop.IsCancellationRequested; task = Interlocked.Increment(ref next))
             {
-                results[match] = worker.Play(match, MatchRecorder.MatchSeed(seed, match), MapIndexOf(match));
-                Interlocked.Increment(ref done);
+                int first = bots.Adaptive ? task * SimulatedBots.SeriesLength : task;
+                int end = bots.Adaptive ? Math.Min(first + SimulatedBots.SeriesLength, matches) : first + 1;
+                var adaptive = AdaptiveLevel.Start;
+                for (int match = first; match < end && !stop.IsCancellationRequested; match++)
+                {
+                    int step = bots.Adaptive ? adaptive.Step : bots.Step;
+                    var result = worker.Play(match, MatchRecorder.MatchSeed(seed, match), MapIndexOf(match), step);
+                    results[match] = bots.IsNormal ? result : result with { BotStep = step };
+                    // A failed match says nothing of the player.
+                    if (result.Failure.Length == 0)
+                        adaptive = adaptive.After(result.Place == 1);
+                    Interlocked.Increment(ref done);
+                }
             }
         })).ToArray();
         var progress = new Progress(matches);
@@ -112,8 +127,11 @@ public static class Simulation
             string.Create(CultureInfo.InvariantCulture, $"--simulate 1 --seed {row.Seed}")
             + (everyMap ? " --map " + row.Map : options.Map is { } map ? " --map " + map : "")
             + (options.PlayerFault != new LaunchOptions().PlayerFault ? string.Create(CultureInfo.InvariantCulture, $" --player-fault {options.PlayerFault}") : "")
+            + (row.BotStep is { } step ? " --bot-level " + SimulatedBots.Argument(step) : "")
             + (options.Humans > 1 ? string.Create(CultureInfo.InvariantCulture, $" --humans {options.Humans}") : "");
         ResultTable.Print(Console.Out, rows, Repeat, options.Humans);
+        if (bots.Adaptive)
+            AdaptiveTable.Print(Console.Out, rows, SimulatedBots.SeriesLength);
         if (options.OutPath is { } path)
         {
             if (ResultFile.Write(path, rows) is { } problem)
@@ -153,12 +171,12 @@ public static class Simulation
             _folders = folders;
         }
 
-        public MatchResult Play(int match, int seed, int mapIndex)
+        public MatchResult Play(int match, int seed, int mapIndex, int botStep)
         {
             try
             {
                 var process = _process ??= Start();
-                process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex));
+                process.StandardInput.WriteLine(SimulationWorker.Order(match, seed, mapIndex, botStep));
                 process.StandardInput.Flush();
                 if (process.StandardOutput.ReadLine() is { } line && JsonSerializer.Deserialize(line, ResultJson.Default.MatchResult) is { } result)
                     return result;

@@ -42,6 +42,17 @@ public sealed partial class GameController
     /// car falls, and follows another car only once the player watches.
     /// </summary>
     public bool dynamicCamera;
+    /// <summary>
+    /// How hard the next match's bots play, as a step from every bot easy (0) through the game's own bots (11) to every
+    /// bot hard (22); the bot level setting sets it, a replay or a simulation from its set-up.
+    /// </summary>
+    public int botStep = 11;
+    /// <summary>The player's ring turns red, with a tick, while the car heads off the island; the settings switch sets it.</summary>
+    public bool shoreWarning;
+    /// <summary>The launch found a player not yet shown how to play: the lobby shows it before anything else.</summary>
+    public bool firstRunHelpDue;
+    /// <summary>Match time as a share of real time, in percent (60, 80 or 100); the game speed setting sets it.</summary>
+    public int gameSpeed = 100;
     public int playerLevel;
     public int highestLevel;
     public string playerName = "";

@@ -65,6 +65,7 @@ public class FollowCameraTests
         f.Controller.settingsBtn.Click();
         f.Game.Frames(1);
         var page = f.Page<SettingsPage>(SettingsPage.Name)!;
+        page.showSectionOf(page.cameraBtn);
         Assert.Equal("Off", page.cameraBtn.Object.FindChild("Caption")!.GetComponent<Text>()!.Value);
 
         page.cameraBtn.Click();

@@ -9,13 +9,14 @@ namespace KnockoutIsle.Tests.History;
 
 /// <summary>
 /// The game launched headless as a player starts it, on a data folder of its own (or an earlier one's), with its
-/// recorder and its history: past the launch scene, in the lobby.
+/// recorder and its history: past the launch scene, in the lobby, as a player who has seen "How to play".
 /// </summary>
 sealed class HistoryGame : IDisposable
 {
     public HistoryGame(int seed = 1, string? dataFolder = null, SystemLanguage language = SystemLanguage.English, DateTimeOffset? now = null)
     {
         Game = TestGame.Create(seed, language, dataFolder);
+        Engine.Preferences.SetInt(StoredKeys.HowToPlaySeen, 1);
         ContentCatalog.Register(Engine);
         Recorder = MatchRecorder.Attach(Engine, seed, null);
         History = MatchHistory.Attach(Engine, Recorder, null);

@@ -16,13 +16,14 @@ namespace KnockoutIsle.Tests.Match;
 /// The game launched headless as a player starts it, with a host and an analytics client that record their calls:
 /// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up; heard through
 /// <c>sound</c> when one is given; with <c>desktopHost</c> the window's own host, which plays a reward clip; drawn by
-/// <c>renderer</c> when one is given, as a window's renderer is there from the launch.
+/// <c>renderer</c> when one is given, as a window's renderer is there from the launch. The player has been shown how
+/// to play before, unless <c>newPlayer</c> says this is their first launch.
 /// </summary>
 sealed class LoopFixture : IDisposable
 {
     public LoopFixture(int seed = 1, SystemLanguage language = SystemLanguage.English, int mapIndex = 0,
         Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool desktopHost = false,
-        IFrameRenderer? renderer = null)
+        IFrameRenderer? renderer = null, bool newPlayer = false)
     {
         Game = TestGame.Create(seed, language, dataFolder);
         Engine.Renderer = renderer;
@@ -30,11 +31,10 @@ sealed class LoopFixture : IDisposable
             Engine.Audio.Open(sound);
         Engine.Host = desktopHost ? new DesktopHostActivity(Engine, RewardClipCaptions.FromLanguage, () => Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>()?.onAdRewarded()) : Host;
         Analytics = RecordingAnalytics.Install(Engine);
-        if (stored is not null)
-        {
-            stored(Engine.Preferences);
-            Engine.Preferences.Flush();
-        }
+        if (!newPlayer)
+            Engine.Preferences.SetInt(StoredKeys.HowToPlaySeen, 1);
+        stored?.Invoke(Engine.Preferences);
+        Engine.Preferences.Flush();
         ContentCatalog.Register(Engine);
         GameController.instance().useMapIndex = mapIndex;
         Engine.Scenes.Load(ContentCatalog.LaunchScene, SceneLoadMode.Single);

@@ -156,7 +156,9 @@ public class PageKeysTests
         f.Game.Frames(1);
         Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
 
-        keys.Press(InputAction.Next);
+        // Past the tabs of the sections, the first row of the first.
+        for (int i = 0; i < page.tabBtn.Length + 1; i++)
+            keys.Press(InputAction.Next);
         Assert.Equal(page.volumeDownBtn[(int)AudioVolume.Master], keys.Focused);
         keys.Press(InputAction.Confirm);
         Assert.Equal(90, f.Engine.Audio.Volume(AudioVolume.Master));

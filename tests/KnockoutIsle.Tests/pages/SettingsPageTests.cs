@@ -22,6 +22,13 @@ public class SettingsPageTests
 
     static string Caption(Button button) => button.Object.FindChild("Caption")!.GetComponent<Text>()!.Value;
 
+    /// <summary>Clicks a row's button as a player does: on the section that holds it.</summary>
+    static void Press(SettingsPage page, Button button)
+    {
+        page.showSectionOf(button);
+        button.Click();
+    }
+
     [Fact]
     public void Volumes_StepByTens_AreHeardAtOnce_AndStored()
     {
@@ -51,11 +58,11 @@ public class SettingsPageTests
         Assert.Equal("On", Caption(page.antialiasingBtn));
         Assert.Null(new PlayerSettings(f.Engine).Antialiasing);
 
-        page.antialiasingBtn.Click();
+        Press(page, page.antialiasingBtn);
         Assert.Equal("Off (restart)", Caption(page.antialiasingBtn));
         Assert.Equal(0, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
 
-        page.antialiasingBtn.Click();
+        Press(page, page.antialiasingBtn);
         Assert.Equal("On", Caption(page.antialiasingBtn));
         Assert.Equal(1, f.StoredOnDisk.GetInt(StoredKeys.Antialiasing));
         Assert.True(new PlayerSettings(f.Engine).Antialiasing);
@@ -70,9 +77,9 @@ public class SettingsPageTests
         f.Game.Frames(40);
         Assert.False(frameRate.Enabled);
 
-        page.shakeBtn.Click();
-        page.frameRateBtn.Click();
-        page.labelsBtn.Click();
+        Press(page, page.shakeBtn);
+        Press(page, page.frameRateBtn);
+        Press(page, page.labelsBtn);
         f.Game.Frames(40);
 
         Assert.Equal(["Off", "On", "Off"], new[] { page.shakeBtn, page.frameRateBtn, page.labelsBtn }.Select(Caption));
@@ -100,7 +107,10 @@ public class SettingsPageTests
     {
         using var f = new LoopFixture();
         if (switchedOff)
-            Open(f).shakeBtn.Click();
+        {
+            var page = Open(f);
+            Press(page, page.shakeBtn);
+        }
         f.StartMatch();
         f.Host.Calls.Clear();
 
@@ -128,7 +138,8 @@ public class SettingsPageTests
         var you = f.Player.marker.FindChild("you")!.GetComponent<KnockoutIsle.Platform.Rendering.TextLabel>()!;
         Assert.Equal(("12 left", "You"), (display.carsLeftText.Value, you.Text));
 
-        f.Page<SettingsPage>(SettingsPage.Name)!.languageBtn.Click();
+        var settings = f.Page<SettingsPage>(SettingsPage.Name)!;
+        Press(settings, settings.languageBtn);
 
         Assert.Equal(("剩余 12", "你"), (display.carsLeftText.Value, you.Text));
         Assert.Equal("继续比赛", f.Page<PausePage>("PausePage")!.resumeBtn.Object.FindChild("Caption")!.GetComponent<Text>()!.Value);
@@ -146,7 +157,7 @@ public class SettingsPageTests
             Assert.Equal("Settings", title.Value);
             Assert.Equal("Language/Language_EN/UIPic/logo", f.Controller.logo.Picture!.Path);
 
-            page.languageBtn.Click();
+            Press(page, page.languageBtn);
 
             Assert.Equal("设置", title.Value);
             Assert.Equal("中文", Caption(page.languageBtn));
@@ -173,7 +184,7 @@ public class SettingsPageTests
         string version = $"{GameVersion.Number} ({BuildVersion.Text})";
 
         Assert.Equal($"Version {version}", page.versionText.Value);
-        page.languageBtn.Click();
+        Press(page, page.languageBtn);
         Assert.Equal($"版本 {version}", page.versionText.Value);
     }
 }

@@ -1,4 +1,5 @@
 using KnockoutIsle.Platform;
+using KnockoutIsle.Simulation;
 
 namespace KnockoutIsle.Tests.Platform;
 
@@ -46,6 +47,9 @@ public class LaunchOptionsTests
     [InlineData("--simulate", "2147483647")]
     [InlineData("--jobs", "1025")]
     [InlineData("--player-fault", "101")]
+    [InlineData("--bot-level", "23")]
+    [InlineData("--bot-level", "-1")]
+    [InlineData("--bot-level", "impossible")]
     [InlineData("--out", "rows.txt")]
     [InlineData("--check-maps", "")]
     [InlineData("--headless", "5")]
@@ -85,6 +89,12 @@ public class LaunchOptionsTests
         { ["--jobs", "4"], nameof(LaunchOptions.Jobs), 4 },
         { ["--player-fault", "0"], nameof(LaunchOptions.PlayerFault), 0 },
         { [], nameof(LaunchOptions.PlayerFault), 1 },
+        { [], nameof(LaunchOptions.Bots), SimulatedBots.Normal },
+        { ["--bot-level", "easy"], nameof(LaunchOptions.Bots), new SimulatedBots(0, false) },
+        { ["--bot-level", "Hard"], nameof(LaunchOptions.Bots), new SimulatedBots(22, false) },
+        { ["--bot-level", "adaptive"], nameof(LaunchOptions.Bots), new SimulatedBots(11, true) },
+        { ["--bot-level", "0"], nameof(LaunchOptions.Bots), new SimulatedBots(0, false) },
+        { ["--bot-level", "7"], nameof(LaunchOptions.Bots), new SimulatedBots(7, false) },
         { ["--humans", "3"], nameof(LaunchOptions.Humans), 3 },
         { [], nameof(LaunchOptions.Humans), 1 },
         { ["--out", "rows.CSV"], nameof(LaunchOptions.OutPath), Path.GetFullPath("rows.CSV") },

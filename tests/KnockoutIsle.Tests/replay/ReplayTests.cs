@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using KnockoutIsle.Content;
 using KnockoutIsle.Match;
 using KnockoutIsle.Replay;
+using KnockoutIsle.State;
 using KnockoutIsle.Tests.Platform.Window;
 
 namespace KnockoutIsle.Tests.Replay;
@@ -39,6 +40,32 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
         Assert.True(exitCode == 0, errors);
         Assert.Contains($"matches: hash {_recording.Hash} after {_recording.FrameTimes.Count} frames", output);
         Assert.Contains(_recording.Commands, c => c.Kind == CommandKind.Swipe);
+    }
+
+    [Fact]
+    public void AMatchAtTheGamesOwnLevelAndSpeed_IsRecordedAsBefore_WithoutEitherField()
+    {
+        var json = JsonNode.Parse(File.ReadAllText(_file))!.AsObject();
+
+        Assert.False(json.ContainsKey("botStep"));
+        Assert.False(json.ContainsKey("gameSpeed"));
+        Assert.Equal((11, 100), (_recording.Setup.BotStep, _recording.Setup.GameSpeed));
+    }
+
+    [Fact]
+    public void AMatchAgainstEasyBotsAtSixtyPercent_KeepsBothInItsRecording_AndReplaysToItsHash()
+    {
+        using var game = TestGame.Create(seed: 4);
+        game.Engine.Preferences.SetString(StoredKeys.BotLevel, "easy");
+        game.Engine.Preferences.SetInt(StoredKeys.GameSpeed, 60);
+        string file = RecordedMatch.Play(game, seed: 4).Single();
+        var recording = MatchRecording.Load(file).Recording!;
+
+        var (exitCode, output, errors) = GameProcess.Run("--replay", file, "--headless");
+
+        Assert.Equal((0, 60), (recording.Setup.BotStep, recording.Setup.GameSpeed));
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"matches: hash {recording.Hash}", output);
     }
 
     [Theory]
@@ -192,6 +219,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
     [InlineData("hours", "is damaged (longer than any match: over 3600 s of game time)")]
     [InlineData("frames", "is damaged (more frames than any match has)")]
     [InlineData("map", "is damaged (its map cannot be read: ")]
+    [InlineData("bot step", "is damaged (bot level step 23)")]
+    [InlineData("game speed", "is damaged (game speed 50 %)")]
     [InlineData("seat", "is damaged (action start at frame ")]
     [InlineData("guests", "is damaged (guests that are not two to four players with a name and a skin)")]
     public void DamagedReplay_IsRefusedWithAClearMessage_AndANonZeroExit(string damage, string message)
@@ -213,6 +242,8 @@ public sealed class ReplayTests(OneRecordedMatch recorded) : IClassFixture<OneRe
             case "frames": json["frames"]!.AsArray().Add(new JsonArray(0.001, 1000000)); break;
             // Played as a round island instead, it could only differ.
             case "map": json["designerMap"] = new JsonObject { ["name"] = "mine", ["json"] = "{ \"outline\": 3 }" }; break;
+            case "bot step": json["botStep"] = 23; break;
+            case "game speed": json["gameSpeed"] = 50; break;
             // No guest sits in seat 2; a guest numbered 5 would sit beyond the players' seats.
             case "seat": json["commands"]![0]!["seat"] = 2; break;
             case "guests": json["guests"] = new JsonArray(new JsonObject { ["number"] = 5, ["name"] = "Zed", ["skin"] = 1 }); break;

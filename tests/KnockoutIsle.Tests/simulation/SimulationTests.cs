@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using System.Text.Json;
+using KnockoutIsle.Cars;
 using KnockoutIsle.Simulation;
 
 namespace KnockoutIsle.Tests.Simulation;
@@ -67,6 +68,34 @@ public sealed class SimulationTests : IDisposable
         var third = rows[2];
         var alone = SimulatedMatch.Play(0, third.Seed, -1, null, playerFault: 100);
         Assert.Equal(third with { Match = 0 }, alone);
+    }
+
+    [Fact]
+    public void ABotLevel_PlaysEachMatchAtItsStep_AndARowRepeatsAloneWithIt()
+    {
+        var run = Simulate(2, "easy.json", "--bot-level", "easy");
+        var rows = JsonSerializer.Deserialize<List<MatchResult>>(run.Rows, RowForm)!;
+
+        Assert.All(rows, r => Assert.Equal(0, r.BotStep));
+        var first = rows[0];
+        Assert.Equal(first, SimulatedMatch.Play(0, first.Seed, -1, null, playerFault: 100, botStep: 0) with { BotStep = 0 });
+        Assert.NotEqual(first.Hash, SimulatedMatch.Play(0, first.Seed, -1, null, playerFault: 100).Hash);
+    }
+
+    [Fact]
+    public void TheAdaptiveLevel_PlaysASeriesInOrder_EachMatchAStepFromTheOneBefore()
+    {
+        var run = Simulate(2, "adaptive.json", "--bot-level", "adaptive");
+        var rows = JsonSerializer.Deserialize<List<MatchResult>>(run.Rows, RowForm)!;
+
+        Assert.Equal(11, rows[0].BotStep);
+        var level = AdaptiveLevel.Start;
+        foreach (var row in rows)
+        {
+            Assert.Equal(level.Step, row.BotStep);
+            level = level.After(row.Place == 1);
+        }
+        Assert.Contains("adaptive level by match of a series", run.Table);
     }
 
     [Fact]

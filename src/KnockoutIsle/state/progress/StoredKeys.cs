@@ -35,6 +35,24 @@ public static class StoredKeys
     /// <summary>1 or 0: the window's multisampled edges on or off from the next start; absent: on, unless OpenGL draws in software.</summary>
     public const string Antialiasing = "Antialiasing";
 
+    /// <summary>The bots' level: "easy", "hard" or "adaptive"; absent (or "normal") for the game's own bots.</summary>
+    public const string BotLevel = "BotLevel";
+    /// <summary>The adaptive level's step of the bots' ladder (0-22), and the player's last results at it ("1" won, "0" lost).</summary>
+    public const string AdaptiveStep = "AdaptiveStep";
+    public const string AdaptiveResults = "AdaptiveResults";
+    /// <summary>The match's speed in percent, 60, 80 or 100 (absent).</summary>
+    public const string GameSpeed = "GameSpeed";
+    /// <summary>1 rings the player's car red with a tick when it heads off the island; absent or 0 does not.</summary>
+    public const string ShoreWarning = "ShoreWarning";
+    /// <summary>Texts and panels in percent of their size, 75 to 200 (absent: 100).</summary>
+    public const string InterfaceScale = "InterfaceScale";
+    /// <summary>1 for high contrast: names on plates, the player's ring bold and patterned, items outlined.</summary>
+    public const string HighContrast = "HighContrast";
+    /// <summary>1 has effects fade instead of flashing.</summary>
+    public const string ReduceFlashing = "ReduceFlashing";
+    /// <summary>1 once the player has been shown how to play, before their first match.</summary>
+    public const string HowToPlaySeen = "HowToPlaySeen";
+
     /// <summary>"Skin" followed by the skin number: 1 once that skin is bought.</summary>
     public static string Skin(string skinNumber) => "Skin" + skinNumber;
 }

@@ -29,4 +29,6 @@ public enum GameSound
     GameOverJingle,
     GoldCount,
     RewardClipDone,
+    /// <summary>The shore warning's soft tick while the player's car heads off the island.</summary>
+    ShoreTick,
 }

@@ -45,6 +45,7 @@ public static class SoundTable
         new(Folder + "jingle_gameover", 1f, 0f),
         new(Folder + "gold_count", 0.8f, 0f),
         new(Folder + "reward_clip_done", 0.9f, 0f),
+        new(Folder + "shore_tick", 0.5f, 0f),
     ];
 
     public static SoundCue Of(GameSound sound) => Effects[(int)sound];

@@ -11,6 +11,8 @@ public sealed class BriefInputWindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
 
+    public BriefInputWindowTests() => RunningGame.ReturningPlayer(_folder);
+
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
     string Analytics => File.ReadAllText(Path.Combine(_folder, "analytics.log"));
@@ -48,8 +50,8 @@ public sealed class BriefInputWindowTests : IDisposable
     {
         using var game = RunningGame.Start(_folder, null, "--lang", "en", "--seed", "5");
         await game.WaitForLog("ShowBanner end");
-        // In the 540x960 window: the gear beside the name, the controls button, the steer-up row.
-        foreach (var (x, y) in new[] { (57, 727), (175, 836), (363, 217) })
+        // In the 540x960 window: the gear beside the name, the controls button (under the settings' sections), the steer-up row.
+        foreach (var (x, y) in new[] { (57, 727), (270, 772), (363, 217) })
         {
             Xdotool.OnWindow(game.Id, null, "mousemove", "--window", "%1", x.ToString(), y.ToString(), "click", "1");
             await Task.Delay(400);

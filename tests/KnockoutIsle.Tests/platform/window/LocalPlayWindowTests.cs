@@ -8,6 +8,8 @@ public sealed class LocalPlayWindowTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "knockout-isle-window-tests", Guid.NewGuid().ToString("N"));
 
+    public LocalPlayWindowTests() => RunningGame.ReturningPlayer(_folder);
+
     public void Dispose() => TestGame.DeleteFolder(_folder);
 
     static async Task Tap(RunningGame game, string key, string logged)
@@ -51,7 +53,6 @@ public sealed class LocalPlayWindowTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public async Task FourPlayers_OnTheTwoHalvesAndTwoRecordedPads_PlayAMatchToItsResults()
     {
-        Directory.CreateDirectory(_folder);
         string pads = Path.Combine(_folder, "pads.txt");
         // Player 1's pad in slot 0 and a guest's in slot 1: the guest's A joins (pressed again in case the lobby is
         // not up yet); from frame 1500 both pads drive their cars off the island.

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using KnockoutIsle.Platform;
+using KnockoutIsle.State;
 
 namespace KnockoutIsle.Tests.Platform.Window;
 
@@ -40,6 +42,14 @@ public sealed class RunningGame : IDisposable
 
     public string DataFolder { get; }
     public int Id => _process.Id;
+
+    /// <summary>Makes <paramref name="dataFolder"/> a player's who has played before: a first launch's "How to play" would take the keys and clicks meant for the lobby.</summary>
+    public static void ReturningPlayer(string dataFolder)
+    {
+        var store = new PreferencesStore(Path.Combine(dataFolder, PreferencesStore.FileName));
+        store.SetInt(StoredKeys.HowToPlaySeen, 1);
+        store.Flush();
+    }
 
     public static RunningGame Start(string dataFolder, IDictionary<string, string?>? environment, params string[] args)
     {

@@ -18,6 +18,9 @@ public sealed class XConnectionTests : IDisposable
     {
         using var server = new OwnXServer();
         string data = Path.Combine(_folder, "data");
+        // A returning player's lobby: a first launch's How to play makes software GL build its drawing in the lobby's
+        // first frames, and a window destroyed then can bring down Mesa's rasteriser threads, outside the game's reach.
+        RunningGame.ReturningPlayer(data);
         using var game = RunningGame.Start(data, new Dictionary<string, string?> { ["DISPLAY"] = server.Display }, "--lang", "en");
         await game.WaitForLog("UIManager PreScene loaded mode is Single");
 
