@@ -77,7 +77,7 @@ static partial class LaunchBench
     /// A frame of a running match, for the bare side of the match's memory: the match the game plays with the same seed,
     /// a few seconds after its countdown, drawn once in a window of the same size so that the HUD is laid out.
     /// </summary>
-    static string WriteMatchSnapshot(string file)
+    internal static string WriteMatchSnapshot(string file)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitWindow(540, 960, "bench");

@@ -2,8 +2,9 @@ using System.Globalization;
 using KnockoutIsle.Bench;
 
 // Benchmarks print figures; nothing here is asserted. Run with: dotnet run -c Release --project bench/KnockoutIsle.Bench
-// and, to run only some of them, their names after a "--": match, simulate, window, players, launch, world, audio, net (and builds,
-// which runs only when named).
+// and, to run only some of them, their names after a "--": match, simulate, window, players, launch, world, audio, net
+// (and builds and memory, which run only when named; memory plays for 30 minutes in English, or for the minutes and
+// in the language given after it: "memory 10 zh_CN").
 if (args is [BareWindow.Command, var picture, var frames, var antialiased])
     return BareWindow.Run(picture, int.Parse(frames, CultureInfo.InvariantCulture), antialiased);
 if (args is [BareWindow.MatchCommand, var snapshot, var matchFrames, var matchAntialiased])
@@ -36,5 +37,11 @@ if (Chosen("audio"))
     AudioBench.Run();
 if (Chosen("net"))
     NetBench.Run();
+if (Array.IndexOf(args, "memory") is >= 0 and var memory)
+{
+    var after = args.Skip(memory + 1).Take(2).ToArray();
+    int minutes = after.Select(a => int.TryParse(a, CultureInfo.InvariantCulture, out int m) ? m : 0).FirstOrDefault(m => m > 0, WindowMemoryBench.DefaultMinutes);
+    WindowMemoryBench.Run(minutes, after.FirstOrDefault(a => a is "en" or "zh_CN") ?? "en");
+}
 ShippedBuild.Remove();
 return 0;

@@ -304,4 +304,10 @@ public sealed class Engine
 public interface IFrameRenderer
 {
     void Draw(Engine engine);
+
+    /// <summary>
+    /// Readies what drawing <paramref name="texts"/> will need (the font's glyphs) before any of them shows, at once
+    /// rather than a text at a time as they come up.
+    /// </summary>
+    void Prepare(string texts);
 }

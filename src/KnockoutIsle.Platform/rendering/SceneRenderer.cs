@@ -71,6 +71,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>The bundled font, for the host's debug panels.</summary>
     internal FontAtlas Font => _font;
 
+    public void Prepare(string texts) => _font.Require(texts);
+
     public void Draw(Engine engine)
     {
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();

@@ -19,6 +19,21 @@ public static class UILayout
         return (scale, (window - reference * scale) / 2f);
     }
 
+    /// <summary>
+    /// The least size in pixels a text is drawn at in a window whose shorter side is <see cref="ReadableShortSide"/>
+    /// pixels or more: the font's capitals (0.61 of the size) then stand 14 px. A portrait layout scaled to fit a
+    /// landscape window would draw its small texts smaller than that.
+    /// </summary>
+    public const float ReadablePixels = 23f;
+    public const float ReadableShortSide = 720f;
+
+    /// <summary>
+    /// The size in pixels of a text of <paramref name="fontSize"/> reference pixels on an element of
+    /// <paramref name="scale"/>: never under <see cref="ReadablePixels"/>, less in proportion in a smaller window.
+    /// </summary>
+    public static float TextPixels(float fontSize, float scale, Vector2 window) =>
+        MathF.Max(fontSize * scale, ReadablePixels * MathF.Min(1f, MathF.Min(window.X, window.Y) / ReadableShortSide));
+
     /// <summary>Canvases found this frame with the order they were found in, kept so that equal sort orders stay in tree order.</summary>
     static readonly List<(Canvas Canvas, int Found)> Canvases = new();
 

@@ -14,7 +14,7 @@ internal sealed class UIRenderer
     readonly TextureUpload _textures;
     readonly FontAtlas _font;
     readonly List<UIElement> _elements = new();
-    float _windowHeight;
+    Vector2 _window;
 
     public UIRenderer(TextureUpload textures, FontAtlas font)
     {
@@ -27,7 +27,7 @@ internal sealed class UIRenderer
     /// <summary>Lays this frame's UI out, before the world is drawn: the world's labels keep clear of its solid panels.</summary>
     public void Layout(Engine engine, Vector2 window)
     {
-        _windowHeight = window.Y;
+        _window = window;
         UILayout.Collect(engine, window, _elements);
         foreach (var element in _elements)
         {
@@ -113,7 +113,7 @@ internal sealed class UIRenderer
         string shown = text.Shown;
         if (shown.Length == 0)
             return;
-        float size = text.FontSize * element.Scale;
+        float size = UILayout.TextPixels(text.FontSize, element.Scale, _window);
         var rect = element.Rect;
         var laidOut = text.Lines;
         laidOut.Update(_font, shown, size, rect.Width, text.Wrap);
@@ -175,7 +175,7 @@ internal sealed class UIRenderer
 
     void DrawField(TextInput field, UIElement element)
     {
-        float size = field.FontSize * element.Scale;
+        float size = UILayout.TextPixels(field.FontSize, element.Scale, _window);
         var screen = ToScreen(element.Rect);
         float padding = MathF.Min(size * 0.7f, screen.Height * 0.45f);
         bool empty = field.Text.Length == 0;
@@ -197,7 +197,7 @@ internal sealed class UIRenderer
         RL.Raylib.EndScissorMode();
     }
 
-    RL.Rectangle ToScreen(RectF rect) => new(rect.X, _windowHeight - rect.Y - rect.Height, rect.Width, rect.Height);
+    RL.Rectangle ToScreen(RectF rect) => new(rect.X, _window.Y - rect.Y - rect.Height, rect.Width, rect.Height);
 
     static RectF Scaled(RectF rect, float factor)
     {

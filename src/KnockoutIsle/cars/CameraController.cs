@@ -7,9 +7,9 @@ namespace KnockoutIsle.Cars;
 
 /// <summary>
 /// The follow camera, on the main camera: keeps the distance it was placed at from the world origin to the car it
-/// follows (the player's, or the car watched once the player's is out), and stands still while that car falls. It
-/// eases back as the car grows and the island shrinks, and as far as needed to keep the nearest rivals in view with
-/// their crowns; a new car to follow is reached by a glide, never a jump.
+/// follows (the player's, or the car watched once the player's is out), stands still while that car falls, and never
+/// turns. As the dynamic camera (a setting) it also eases back as the car grows and the island shrinks, and as far as
+/// needed to keep the nearest rivals in view with their crowns, and reaches a new car to follow by a glide.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -66,12 +66,16 @@ public sealed class CameraController : Behaviour
         var position = target.Position;
         if (position.Y < game.fallDefine)
             return;
+        bool dynamic = game.dynamicCamera;
         float ease = 1f - MathF.Exp(-deltaTime / EaseTime);
-        if (_followed is not null && target != _followed)
+        // The dynamic camera glides to a new car; calm effects glide over a door's jump too, where a cut would flash
+        // the whole view. The plain camera otherwise stands at the car.
+        if (target != _followed)
+            _gliding = dynamic && _followed is not null;
+        else if (Engine.Display.CalmEffects && Vector3.Distance(_focus, position) > JumpDistance)
             _gliding = true;
-        // Calm effects glide over a door's jump too, where a cut would flash the whole view.
-        if (Engine.Display.CalmEffects && target == _followed && Vector3.Distance(_focus, position) > JumpDistance)
-            _gliding = true;
+        else if (!dynamic && !Engine.Display.CalmEffects)
+            _gliding = false;
         _followed = target;
         if (_gliding)
         {
@@ -80,7 +84,7 @@ public sealed class CameraController : Behaviour
         }
         if (!_gliding)
             _focus = position;
-        zoom += (WantedZoom(game, target) - zoom) * ease;
+        zoom = dynamic ? zoom + (WantedZoom(game, target) - zoom) * ease : 1f;
         Object.Position = _focus + offset * zoom;
     }
 

@@ -97,6 +97,15 @@ public sealed partial class CarRegistry
         return leader;
     }
 
+    /// <summary>
+    /// The car that knocked the last player's car out of <paramref name="match"/> (player 1's, before any is out) while
+    /// it is still in, else the leader; null when none lives.
+    /// </summary>
+    public PlayerCell? getKillerOrLeaderCell(MatchState match) =>
+        (getPlayerCellById(match.lastHumanOut) ?? getMainPayerCell()) is { beKilledPid: > 0 and var killer } && getPlayerCellById(killer) is { car.isAlive: true } cell
+            ? cell
+            : getLeaderCell();
+
     /// <summary>The car leading the match: the heaviest living car, else the first living one; null when none lives.</summary>
     public PlayerCell? getLeaderCell() => getMaxQualityCell() ?? allCell.Find(cell => cell is { car.isAlive: true });
 

@@ -89,7 +89,7 @@ public static class JoinStripLayout
             new Vector2(SlotWidth - 16f, 52f) * s, fontSize: 28f * s);
         var skin = UIFactory.Image(root, "skin", null, Anchors.BottomLeft, new Vector2(10f, 8f) * s, new Vector2(44f, 44f) * s);
         skin.BlocksClicks = false;
-        var keys = UIFactory.Text(root, "keys", "", 21f * s, Anchors.BottomRight, new Vector2(-8f, 5f) * s, new Vector2(SlotWidth - 62f, 52f) * s, Hint, TextAlignment.Right);
+        var keys = UIFactory.Text(root, "keys", "", 23f * s, Anchors.BottomRight, new Vector2(-8f, 5f) * s, new Vector2(SlotWidth - 62f, 52f) * s, Hint, TextAlignment.Right);
         keys.OutlineColor = Shadow;
         keys.Wrap = true;
         return new JoinSlot { root = root, rim = rimImage, badge = badge, device = device, name = name, skin = skin, keys = keys };

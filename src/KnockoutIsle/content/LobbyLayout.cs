@@ -19,11 +19,15 @@ public static class LobbyLayout
     static readonly Color Shadow = new(30, 40, 60);
     static readonly Color BandColour = new(18, 28, 66);
     static readonly Color BandEdge = new(110, 170, 255);
+    /// <summary>
+    /// The skin panel's window onto the car, in the middle of the screen, between its two bands: a share of the
+    /// canvas's shorter side, so that a landscape window, whose view shows the car larger, shows it as roomily as
+    /// portrait does (160 reference pixels there). It sits this far above the middle.
+    /// </summary>
+    const float PreviewShare = 160f / 720f;
+    const float PreviewRaised = 20f;
     static readonly Color NoticeColour = new(18, 28, 66);
     static readonly Color NoticeEdge = new(255, 196, 40);
-    /// <summary>Heights of the skin panel's bands: the car, in the middle of the screen, shows between them.</summary>
-    const float TopBandHeight = 540f;
-    const float BottomBandHeight = 580f;
     /// <summary>The lobby's object that holds the entries other parts of the game add to it.</summary>
     public const string EntriesName = "entries";
 
@@ -68,7 +72,9 @@ public static class LobbyLayout
         controller.logo = UIFactory.Image(column, "logo", Picture(engine, "UIPic/logo"), Anchors.Top, new Vector2(0f, -84f), new Vector2(480f, 288f));
         controller.logo.PreserveAspect = true;
 
-        var rank = UIFactory.Rect(column, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
+        // What stands round the player's car; the skin panel's window onto the car leaves it out.
+        var around = controller.lobbyAroundCar = UIFactory.Stretch(column, "aroundCar");
+        var rank = UIFactory.Rect(around, "rank", Anchors.Top, new Vector2(0f, -380f), new Vector2(420f, 156f));
         controller.backSprite = UIFactory.Image(rank, "backSprite", Picture(engine, "UIPic/rank"), Anchors.Centre, Vector2.Zero, new Vector2(420f, 156f));
         // A grown car's "You" reaches under the rank in a landscape window: left out rather than cut.
         controller.backSprite.Solid = true;
@@ -81,9 +87,8 @@ public static class LobbyLayout
 
         // The lower part, from the buttons beside the car down to the start button: lifted above the join strip while
         // guests are joined.
-        var lower = UIFactory.Stretch(column, "lower");
-        // Just below the player's car, which the camera keeps in the middle of the screen; the skin panel's
-        // window onto the car leaves them out.
+        var lower = UIFactory.Stretch(around, "lower");
+        // Just below the player's car, which the camera keeps in the middle of the screen.
         var beside = UIFactory.Column(lower, "besideCar");
         controller.SelectSkinBtn = UIFactory.Button(beside, "SelectSkinBtn", Picture(engine, "UIPic/btn_skin_cover"), Anchors.BottomLeft, new Vector2(24f, 420f), new Vector2(150f, 150f));
         controller.ShowAdBtn = UIFactory.Button(beside, "ShowAdBtn", Picture(engine, "UIPic/pop"), Anchors.BottomRight, new Vector2(-24f, 440f), new Vector2(255f, 112f));
@@ -108,7 +113,8 @@ public static class LobbyLayout
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         // In the column, so that a large text size keeps the line between the join strip's places beside it.
-        controller.lobbyKeyHints = KeyHints(column, "keys_lobby", new Vector2(0f, 22f));
+        controller.lobbyKeyHints = PageTemplates.KeyHints(column, "keys_lobby");
+        controller.lobbyKeyHints.Object.AddComponent(new FitsInside());
         // In the column, so that the strip grows and shrinks with the lower part it lifts.
         JoinStripLayout.Build(engine, column, controller, lower);
         // Where the lobby's further ways in are put (the history, the island of the day): under the notice strip. They sit
@@ -148,7 +154,10 @@ public static class LobbyLayout
         var page = UIFactory.Stretch(canvas, "PlayingPage");
         controller.PlayingPage = page.AddComponent(new Image { Color = Color.Clear, BlocksClicks = false });
         page.SetActive(false);
-        var bar = UIFactory.Image(MatchDisplayLayout.TopRow(page), "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f)).Object;
+        var pill = UIFactory.Image(MatchDisplayLayout.TopRow(page), "kills", Picture(engine, "UIPic/panel_small"), Anchors.Top, new Vector2(0f, -30f), new Vector2(260f, 96f));
+        // Solid, like the match display's pills beside it: a car's name is left out rather than slid under it.
+        pill.Solid = true;
+        var bar = pill.Object;
         controller.killImage = UIFactory.Image(bar, "killImage", Picture(engine, "UIPic/text_jb"), Anchors.Left, new Vector2(28f, 0f), new Vector2(101f, 61f));
         controller.killImage.PreserveAspect = true;
         controller.score = UIFactory.Text(bar, "score", "0", 56f, Anchors.Right, new Vector2(-28f, 0f), new Vector2(100f, 80f), Ink, TextAlignment.Right);
@@ -185,7 +194,7 @@ public static class LobbyLayout
         page.AddComponent(new FitsInside { HoldsDesignedSize = true });
         page.SetActive(false);
 
-        var top = Band(page, "top", Anchors.Top, TopBandHeight);
+        var top = Band(page, "top", Anchors.Top);
         controller.skinSprite = UIFactory.Image(top, "skinSprite", Picture(engine, "UIPic/text_zx"), Anchors.Bottom, new Vector2(0f, 60f), new Vector2(330f, 180f));
         controller.skinSprite.PreserveAspect = true;
         controller.btnClose = UIFactory.Button(top, "btnClose", Picture(engine, "UIPic/btn_close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(96f, 96f));
@@ -194,7 +203,7 @@ public static class LobbyLayout
         controller.LeftBtn = UIFactory.Button(beside, "LeftBtn", Picture(engine, "UIPic/btn_left"), Anchors.Left, new Vector2(40f, -20f), new Vector2(120f, 120f));
         controller.RightBtn = UIFactory.Button(beside, "RightBtn", Picture(engine, "UIPic/btn_right"), Anchors.Right, new Vector2(-40f, -20f), new Vector2(120f, 120f));
 
-        var bottom = Band(page, "bottom", Anchors.Bottom, BottomBandHeight);
+        var bottom = Band(page, "bottom", Anchors.Bottom);
         controller.doSelectBtn = UIFactory.Button(bottom, "doSelectBtn", Picture(engine, "UIPic/btn_green"), Anchors.Top, new Vector2(0f, -90f), new Vector2(340f, 130f));
         // The caption lets presses through to its button.
         UIFactory.Image(controller.doSelectBtn.Object, "btnImage", Picture(engine, "UIPic/btn_xz"), Anchors.Centre, Vector2.Zero, new Vector2(180f, 60f))
@@ -202,7 +211,7 @@ public static class LobbyLayout
         controller.skinMessage = UIFactory.Text(bottom, "skinMessage", "", 30f, Anchors.Top, new Vector2(0f, -240f), new Vector2(640f, 44f), NoticeEdge);
         controller.skinMessage.OutlineColor = Shadow;
         controller.skinMessage.Object.SetActive(false);
-        KeyHints(bottom, "keys_skins", new Vector2(0f, 40f));
+        PageTemplates.KeyHints(bottom, "keys_skins", above: 40f);
     }
 
     /// <summary>
@@ -236,20 +245,16 @@ public static class LobbyLayout
         icon.Object.AddComponent(new IconLabel { icon = icon, plate = plate });
     }
 
-    /// <summary>A small line of the keys the screen answers to, at the bottom of <paramref name="parent"/>.</summary>
-    static Text KeyHints(SceneObject parent, string key, Vector2 position)
-    {
-        var hints = UIFactory.Text(parent, "keyHints", "", 24f, Anchors.Bottom, position, new Vector2(680f, 32f), Ink);
-        hints.Object.AddComponent(new FitsInside());
-        hints.OutlineColor = Shadow;
-        hints.Object.AddComponent(new TextLanguage { value = key });
-        return hints;
-    }
-
-    static SceneObject Band(SceneObject page, string name, Vector2 edge, float height)
+    /// <summary>A band from the <paramref name="edge"/> of the screen to the preview window in the middle.</summary>
+    static SceneObject Band(SceneObject page, string name, Vector2 edge)
     {
         var band = new SceneObject(name);
-        band.AddComponent(new UIRect { AnchorMin = new Vector2(0f, edge.Y), AnchorMax = new Vector2(1f, edge.Y), Pivot = edge, SizeDelta = new Vector2(0f, height) });
+        band.AddComponent(new UIRect
+        {
+            AnchorMin = new Vector2(0f, MathF.Min(edge.Y, 0.5f)), AnchorMax = new Vector2(1f, MathF.Max(edge.Y, 0.5f)), Pivot = edge,
+            SizeDelta = new Vector2(0f, edge.Y > 0.5f ? -PreviewRaised : PreviewRaised),
+            SizeByShortSide = new Vector2(0f, -PreviewShare / 2f),
+        });
         band.AddComponent(new Image { Color = BandColour });
         band.SetParent(page);
         // A bright rim along the edge that faces the car frames the preview.

@@ -30,11 +30,12 @@ public static class MatchDisplayLayout
         panel.SetActive(false);
         var pill = engine.Resources.LoadPicture("UIPic/panel_small");
 
-        // The pills across the top grow with the interface scale while the window is wide enough for the row of them.
+        // The pills across the top grow with the interface scale while the window is wide enough for the row of them; they
+        // are solid: a car's name that would slide under one is left out instead.
         var top = TopRow(panel);
-        var left = UIFactory.Image(top, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f), new Vector2(200f, 96f)).Object;
+        var left = Pill(top, "carsLeft", pill, Anchors.TopLeft, new Vector2(24f, -30f));
         display.carsLeftText = Label(left, "carsLeftText", 40f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
-        var clock = UIFactory.Image(top, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f), new Vector2(200f, 96f)).Object;
+        var clock = Pill(top, "clock", pill, Anchors.TopRight, new Vector2(-24f, -30f));
         display.timeText = Label(clock, "timeText", 44f, Anchors.Centre, Vector2.Zero, new Vector2(180f, 70f));
 
         var feed = UIFactory.Rect(panel, "feed", Anchors.TopRight, new Vector2(-24f, FeedTop), new Vector2(FeedWidth, FeedRowHeight * MatchDisplay.FeedLength));
@@ -70,6 +71,14 @@ public static class MatchDisplayLayout
         display.watchingText.Object.SetActive(false);
         display.watchHint.Object.SetActive(false);
     }
+
+    static SceneObject Pill(SceneObject panel, string name, Picture? pill, Vector2 anchor, Vector2 position)
+    {
+        var image = UIFactory.Image(panel, name, pill, anchor, position, new Vector2(200f, 96f));
+        image.Solid = true;
+        return image.Object;
+    }
+
 
     /// <summary>
     /// A band across the top of the window for the match's pills, as wide as the window and no narrower than the

@@ -31,6 +31,8 @@ public static class MenuPageTemplates
     static readonly Vector2 BindingButton = new(330, 68);
     static readonly Vector2 StepButton = new(70, 70);
     static readonly Vector2 QuitButton = new(220, 90);
+    /// <summary>The settings and controls cards' size, which their picture is drawn for.</summary>
+    public static readonly Vector2 SettingsCard = new(640, 1040);
     static readonly Vector2 TabButton = new(140, 70);
     static readonly Vector2 ThirdButton = new(190, 96);
     const float RowGap = 92f;
@@ -81,7 +83,7 @@ public static class MenuPageTemplates
         PageTemplates.Label(card, "Title", "quit_title", new Vector2(0, 120), 52);
         page.quitBtn = Candy(engine, card, "QuitBtn", "quit", new Vector2(-140, -40), Red, QuitButton);
         page.stayBtn = Candy(engine, card, "StayBtn", "stay", new Vector2(140, -40), Green, QuitButton);
-        PageTemplates.Label(card, "Keys", "keys_quit", new Vector2(0, -160), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_quit");
         return root;
     }
 
@@ -100,14 +102,15 @@ public static class MenuPageTemplates
         page.restartBtn = Candy(engine, card, "RestartBtn", "restart", new Vector2(0, 50), Blue, WideButton);
         page.settingsBtn = Candy(engine, card, "SettingsBtn", "settings", new Vector2(0, -70), Grey, WideButton);
         page.leaveBtn = Candy(engine, card, "LeaveBtn", "leave", new Vector2(0, -190), Red, WideButton);
-        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -262), 26).Color = Hint;
-        PageTemplates.Label(card, "Keys", "keys_pause", new Vector2(0, -318), 26).Color = Hint;
+        // Room for two lines under the last button, which a landscape window's larger small texts need.
+        PageTemplates.Label(card, "Note", "leave_note", new Vector2(0, -300), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_pause");
         return root;
     }
 
     static SceneObject BuildSettingsPage(Engine engine)
     {
-        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
+        var root = Screen(engine, SettingsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<SettingsPage>();
         PageTemplates.Label(card, "Title", "settings", new Vector2(0, 440), 56);
         page.versionText = UIFactory.Text(card, "Version", "", 24f, Anchors.Centre, new Vector2(0, 388), new Vector2(560, 40), Hint);
@@ -159,6 +162,7 @@ public static class MenuPageTemplates
         page.languageBtn = Row("Language", "language");
         page.frameRateBtn = Row("FrameRate", "frame_rate");
         page.labelsBtn = Row("Labels", "name_labels");
+        page.cameraBtn = Row("Camera", "dynamic_camera");
         page.antialiasingBtn = Row("Antialiasing", "antialiasing");
 
         Begin(SettingsSection.Play);
@@ -177,13 +181,13 @@ public static class MenuPageTemplates
         page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(200, -390), Grey, ThirdButton);
         foreach (var button in new[] { page.helpBtn, page.controlsBtn, page.backBtn })
             button.Object.GetChild("Caption").GetComponent<Text>()!.FontSize = 32;
-        PageTemplates.Label(card, "Keys", "keys_settings", new Vector2(0, -455), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_settings");
         return root;
     }
 
     static SceneObject BuildControlsPage(Engine engine)
     {
-        var root = Screen(engine, ControlsPage.Name, "UIPic/panel_settings", new Vector2(640, 1040), out var card);
+        var root = Screen(engine, ControlsPage.Name, "UIPic/panel_settings", SettingsCard, out var card);
         var page = root.AddComponent<ControlsPage>();
         PageTemplates.Label(card, "Title", "controls", new Vector2(0, 440), 56);
         float y = 350f;
@@ -202,7 +206,7 @@ public static class MenuPageTemplates
         page.message.Wrap = true;
         page.resetBtn = Candy(engine, card, "ResetBtn", "controls_reset", new Vector2(-125, -390), Blue, HalfButton);
         page.backBtn = Candy(engine, card, "BackBtn", "back", new Vector2(125, -390), Grey, HalfButton);
-        PageTemplates.Label(card, "Keys", "keys_controls", new Vector2(0, -455), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_controls");
         return root;
     }
 
@@ -253,8 +257,7 @@ public static class MenuPageTemplates
         }
         page.goBtn = Candy(engine, card, "GoBtn", "help_go", new Vector2(-140, -470), Green, HalfButton);
         page.closeBtn = Candy(engine, card, "CloseBtn", "close", new Vector2(140, -470), Grey, HalfButton);
-        page.keysText = PageTemplates.Label(card, "Keys", "keys_help_first", new Vector2(0, -550), 26);
-        page.keysText.Color = Hint;
+        page.keysText = PageTemplates.KeyHints(root, "keys_help_first");
         return root;
     }
 

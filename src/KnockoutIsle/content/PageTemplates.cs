@@ -83,6 +83,23 @@ public static class PageTemplates
     }
 
     /// <summary>
+    /// The line of the keys a screen answers to, the localised text of <paramref name="key"/>, along the bottom of
+    /// <paramref name="parent"/> and as wide as it: in a landscape window, where small texts are drawn larger than the
+    /// layout's scale, it still fits on one line.
+    /// </summary>
+    internal static Text KeyHints(SceneObject parent, string key, float above = 22f)
+    {
+        var line = new SceneObject("keyHints");
+        line.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, above), SizeDelta = new Vector2(-40f, 32f) });
+        var text = line.AddComponent(new Text { FontSize = 24f, Color = Color.White, OutlineColor = KeyHintsOutline });
+        line.AddComponent(new TextLanguage { value = key });
+        line.SetParent(parent);
+        return text;
+    }
+
+    static readonly Color KeyHintsOutline = new(30, 40, 60);
+
+    /// <summary>
     /// A coloured button captioned with the localised text of <paramref name="key"/> (or, without a key, with whatever
     /// its page writes there), of the sample pages' size unless given.
     /// </summary>

@@ -140,8 +140,7 @@ public static class ResultPageTemplates
         page.aloneParts = [page.rankText.Object.Parent!, page.killText.Object.Parent!, coin, page.rewardText.Object, page.info.Object];
         PlayersTable(card, page);
 
-        var keys = Label(card, "keys", new Vector2(0, -212), 26, Hint);
-        keys.Object.AddComponent(new TextLanguage { value = "keys_over" });
+        page.keysHint = PageTemplates.KeyHints(root, GameOverPage.KeysToContinueOrWatch).Object.GetComponent<TextLanguage>()!;
 
         // Under the card, a smaller second choice.
         var watch = Part(card, "watchBtn", new UIRect

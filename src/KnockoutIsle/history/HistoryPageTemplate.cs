@@ -47,7 +47,7 @@ static class HistoryPageTemplate
         page.RecordsPanel = UIFactory.Stretch(card, "Records");
         List(engine, page);
         page.Records = Records(page.RecordsPanel);
-        PageTemplates.Label(card, "Keys", "keys_history", new Vector2(0, -516), 22, width: 600).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_history");
         Sound(root, SoundTable.Of(GameSound.ButtonPress));
         return root;
     }
@@ -72,7 +72,7 @@ static class HistoryPageTemplate
     {
         var list = page.ListPanel;
         var header = UIFactory.Rect(list, "Header", Anchors.Centre, new Vector2(RowX, 350), new Vector2(RowWidth, 40));
-        Column(header, "Match", "history_header_match", 58, 166, 22, TextAlignment.Left);
+        Column(header, "Match", "history_header_match", 58, 166, 23, TextAlignment.Left);
         HeaderLine(header);
         var rows = new HistoryPage.HistoryRowView[HistoryPage.RowsShown];
         for (int i = 0; i < rows.Length; i++)
@@ -97,7 +97,7 @@ static class HistoryPageTemplate
         page.OlderBtn = UIFactory.Button(list, "OlderBtn", engine.Resources.LoadPicture("UIPic/btn_right"), Anchors.Centre, new Vector2(220, navY), new Vector2(72, 72));
         page.PageText = UIFactory.Text(list, "Count", "", 28f, Anchors.Centre, new Vector2(0, navY), new Vector2(340, 50), Ink);
         page.EmptyText = PageTemplates.Label(list, "Empty", "history_empty", new Vector2(0, 100), 34, width: 560);
-        PageTemplates.Label(list, "Legend", "history_legend", new Vector2(0, navY - 58), 22, width: 600).Color = Hint;
+        PageTemplates.Label(list, "Legend", "history_legend", new Vector2(0, navY - 58), 23, width: 600).Color = Hint;
     }
 
     /// <summary>The list's column captions over the place, kills, gold and time.</summary>
@@ -105,7 +105,7 @@ static class HistoryPageTemplate
     {
         string[] keys = ["history_header_place", "history_header_kills", "history_header_gold", "history_header_time"];
         for (int i = 0; i < keys.Length; i++)
-            Column(header, keys[i], keys[i], Columns[i].X, Columns[i].Width, 22);
+            Column(header, keys[i], keys[i], Columns[i].X, Columns[i].Width, 23);
     }
 
     /// <summary>A localised caption in the column at <paramref name="x"/> of <paramref name="parent"/>.</summary>
@@ -148,7 +148,7 @@ static class HistoryPageTemplate
         string[] keys = ["history_header_map", "records_header_played", "records_wins", "records_header_best", "history_header_kills", "records_header_longest"];
         (float X, float Width)[] columns = [(0, 190), (190, 78), (268, 78), (346, 78), (424, 78), (502, 98)];
         for (int i = 0; i < keys.Length; i++)
-            Column(header, keys[i], keys[i], columns[i].X, columns[i].Width, 22, i == 0 ? TextAlignment.Left : TextAlignment.Center);
+            Column(header, keys[i], keys[i], columns[i].X, columns[i].Width, 23, i == 0 ? TextAlignment.Left : TextAlignment.Center);
         var lines = new RecordsView.IslandLine[IslandLines];
         for (int i = 0; i < lines.Length; i++)
         {

@@ -80,7 +80,7 @@ static class ReplayTheatreTemplate
         page.SpeedBtn = speeds;
         page.PinBtn = At(controls, "PinBtn", Picture(engine, "UIPic/btn_pin"), 300f, 100f, 72f);
 
-        var keys = Line(column, "Keys", 22f, 30f, 700f);
+        var keys = Line(column, "Keys", 23f, 30f, 700f);
         keys.Object.AddComponent(new TextLanguage { value = "keys_replay" });
 
         var press = SoundTable.Of(GameSound.ButtonPress);

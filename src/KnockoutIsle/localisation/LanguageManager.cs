@@ -15,8 +15,12 @@ public sealed class LanguageManager
 
     static LanguageManager? instance;
     static Engine? engineT;
+    /// <summary>The table is being filled: its texts are not all there to be readied yet.</summary>
+    static bool loading;
     /// <summary>Key to localised text; filled once when the instance is made.</summary>
     internal readonly Dictionary<string, string> languageDic = new();
+    /// <summary>The window has been asked to ready this table's texts.</summary>
+    bool prepared;
 
     LanguageManager()
     {
@@ -29,9 +33,27 @@ public sealed class LanguageManager
         {
             // Stored before loading, so that loading itself reaches this instance.
             instance = new LanguageManager();
+            loading = true;
             AddData(LoadData(getCurrentLanguageDir() + ResourcePath));
+            loading = false;
         }
+        if (!instance.prepared && !loading)
+            PrepareTexts(instance);
         return instance;
+    }
+
+    /// <summary>
+    /// Has the window ready every text of the language and every bot name at once: the font is then rebuilt once for
+    /// the language, not each time a match's bots bring letters it lacks, which cost resident memory every match.
+    /// </summary>
+    static void PrepareTexts(LanguageManager table)
+    {
+        // Without a window yet (the content is registered before it opens) the next question asks again.
+        if (GameEngine.Renderer is not { } renderer)
+            return;
+        table.prepared = true;
+        renderer.Prepare(string.Concat(table.languageDic.Values));
+        renderer.Prepare(string.Concat(getFakeName()));
     }
 
     /// <summary>Forgets the table; the next one is loaded from <paramref name="engine"/> (<see cref="GameSingletons.Reset"/>).</summary>

@@ -38,6 +38,8 @@ public sealed partial class GameController
 
     public PlayerCell? getLeaderCell() => cars.getLeaderCell();
 
+    public PlayerCell? getKillerOrLeaderCell() => cars.getKillerOrLeaderCell(match);
+
     public PlayerCell? getAliveCellAfter(int pid, int step) => cars.getAliveCellAfter(pid, step);
 
     /// <summary>The place of a player's car in the decided match (<see cref="CarRegistry.placeOf"/>).</summary>

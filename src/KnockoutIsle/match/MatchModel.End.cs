@@ -54,9 +54,10 @@ public sealed partial class MatchModel
             outcome = MatchOutcome.Lost;
             state.lastHumanOut = newlyOut;
             _engine.Analytics?.Event("drop");
-            // Until the results come, the camera shows the car that did it, or the leader after a fall.
-            var last = cars.getPlayerCellById(state.lastHumanOut);
-            state.watchedPid = last?.beKilledPid is > 0 and var killer ? killer : cars.getLeaderCell()?.car.pid ?? 0;
+            // Until the results come, the dynamic camera shows the car that did it, or the leader after a fall; the
+            // plain one stands still.
+            if (GameController.instance().dynamicCamera)
+                state.watchedPid = cars.getKillerOrLeaderCell(state)?.car.pid ?? 0;
         }
         if (state.isOver)
             state.decidedAfter = state.gameLimitTime;
@@ -119,6 +120,7 @@ public sealed partial class MatchModel
         var game = GameController.instance();
         Rewards.CountGame(game, _engine.Preferences);
         var player = cars.getMainPayerCell();
+        Rewards.ReportKills(_engine, player?.car.killCount ?? 0);
         int place = cars.placeOf(player, state);
         int reward = Rewards.Grant(game, _engine.Preferences, place, hadOpponents: cars.getAllCell().Any(c => !c.car.isMySelf));
         game.giveResults(new PlayerResult(place, player?.car.killCount ?? 0, reward, cars.lastedOf(player, state)));

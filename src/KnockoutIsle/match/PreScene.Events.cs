@@ -76,11 +76,12 @@ public partial class PreScene
         match.saveRank(won, outcome.place);
     }
 
-    /// <summary>The music stops, the HUD goes; the winner (when it is a player's car) gets the crown and confetti, and the result page comes.</summary>
+    /// <summary>The lobby's music comes back, the HUD goes; the winner (when it is a player's car) gets the crown and confetti, and the result page comes.</summary>
     void showEnd(PlayerCell? winner)
     {
-        // The match's music gives way to the jingle that comes with the result.
-        Engine.Audio.StopMusic();
+        // The match's loop gives way to the lobby's calmer one, under the result's jingle, through spectating and
+        // the results, and on into the lobby.
+        Engine.Audio.PlayMusic(SoundTable.LobbyMusic);
         PlayingPage.Object.SetActive(false);
         // The crown and confetti go to the player's car that is the last one in: alone, the player's own.
         if (winner is not null)

@@ -24,6 +24,8 @@ public partial class PreScene
     public const int SkinPrice = 2000;
     /// <summary>Seconds before a video offer that brought no reward comes back.</summary>
     public const float VideoOfferGap = 10f;
+    /// <summary>The trace the lobby's set-up ends with, at error level like the game's other traces.</summary>
+    public const string LobbyReadyTrace = "PreScene lobby ready";
 
     /// <summary>Text colour of the rank tiers 1 to 7.</summary>
     static readonly Color[] TierColours =
@@ -86,6 +88,7 @@ public partial class PreScene
         animator.Speed = 1f;
         animator.Play("water");
         GameController.instance().ShowBanner();
+        Log.Error(LobbyReadyTrace);
     }
 
     protected override void OnDestroyed()
@@ -182,7 +185,7 @@ public partial class PreScene
 
     public void OnSelectSkinClicked()
     {
-        SelectSkinPage.Object.SetActive(true);
+        showSkinPanel(true);
         currentSkin = GameController.instance().mainPlayerSkin;
         changePlayerSkin();
     }
@@ -260,7 +263,7 @@ public partial class PreScene
             store.SetInt(StoredKeys.Skin(Decimal(skin)), 1);
             UseSkin(skin);
         }
-        SelectSkinPage.Object.SetActive(false);
+        showSkinPanel(false);
 
         void UseSkin(int chosen)
         {
@@ -273,9 +276,15 @@ public partial class PreScene
     /// <summary>Closes the skin panel and undoes any preview on the player's car.</summary>
     public void OnCloseSelectSkin()
     {
-        SelectSkinPage.Object.SetActive(false);
+        showSkinPanel(false);
         hideSkinMessage();
         ShowSkinOnPlayerCar(GameController.instance().mainPlayerSkin);
+    }
+
+    void showSkinPanel(bool shown)
+    {
+        SelectSkinPage.Object.SetActive(shown);
+        lobbyAroundCar.SetActive(!shown);
     }
 
     bool IsBought(int skin) => Engine.Preferences.GetInt(StoredKeys.Skin(Decimal(skin)), 0) == 1;

@@ -1,6 +1,7 @@
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
 using KnockoutIsle.Platform.Analytics;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.UI;
 using KnockoutIsle.State;
@@ -95,7 +96,8 @@ public partial class PreScene
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 
-    /// <summary>The settings screen or the quit question is over the lobby.</summary>
+    /// <summary>The settings screen, the quit question, How to play or a reward clip is over the lobby: it has the keys.</summary>
     bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null
-        || UIManager.Instance().GetUIPageByName(SceneNames.Match, HelpPage.Name) is not null;
+        || UIManager.Instance().GetUIPageByName(SceneNames.Match, HelpPage.Name) is not null
+        || Object.Scene?.FindRoot(RewardClip.ObjectName) is not null;
 }

@@ -12,6 +12,8 @@ public partial class PreScene
     /// <summary>The reveal walks these pids whatever the number of bots.</summary>
     const int FirstBotPid = 2;
     const int LastBotPid = 12;
+    /// <summary>The reveal of the current match's bots while it runs; it ends with them.</summary>
+    TimedSequence? botReveal;
 
     /// <summary>Puts the bots on their markers, hidden, each with a nickname, a random skin and a heading to the centre; then reveals them one by one.</summary>
     public void initEnemyCell()
@@ -66,7 +68,14 @@ public partial class PreScene
             }
         }
         markPlayers();
-        StartSequence(ShowEnemyTimeByTime());
+        botReveal = StartSequence(ShowEnemyTimeByTime());
+    }
+
+    /// <summary>The bots being revealed are going: a reveal still running must not show the next match's early.</summary>
+    void endBotReveal()
+    {
+        botReveal?.Stop();
+        botReveal = null;
     }
 
     /// <summary>Shows the bots by pid, one every <c>showTimeGap</c> seconds.</summary>

@@ -133,6 +133,7 @@ public partial class PreScene
     /// <summary>Unregisters and destroys every bot, and whatever else was left in the physics layer.</summary>
     public void deleteAllEnemy()
     {
+        endBotReveal();
         int count = PhysicLayer.Children.Count;
         GameController.instance().clearEnemyCell();
         match?.removeBotSeats();

@@ -30,6 +30,8 @@ public partial class PreScene : UIPage, ILocalised
     /// <summary>The in-match HUD.</summary>
     public Image PlayingPage = null!;
     public Image SelectSkinPage = null!;
+    /// <summary>The lobby's parts round the player's car (rank, skin and offer buttons), hidden while the skin panel shows the car.</summary>
+    public SceneObject lobbyAroundCar = null!;
     public Button btnClose = null!;
     /// <summary>On the liquid surface round the island, beside the mesh renderer whose texture shows water or magma.</summary>
     public Animator animator = null!;

@@ -30,6 +30,10 @@ public sealed class GameOverPage : DiagnosticPage
     public SceneObject[] aloneParts = [];
     /// <summary>Spectates the rest of the match; shown while at least two cars are still in.</summary>
     public Button watchBtn = null!;
+    /// <summary>The keys the page answers to; W is named only while there is something to watch.</summary>
+    public TextLanguage keysHint = null!;
+    public const string KeysToContinue = "keys_over";
+    public const string KeysToContinueOrWatch = "keys_over_watch";
 
     /// <summary>Seconds after the page appears during which it ignores presses: a drag still running from the match must not press its buttons.</summary>
     public const float PressGuardTime = 0.4f;
@@ -58,8 +62,7 @@ public sealed class GameOverPage : DiagnosticPage
         int killerPid = reported?.killerPid ?? player?.beKilledPid ?? 0;
         rankText.Value = place.ToString(CultureInfo.InvariantCulture);
         killText.Value = kills.ToString(CultureInfo.InvariantCulture);
-        if (kills > 0)
-            Engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
+        Rewards.ReportKills(Engine, kills);
 
         info.Value = "";
         if (killerPid != 0 && game.getPlayerCellById(killerPid) is { } killer)
@@ -132,10 +135,11 @@ public sealed class GameOverPage : DiagnosticPage
         var game = GameController.instance();
         bool somethingToWatch = game.getAliveCount() > 1;
         watchBtn.Object.SetActive(somethingToWatch && !watching);
+        showKeys(somethingToWatch);
         var keys = Engine.Keys;
         if (!watching)
         {
-            if (!guarded && keys.WasPressed(InputAction.Confirm))
+            if (!guarded && (keys.WasPressed(InputAction.Confirm) || keys.WasPressed(InputAction.Back)))
                 goonBtn.Click();
             else if (!guarded && somethingToWatch && keys.WasPressed(InputAction.Watch))
                 watchBtnClicked();
@@ -147,6 +151,15 @@ public sealed class GameOverPage : DiagnosticPage
             game.watchedPid = game.getAliveCellAfter(game.watchedPid, keys.WasPressed(InputAction.Left) ? -1 : 1)?.car.pid ?? 0;
         else
             game.keepWatching();
+    }
+
+    void showKeys(bool somethingToWatch)
+    {
+        string key = somethingToWatch ? KeysToContinueOrWatch : KeysToContinue;
+        if (keysHint.value == key)
+            return;
+        keysHint.value = key;
+        keysHint.Relocalise();
     }
 
     static string Figure(int gold) => gold.ToString(CultureInfo.InvariantCulture);
@@ -177,7 +190,7 @@ public sealed class GameOverPage : DiagnosticPage
         foreach (var part in _parts)
             part.SetActive(false);
         if (game.keepWatching() is null)
-            game.watchedPid = game.getLeaderCell()?.car.pid ?? 0;
+            game.watchedPid = game.getKillerOrLeaderCell()?.car.pid ?? 0;
     }
 
     /// <summary>Back to the results, as they were.</summary>

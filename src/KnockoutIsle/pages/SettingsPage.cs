@@ -12,8 +12,8 @@ namespace KnockoutIsle.Pages;
 /// <summary>
 /// The settings screen, from the lobby and from the pause overlay, under the game's version, in four sections chosen
 /// by the tabs along its top: Sound (master, music and effects volume, − and + by tens), Screen (fullscreen, language,
-/// the frame-rate display, the names above the cars, anti-aliasing from the next start), Play (the bots' level, the game's speed, the shore warning) and
-/// Access (the size of texts and panels, high contrast, reduced flashing, screen shake); below them the ways to the
+/// the frame-rate display, the names above the cars, the dynamic camera, anti-aliasing from the next start), Play (the
+/// bots' level, the game's speed, the shore warning) and Access (the size of texts and panels, high contrast, reduced flashing, screen shake); below them the ways to the
 /// help and to the controls screen. A tab shows its section when it is clicked (or pressed with Enter or A). Each switch's
 /// button shows its value and switches it (a choice of several goes on to the next); every change is heard or seen and
 /// stored at once. Esc or the back button closes it.
@@ -32,6 +32,7 @@ public sealed class SettingsPage : UIPage, ILocalised
     public Button languageBtn = null!;
     public Button frameRateBtn = null!;
     public Button labelsBtn = null!;
+    public Button cameraBtn = null!;
     public Button botLevelBtn = null!;
     public Button gameSpeedBtn = null!;
     public Button shoreWarningBtn = null!;
@@ -79,6 +80,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         languageBtn.Clicked += switchLanguage;
         frameRateBtn.Clicked += switchFrameRate;
         labelsBtn.Clicked += switchLabels;
+        cameraBtn.Clicked += switchCamera;
         botLevelBtn.Clicked += nextBotLevel;
         gameSpeedBtn.Clicked += nextGameSpeed;
         shoreWarningBtn.Clicked += switchShoreWarning;
@@ -236,6 +238,13 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
+    void switchCamera()
+    {
+        var settings = new PlayerSettings(Engine);
+        settings.DynamicCamera = !settings.DynamicCamera;
+        showValues();
+    }
+
     /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>
     bool IsAntialiased => Engine.Window?.Antialiased ?? true;
 
@@ -259,6 +268,7 @@ public sealed class SettingsPage : UIPage, ILocalised
         var settings = new PlayerSettings(Engine);
         Show(frameRateBtn, OnOff(settings.FrameRateDisplay));
         Show(labelsBtn, OnOff(settings.NameLabels));
+        Show(cameraBtn, OnOff(settings.DynamicCamera));
         Show(botLevelBtn, texts.getValueByKey(BotLevelKey(new BotSettings(Engine).Level.ToString())));
         Show(gameSpeedBtn, Percent(settings.GameSpeed));
         Show(shoreWarningBtn, OnOff(settings.ShoreWarning));

@@ -32,6 +32,17 @@ public readonly struct PlayerSettings(Engine engine)
         }
     }
 
+    /// <summary>The follow camera that frames the fight; off, the plain follow camera. The game controller follows it.</summary>
+    public bool DynamicCamera
+    {
+        get => Store.GetInt(StoredKeys.DynamicCamera, 0) == 1;
+        set
+        {
+            GameController.instance().dynamicCamera = value;
+            Save(StoredKeys.DynamicCamera, value);
+        }
+    }
+
     /// <summary>Multisampled edges chosen on or off, taken when the window next opens; null leaves it to the display.</summary>
     public bool? Antialiasing
     {
@@ -134,6 +145,7 @@ public readonly struct PlayerSettings(Engine engine)
     {
         var game = GameController.instance();
         game.nameLabelsShown = NameLabels;
+        game.dynamicCamera = DynamicCamera;
         game.gameSpeed = GameSpeed;
         game.shoreWarning = ShoreWarning;
         engine.Display.InterfaceScale = InterfaceScale / 100f;

@@ -9,6 +9,7 @@ public static class GameTraces
     static readonly string[] Prefixes =
     [
         "ShowBanner ", "my name is ", "Message type is ", "OnReceiveData is ", "qel the page ShowInfoPage Refresh.",
+        Match.PreScene.LobbyReadyTrace,
     ];
 
     /// <summary>Whether <paramref name="errorLine"/> is a trace, among them the kill credit: the killer's name, then "quality add ".</summary>

@@ -37,6 +37,12 @@ public sealed partial class GameController
     /// <summary>Name labels over the bots; the settings switch sets it.</summary>
     public bool nameLabelsShown = true;
     /// <summary>
+    /// The settings' "Dynamic camera": the camera eases back with size, shrink and rivals, glides to each new car and
+    /// shows the car that knocked the player out. Off, it stands at the car plus its placed distance, still while the
+    /// car falls, and follows another car only once the player watches.
+    /// </summary>
+    public bool dynamicCamera;
+    /// <summary>
     /// How hard the next match's bots play, as a step from every bot easy (0) through the game's own bots (11) to every
     /// bot hard (22); the bot level setting sets it, a replay or a simulation from its set-up.
     /// </summary>

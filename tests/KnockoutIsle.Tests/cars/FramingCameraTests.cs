@@ -8,9 +8,17 @@ using KnockoutIsle.Tests.Match;
 
 namespace KnockoutIsle.Tests.Cars;
 
-/// <summary>The match scene's own camera framing the fight: its distance, what it keeps in view, how it moves.</summary>
+/// <summary>The dynamic camera, a setting, framing the fight: its distance, what it keeps in view, how it moves.</summary>
 public class FramingCameraTests
 {
+    /// <summary>A match fixture with the dynamic camera switched on, as the settings screen does.</summary>
+    static MatchFixture Fixture()
+    {
+        var f = new MatchFixture();
+        f.State.dynamicCamera = true;
+        return f;
+    }
+
     static SceneObject CameraObject(MatchFixture f) => Camera.FindMain(f.Engine)!.Object;
 
     /// <summary>A standing rival from the car template, registered as the bots are.</summary>
@@ -45,7 +53,7 @@ public class FramingCameraTests
     [Fact]
     public void TheCamera_StandsFurtherBack_TheBiggerTheCarItFollows()
     {
-        using var f = new MatchFixture();
+        using var f = Fixture();
         f.Build(0);
         var distances = new List<float>();
         foreach (float quality in new[] { 1f, 2f, 4f, 6f })
@@ -63,7 +71,7 @@ public class FramingCameraTests
     [Fact]
     public void TheCamera_StandsFurtherBack_AsTheIslandShrinks()
     {
-        using var f = new MatchFixture();
+        using var f = Fixture();
         f.Build(0);
         f.Release();
         f.HoldPlayer();
@@ -82,7 +90,7 @@ public class FramingCameraTests
     [InlineData(16f / 9f, 0f, 5f)]
     public void AGrownRivalNearby_StaysInView_CrownIncluded_InAnyWindowShape(float aspect, float x, float z)
     {
-        using var f = new MatchFixture();
+        using var f = Fixture();
         f.Build(0);
         CameraObject(f).GetComponent<Camera>()!.Aspect = aspect;
         f.Game.RunSeconds(1f);
@@ -98,7 +106,7 @@ public class FramingCameraTests
     [Fact]
     public void WatchingAnotherCar_TheCameraGlidesThere_NeverJumping()
     {
-        using var f = new MatchFixture();
+        using var f = Fixture();
         f.Build(0);
         f.Game.RunSeconds(1f);
         var other = AddRival(f, 2, f.Player.Object.Position + new Vector3(3.5f, 0f, 0f), quality: 1f);

@@ -10,10 +10,10 @@ namespace KnockoutIsle.Tests.History;
 
 public class HistoryPageTests
 {
-    static readonly DateTimeOffset Now = new(2027, 1, 3, 12, 0, 0, TimeSpan.Zero);
+    internal static readonly DateTimeOffset Now = new(2027, 1, 3, 12, 0, 0, TimeSpan.Zero);
 
     /// <summary>A data folder whose history holds <paramref name="count"/> matches, the newest in first place and the rest in turn; every third one's recording kept.</summary>
-    static string Folder(int count)
+    internal static string Folder(int count)
     {
         string folder = Path.Combine(Path.GetTempPath(), "knockout-isle-history-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, MatchRecorder.FolderName));

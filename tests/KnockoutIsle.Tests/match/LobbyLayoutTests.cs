@@ -72,17 +72,42 @@ public class LobbyLayoutTests
     {
         using var f = new LoopFixture();
         var window = new Vector2(width, height);
-        var lobby = Layout(f, window);
-        f.Controller.SelectSkinBtn.Click();
-        var panel = Layout(f, window);
-
-        Assert.Equal(new RectF(0, 0, width, height), panel.Single(e => e.Component == f.Controller.SelectSkinPage).Rect);
-        foreach (var (elements, buttons) in new[] { (lobby, LobbyButtons(f)), (panel, SkinPanelButtons(f)) })
+        void InsideAndPressable(List<UIElement> elements, Button[] buttons)
+        {
             foreach (var button in buttons)
             {
                 var rect = elements.Single(e => e.Component == button).Rect;
                 Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, button.Object.PathName);
                 Assert.Same(button, UILayout.HitTest(elements, Centre(elements, button)));
             }
+        }
+        // The lobby's buttons are pressed before the panel opens: it hides those round the car.
+        InsideAndPressable(Layout(f, window), LobbyButtons(f));
+        f.Controller.SelectSkinBtn.Click();
+        var panel = Layout(f, window);
+
+        Assert.Equal(new RectF(0, 0, width, height), panel.Single(e => e.Component == f.Controller.SelectSkinPage).Rect);
+        InsideAndPressable(panel, SkinPanelButtons(f));
+    }
+
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    public void SkinPanel_ItsWindowOntoTheCar_IsTheSameShareOfTheShorterSideInEveryShape_WithNothingOfTheLobbyInIt(float width, float height)
+    {
+        using var f = new LoopFixture();
+        var window = new Vector2(width, height);
+        f.Controller.SelectSkinBtn.Click();
+        var panel = Layout(f, window);
+
+        RectF Band(string name) => panel.Single(e => e.Component.Object == f.Controller.SelectSkinPage.Object.FindChild(name)).Rect;
+        float opening = Band("top").Y - (Band("bottom").Y + Band("bottom").Height);
+        Assert.Equal(160f / 720f, opening / MathF.Min(width, height), 3);
+        static bool Within(SceneObject? node, SceneObject ancestor) => node is not null && (node == ancestor || Within(node.Parent, ancestor));
+        Assert.DoesNotContain(panel, e => Within(e.Component.Object, f.Controller.lobbyAroundCar));
+
+        f.Controller.btnClose.Click();
+        Assert.Contains(Layout(f, window), e => e.Component == f.Controller.SelectSkinBtn);
     }
 }

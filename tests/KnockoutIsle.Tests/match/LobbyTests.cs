@@ -1,6 +1,8 @@
 using KnockoutIsle.Cars;
+using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Host;
 using KnockoutIsle.Platform.Input;
 using KnockoutIsle.Platform.Rendering;
 
@@ -319,5 +321,47 @@ public class LobbyTests
 
         Assert.True(f.Controller.Object.IsDestroyed);
         Assert.DoesNotContain(log.Errors, line => line.Contains("don;t have") || line.Contains("don't registered"));
+    }
+
+    [Theory]
+    [InlineData(InputAction.Confirm)]
+    [InlineData(InputAction.Back)]
+    [InlineData(InputAction.Next)]
+    public void WhileTheRewardClipPlays_TheLobbyTakesNoKeys_AndTheBonusLandsInTheLobby(InputAction key)
+    {
+        using var f = new LoopFixture(desktopHost: true);
+        f.Controller.videoBtn.Click();
+        f.Game.Frames(1);
+        Assert.NotNull(f.Engine.Scenes.ActiveScene!.FindRoot(RewardClip.ObjectName));
+
+        for (float played = 0f; played < RewardClip.Length; played += 0.5f)
+        {
+            f.Engine.Keys.Press(key);
+            f.Game.RunSeconds(0.5f);
+            Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
+            Assert.Null(f.Page<QuitPage>(QuitPage.Name));
+            Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+        }
+        f.Game.RunSeconds(1.5f);
+
+        Assert.True(f.State.isShownAd);
+        Assert.Equal(1.4f, f.Player.Object.LocalScale.X, 3);
+        Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
+        Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+        f.Engine.Keys.Press(InputAction.Confirm);
+        f.Game.Frames(1);
+        Assert.NotNull(f.Page<PrePlayPage>("PrePlayPage"));
+    }
+
+    [Fact]
+    public void LobbySetUp_EndsWithItsTraceLine_AfterTheBanner_Once()
+    {
+        using var log = Log.Capture();
+        using var f = new LoopFixture();
+        f.StartMatch();
+
+        Assert.Single(log.Errors, PreScene.LobbyReadyTrace);
+        Assert.Equal(["ShowBanner end", PreScene.LobbyReadyTrace], log.Errors.SkipWhile(line => line != "ShowBanner end").Take(2));
+        Assert.True(KnockoutIsle.Simulation.GameTraces.IsTrace(PreScene.LobbyReadyTrace));
     }
 }

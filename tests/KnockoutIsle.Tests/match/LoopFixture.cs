@@ -1,6 +1,7 @@
 using System.Numerics;
 using KnockoutIsle.Cars;
 using KnockoutIsle.Content;
+using KnockoutIsle.Localisation;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -14,18 +15,21 @@ namespace KnockoutIsle.Tests.Match;
 /// <summary>
 /// The game launched headless as a player starts it, with a host and an analytics client that record their calls:
 /// the launch scene, then the match scene's lobby over map <c>mapIndex</c>, past the lobby's set-up; heard through
-/// <c>sound</c> when one is given. The player has been shown how to play before, unless <c>newPlayer</c> says this
-/// is their first launch.
+/// <c>sound</c> when one is given; with <c>desktopHost</c> the window's own host, which plays a reward clip; drawn by
+/// <c>renderer</c> when one is given, as a window's renderer is there from the launch. The player has been shown how
+/// to play before, unless <c>newPlayer</c> says this is their first launch.
 /// </summary>
 sealed class LoopFixture : IDisposable
 {
     public LoopFixture(int seed = 1, SystemLanguage language = SystemLanguage.English, int mapIndex = 0,
-        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool newPlayer = false)
+        Action<PreferencesStore>? stored = null, string? dataFolder = null, ISoundOutput? sound = null, bool desktopHost = false,
+        IFrameRenderer? renderer = null, bool newPlayer = false)
     {
         Game = TestGame.Create(seed, language, dataFolder);
+        Engine.Renderer = renderer;
         if (sound is not null)
             Engine.Audio.Open(sound);
-        Engine.Host = Host;
+        Engine.Host = desktopHost ? new DesktopHostActivity(Engine, RewardClipCaptions.FromLanguage, () => Engine.Scenes.ActiveScene?.FindRoot("Canvas")?.GetComponent<PreScene>()?.onAdRewarded()) : Host;
         Analytics = RecordingAnalytics.Install(Engine);
         if (!newPlayer)
             Engine.Preferences.SetInt(StoredKeys.HowToPlaySeen, 1);

@@ -3,6 +3,8 @@ using KnockoutIsle.Cars;
 using KnockoutIsle.Match;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Rendering;
+using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 
@@ -190,5 +192,28 @@ public class MatchDisplayTests
         Assert.Equal(banner, Display(f).banner.Value);
         Assert.Equal(f.State.playerName, Display(f).feed[0].text.Value);
         Assert.Equal(MatchDisplay.IconPath(KnockOutKind.Fall), Display(f).feed[0].icon.Picture!.Path);
+    }
+
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    public void ACarsNameReachingAHudPill_IsLeftOut_NeverDrawnUnderIt(float width, float height)
+    {
+        using var f = new LoopFixture();
+        f.StartMatch();
+        var window = new Vector2(width, height);
+        var elements = new List<UIElement>();
+        UILayout.Collect(f.Engine, window, elements);
+        var panels = new List<RectF>();
+        UIRenderer.SolidPanels(elements, height, panels);
+
+        foreach (var pill in new[] { "carsLeft", "clock", "kills" })
+        {
+            var rect = elements.Single(e => e.Component.Object.Name == pill && e.Component is Image).Rect;
+            // A name whose lower corner just reaches into the pill's, from below, in screen pixels from the top.
+            var name = new RectF(rect.X + rect.Width - 4f, height - rect.Y - 4f, 80f, 24f);
+            Assert.True(LabelDrawer.UnderPanel(name, panels), pill);
+        }
     }
 }

@@ -148,6 +148,31 @@ public class MatchSoundTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MusicPlaysOn_ThroughSpectatingAndAResultsPageLeftOpen_CalmerThanTheMatch(bool won)
+    {
+        using var f = new LoopFixture(sound: _heard);
+        f.StartMatch();
+        f.Drown(won ? f.Bots.ToArray() : [f.Player]);
+        float Heard() => _heard.MusicVolume(SoundTable.LobbyMusic.Path) + _heard.MusicVolume(SoundTable.MatchMusic.Path)
+            + _heard.MusicVolume(SoundTable.MatchIntensity.Path);
+        float quietest = float.MaxValue;
+        for (int tenth = 0; tenth < 400; tenth++)
+        {
+            if (tenth == 30 && f.Page<GameOverPage>("GameOverPage") is { } results && !won)
+                results.watchBtnClicked();
+            f.Game.RunSeconds(0.1f);
+            quietest = MathF.Min(quietest, Heard());
+        }
+
+        Assert.True(quietest > 0.5f * SoundTable.LobbyMusic.Volume * MusicShare, $"the music fell to {quietest}");
+        Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
+        Assert.Equal(0f, _heard.MusicVolume(SoundTable.MatchMusic.Path));
+        Assert.Equal(SoundTable.LobbyMusic.Volume * MusicShare, _heard.MusicVolume(SoundTable.LobbyMusic.Path), 3);
+    }
+
+    [Theory]
     [InlineData(4f, 0f, true, 1f)] // beside the player's car, right of it on screen
     [InlineData(-4f, 0f, true, -1f)]
     [InlineData(0f, 30f, false, 0f)] // far up the screen: quieter

@@ -104,6 +104,79 @@ public class PauseTests
         Assert.Null(f.Page<PausePage>("PausePage"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingOrRestarting_SendsTheAnalyticsEventsOfAFallThen_TheKillsIncluded(bool restart)
+    {
+        List<string> fell;
+        using (var f = MatchWithTwoKills())
+        {
+            int before = f.Analytics.Events.Count();
+            f.Drown(f.Player);
+            f.Game.RunSeconds(2f);
+            fell = f.Analytics.Events.Skip(before).ToList();
+        }
+        Assert.Equal(["drop", "kill2"], fell);
+
+        using var g = MatchWithTwoKills();
+        int from = g.Analytics.Events.Count();
+        g.Controller.pauseMatch();
+        g.Game.Frames(1);
+        var page = g.Page<PausePage>("PausePage")!;
+        (restart ? page.restartBtn : page.leaveBtn).Click();
+        g.Game.Frames(1);
+
+        string[] next = restart ? ["skin1", "play"] : [];
+        Assert.Equal(fell.Concat(next), g.Analytics.Events.Skip(from));
+    }
+
+    [Fact]
+    public void RestartingJustAfterGo_RevealsTheNewMatchsBotsInTurn_FromPid2_OneEvery0Point3Seconds()
+    {
+        using var f = new LoopFixture(Seed);
+        f.Controller.startBtn.Click();
+        while (!f.Controller.PlayingPage.Object.ActiveSelf)
+            f.Game.Frames(1);
+        f.Game.RunSeconds(0.3f);
+        f.Controller.pauseMatch();
+        f.Game.Frames(1);
+        f.Page<PausePage>("PausePage")!.restartBtn.Click();
+
+        // A reveal still running from the match given up would show later pids early, or out of turn.
+        for (int frame = 0; frame <= 210; frame++)
+        {
+            var shown = f.Bots.Where(b => b.Object.ActiveSelf).Select(b => b.car.pid).Order().ToArray();
+            Assert.True(Enumerable.Range(2, shown.Length).SequenceEqual(shown), $"{frame / 60f:0.00} s after Restart: bots {string.Join(", ", shown)} shown");
+            if (frame == 15)
+                Assert.Equal([2], shown);
+            if (frame == 27)
+                Assert.Equal([2, 3], shown);
+            f.Game.Frames(1);
+        }
+        Assert.Equal(11, f.Bots.Count(b => b.Object.ActiveSelf));
+    }
+
+    /// <summary>A match in which the player's car has rammed two bots off the island: two kills credited by the game.</summary>
+    static LoopFixture MatchWithTwoKills()
+    {
+        var f = new LoopFixture(Seed);
+        f.StartMatch();
+        foreach (var bot in f.Bots.Take(2).ToArray())
+        {
+            bot.machine = null;
+            var at = bot.Object.Position;
+            f.Player.Object.Position = new Vector3(at.X - 1.3f, at.Y, at.Z);
+            f.Player.carAngle = 0f;
+            bot.carAngle = 180f;
+            for (int i = 0; i < 150 && bot.car.lastCollisionId != f.Player.car.pid; i++)
+                f.Game.Frames(1, GameClock.PhysicsStep);
+            f.Drown(bot);
+        }
+        Assert.Equal(2, f.Player.car.killCount);
+        return f;
+    }
+
     /// <summary>What the player keeps from a match: level and gold as stored, and the games played.</summary>
     static (int Level, int Gold, int Games) Stored(LoopFixture f)
     {

@@ -118,6 +118,33 @@ public class PageKeysTests
         Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "Enter or Esc: continue")]
+    [InlineData(false, "Enter or Esc: continue   W: watch")]
+    public void ResultPage_EscContinuesLikeEnter_AndOffersWOnlyWithSomethingLeftToWatch(bool won, string hint)
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.StartMatch();
+        f.Drown(won ? f.Bots.ToArray() : [f.Player]);
+        f.Game.RunSeconds(f.State.delayTimeToShowGameOverPage + (won ? f.State.winPageStayTime : 0f) + GameOverPage.PressGuardTime);
+        var page = f.Page<GameOverPage>("GameOverPage")!;
+
+        Assert.Equal(hint, page.keysHint.Object.GetComponent<Text>()!.Value);
+        Assert.Equal(!won, page.watchBtn.Object.ActiveSelf);
+        keys.Press(InputAction.Watch);
+        Assert.Equal(!won, page.watching);
+        if (page.watching)
+            keys.Press(InputAction.Back);
+        Assert.NotNull(f.Page<GameOverPage>("GameOverPage"));
+
+        keys.Press(InputAction.Back);
+
+        Assert.Null(f.Page<GameOverPage>("GameOverPage"));
+        Assert.True(f.Controller.PreScenePage.Object.ActiveSelf);
+        Assert.Equal(2, f.State.gameCount);
+    }
+
     [Fact]
     public void Settings_TabAndEnterSwitchARow_AndEscCloses()
     {

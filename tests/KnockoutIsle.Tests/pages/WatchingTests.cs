@@ -9,9 +9,9 @@ namespace KnockoutIsle.Tests.Pages;
 public class WatchingTests
 {
     /// <summary>A match in which the player's car has just fallen, up to the game-over page past its press guard.</summary>
-    static (LoopFixture Match, GameOverPage Page) KnockedOut()
+    static (LoopFixture Match, GameOverPage Page) KnockedOut(Action<KnockoutIsle.Platform.PreferencesStore>? stored = null)
     {
-        var f = new LoopFixture();
+        var f = new LoopFixture(stored: stored);
         f.StartMatch();
         f.Drown(f.Player);
         f.Game.RunSeconds(1.6f + GameOverPage.PressGuardTime);
@@ -24,12 +24,14 @@ public class WatchingTests
         f.Game.Frames(1);
     }
 
+    static void DynamicCamera(KnockoutIsle.Platform.PreferencesStore store) => store.SetInt("DynamicCamera", 1);
+
     static bool CardShown(GameOverPage page) => page.Object.FindChild("Card")!.ActiveSelf;
 
     [Fact]
-    public void FromTheKnockOut_TheCameraFollowsACarStillIn_UntilThePageComes()
+    public void FromTheKnockOut_TheDynamicCameraFollowsACarStillIn_UntilThePageComes()
     {
-        using var f = new LoopFixture();
+        using var f = new LoopFixture(stored: DynamicCamera);
         f.StartMatch();
         f.Drown(f.Player);
         f.Game.Frames(1);
@@ -118,7 +120,7 @@ public class WatchingTests
     [Fact]
     public void WhomYouWatch_IsNotShownUnderTheResults_OnlyWhileYouSpectate()
     {
-        var (f, page) = KnockedOut();
+        var (f, page) = KnockedOut(DynamicCamera);
         using var _ = f;
         var display = f.Canvas.FindChild("MatchDisplay")!.GetComponent<MatchDisplay>()!;
         f.Game.Frames(1);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using KnockoutIsle.Platform;
+using KnockoutIsle.Platform.Analytics;
 
 namespace KnockoutIsle.State;
 
@@ -19,6 +21,13 @@ public static class Rewards
         store.SetInt(StoredKeys.Gold, game.gold);
         store.Flush();
         return reward;
+    }
+
+    /// <summary>The "kill" event with the player's kill count, sent when there are any: by the results, or by a give-up.</summary>
+    public static void ReportKills(Engine engine, int kills)
+    {
+        if (kills > 0)
+            engine.Analytics?.Event("kill" + kills.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>One more game played, stored.</summary>

@@ -33,6 +33,8 @@ public static class StoredKeys
     /// <summary>The online server last joined, as host:port; and the token of the seat held there (hex), to take it back after a drop.</summary>
     public const string OnlineAddress = "OnlineAddress";
     public const string OnlineToken = "OnlineToken";
+    /// <summary>1 lets the camera frame the fight (zoom, glides, the killer shown); absent or 0 keeps the plain follow camera.</summary>
+    public const string DynamicCamera = "DynamicCamera";
     /// <summary>1 or 0: the window's multisampled edges on or off from the next start; absent: on, unless OpenGL draws in software.</summary>
     public const string Antialiasing = "Antialiasing";
 
