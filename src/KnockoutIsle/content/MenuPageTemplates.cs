@@ -228,7 +228,7 @@ public static class MenuPageTemplates
         page.StatusText = UIFactory.Text(card, "Status", "", 30f, Anchors.Centre, new Vector2(0, -295), new Vector2(560, 110), PageTemplates.Ink);
         page.StatusText.Wrap = true;
         page.BackButton = Candy(engine, card, "BackBtn", "back", new Vector2(0, -400), Grey, WideButton);
-        PageTemplates.Label(card, "Keys", "keys_online", new Vector2(0, -465), 26).Color = Hint;
+        PageTemplates.KeyHints(root, "keys_online");
         return root;
     }
 

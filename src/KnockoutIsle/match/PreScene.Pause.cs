@@ -96,8 +96,9 @@ public partial class PreScene
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 
-    /// <summary>The settings screen, the quit question, How to play or a reward clip is over the lobby: it has the keys.</summary>
+    /// <summary>The settings screen, the quit question, How to play, Play online or a reward clip is over the lobby: it has the keys.</summary>
     bool menuShown => settingsShown || UIManager.Instance().GetUIPageByName(SceneNames.Match, QuitPage.Name) is not null
         || UIManager.Instance().GetUIPageByName(SceneNames.Match, HelpPage.Name) is not null
+        || UIManager.Instance().GetUIPageByName(SceneNames.Match, Net.OnlinePage.Name) is not null
         || Object.Scene?.FindRoot(RewardClip.ObjectName) is not null;
 }

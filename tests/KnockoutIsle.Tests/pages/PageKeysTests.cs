@@ -1,4 +1,6 @@
 using System.Numerics;
+using KnockoutIsle.Localisation;
+using KnockoutIsle.Net;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform.Audio;
 using KnockoutIsle.Platform.Input;
@@ -169,6 +171,29 @@ public class PageKeysTests
 
         keys.Press(InputAction.Back);
         Assert.Null(f.Page<SettingsPage>(SettingsPage.Name));
+        f.Game.Frames(1);
+        Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayOnline_HasTheKeys_EnterJoinsNoMatchOfTheLobby_AndEscCloses()
+    {
+        using var f = new LoopFixture();
+        var keys = new Keyboard(f);
+        f.Controller.onlineBtn.Click();
+        f.Game.Frames(2);
+        var page = f.Page<OnlinePage>(OnlinePage.Name)!;
+        Assert.False(f.Controller.lobbyKeyHints.Object.ActiveSelf);
+
+        // No address typed: Enter is the page's Join, which says what to type, and starts no match under the page.
+        page.AddressField.Text = "";
+        keys.Press(InputAction.Confirm);
+        f.Game.Frames(1);
+        Assert.Equal(LanguageManager.getInstance().getValueByKey("online_bad_address"), page.StatusText.Value);
+        Assert.Null(f.Page<PrePlayPage>("PrePlayPage"));
+
+        keys.Press(InputAction.Back);
+        Assert.Null(f.Page<OnlinePage>(OnlinePage.Name));
         f.Game.Frames(1);
         Assert.True(f.Controller.lobbyKeyHints.Object.ActiveSelf);
     }
