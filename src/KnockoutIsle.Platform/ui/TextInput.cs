@@ -11,11 +11,22 @@ public sealed class TextInput : Image
 {
     string _text = "";
 
+    /// <summary>The field's text; setting it fills the field anew, as not edited.</summary>
     public string Text
     {
         get => _text;
-        set => _text = CharacterLimit > 0 ? TextElements.Cut(value, CharacterLimit) : value;
+        set
+        {
+            Edited = false;
+            Change(CharacterLimit > 0 ? TextElements.Cut(value, CharacterLimit) : value);
+        }
     }
+
+    /// <summary>The player has typed or erased in the field since its text was last set.</summary>
+    public bool Edited { get; private set; }
+
+    /// <summary>The text changed, typed or set.</summary>
+    public event Action? Changed;
 
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -37,11 +48,27 @@ public sealed class TextInput : Image
             // A combining mark joins the character before it, so it fits even when the field is full.
             string longer = _text + element;
             if (CharacterLimit <= 0 || TextElements.Count(longer) <= CharacterLimit)
-                _text = longer;
+                Edit(longer);
         }
     }
 
-    public void Backspace() => _text = TextElements.DropLast(_text);
+    public void Backspace() => Edit(TextElements.DropLast(_text));
+
+    void Edit(string text)
+    {
+        if (text == _text)
+            return;
+        Edited = true;
+        Change(text);
+    }
+
+    void Change(string text)
+    {
+        if (text == _text)
+            return;
+        _text = text;
+        Changed?.Invoke();
+    }
 
     public void Focus(bool focused) => IsFocused = focused;
 }

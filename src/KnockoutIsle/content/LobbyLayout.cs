@@ -111,6 +111,9 @@ public static class LobbyLayout
         nameCaption.Object.AddComponent(new TextLanguage { value = "name_hint" });
         controller.userNameInputField = UIFactory.TextInput(lower, "userNameInputField", Picture(engine, "UIPic/input_name"), Anchors.Bottom, new Vector2(0f, 262f), new Vector2(440f, 96f), fontSize: 40f);
         controller.userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
+        // The field's count of the most it takes, at its right end over it, so that a cut name is seen to be cut.
+        controller.nameCountText = UIFactory.Text(lower, "nameCount", "", 26f, Anchors.Bottom, new Vector2(160f, 362f), new Vector2(120f, 40f), Ink, TextAlignment.Right);
+        controller.nameCountText.OutlineColor = Shadow;
         controller.startBtn = UIFactory.Button(lower, "startBtn", Picture(engine, "UIPic/btn_fight1"), Anchors.Bottom, new Vector2(0f, 70f), new Vector2(440f, 157f));
         // In the column, so that a large text size keeps the line between the join strip's places beside it.
         controller.lobbyKeyHints = PageTemplates.KeyHints(column, "keys_lobby");

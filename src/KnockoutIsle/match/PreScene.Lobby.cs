@@ -77,9 +77,11 @@ public partial class PreScene
 
         characterLimit = LanguageManager.nameLimit();
         userNameInputField.CharacterLimit = characterLimit;
+        userNameInputField.Changed += showNameCount;
         string playerName = GameController.instance().playerName;
         if (playerName.Length > 0)
             userNameInputField.Text = cutName(playerName);
+        showNameCount();
 
         UIManager.Instance().RegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().RegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
@@ -104,6 +106,7 @@ public partial class PreScene
         settingsBtn.Clicked -= openSettings;
         onlineBtn.Clicked -= openOnline;
         startBtn.Clicked -= requestStart;
+        userNameInputField.Changed -= showNameCount;
         commands.Detach();
         UIManager.Instance().UnRegisterUIMessage("PrePlayPage", UIMEssageType.PopPage, this);
         UIManager.Instance().UnRegisterUIMessage(SettingsPage.Name, UIMEssageType.PopPage, this);
@@ -132,11 +135,17 @@ public partial class PreScene
         showLanguagePictures();
         characterLimit = LanguageManager.nameLimit();
         userNameInputField.CharacterLimit = characterLimit;
+        // A name the player has not edited is shown anew within the new language's limit, whole again in English.
+        if (!userNameInputField.Edited)
+            userNameInputField.Text = cutName(GameController.instance().playerName);
+        showNameCount();
         userNameInputField.Placeholder = LanguageManager.getInstance().getValueByKey("name_hint");
         refreshPreScenePage();
         if (SelectSkinPage.Object.ActiveSelf)
             changePlayerSkin();
     }
+
+    void showNameCount() => nameCountText.Value = TextElements.Count(userNameInputField.Text) + "/" + characterLimit;
 
     /// <summary>Shows the lobby over a freshly built world.</summary>
     public void startNewGame()
@@ -381,12 +390,13 @@ public partial class PreScene
     public void StartGame()
     {
         var game = GameController.instance();
-        string typed = userNameInputField.Text;
-        if (typed.Length > 0)
+        // A name the player has not edited stays whole: the field only shows it cut to the language's limit.
+        string name = userNameInputField.Edited ? userNameInputField.Text : game.playerName;
+        if (name.Length > 0)
         {
-            Engine.Preferences.SetString(StoredKeys.PlayerName, typed);
+            Engine.Preferences.SetString(StoredKeys.PlayerName, name);
             Engine.Preferences.Flush();
-            game.playerName = typed;
+            game.playerName = name;
         }
         Engine.Analytics?.Event("skin" + Decimal(game.mainPlayerSkin));
         PreScenePage.Object.SetActive(false);

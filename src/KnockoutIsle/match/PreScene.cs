@@ -21,6 +21,8 @@ public partial class PreScene : UIPage, ILocalised
     public Button LeftBtn = null!;
     public Button RightBtn = null!;
     public TextInput userNameInputField = null!;
+    /// <summary>How many characters the name field holds of the most it takes, "5/5".</summary>
+    public Text nameCountText = null!;
     /// <summary>The lobby's line of keys; hidden while a menu over the lobby has the keys.</summary>
     public Text lobbyKeyHints = null!;
     /// <summary>HUD: the player's kill count.</summary>

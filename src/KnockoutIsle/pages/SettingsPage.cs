@@ -78,16 +78,16 @@ public sealed class SettingsPage : UIPage, ILocalised
         fullscreenBtn.Clicked += switchFullscreen;
         shakeBtn.Clicked += switchShake;
         languageBtn.Clicked += switchLanguage;
-        frameRateBtn.Clicked += switchFrameRate;
-        labelsBtn.Clicked += switchLabels;
-        cameraBtn.Clicked += switchCamera;
+        frameRateBtn.Clicked += () => change(settings => settings.FrameRateDisplay = !settings.FrameRateDisplay);
+        labelsBtn.Clicked += () => change(settings => settings.NameLabels = !settings.NameLabels);
+        cameraBtn.Clicked += () => change(settings => settings.DynamicCamera = !settings.DynamicCamera);
         botLevelBtn.Clicked += nextBotLevel;
         gameSpeedBtn.Clicked += nextGameSpeed;
-        shoreWarningBtn.Clicked += switchShoreWarning;
-        textSizeDownBtn.Clicked += () => stepTextSize(-PlayerSettings.InterfaceScaleStep);
-        textSizeUpBtn.Clicked += () => stepTextSize(PlayerSettings.InterfaceScaleStep);
-        highContrastBtn.Clicked += switchHighContrast;
-        reduceFlashingBtn.Clicked += switchReduceFlashing;
+        shoreWarningBtn.Clicked += () => change(settings => settings.ShoreWarning = !settings.ShoreWarning);
+        textSizeDownBtn.Clicked += () => change(settings => settings.InterfaceScale -= PlayerSettings.InterfaceScaleStep);
+        textSizeUpBtn.Clicked += () => change(settings => settings.InterfaceScale += PlayerSettings.InterfaceScaleStep);
+        highContrastBtn.Clicked += () => change(settings => settings.HighContrast = !settings.HighContrast);
+        reduceFlashingBtn.Clicked += () => change(settings => settings.ReduceFlashing = !settings.ReduceFlashing);
         for (int i = 0; i < tabBtn.Length; i++)
         {
             var which = (SettingsSection)i;
@@ -168,31 +168,10 @@ public sealed class SettingsPage : UIPage, ILocalised
         showValues();
     }
 
-    void switchShoreWarning()
+    /// <summary>A switch or a step of the player's settings, stored at once and shown.</summary>
+    void change(Action<PlayerSettings> apply)
     {
-        var settings = new PlayerSettings(Engine);
-        settings.ShoreWarning = !settings.ShoreWarning;
-        showValues();
-    }
-
-    void stepTextSize(int by)
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.InterfaceScale = settings.InterfaceScale + by;
-        showValues();
-    }
-
-    void switchHighContrast()
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.HighContrast = !settings.HighContrast;
-        showValues();
-    }
-
-    void switchReduceFlashing()
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.ReduceFlashing = !settings.ReduceFlashing;
+        apply(new PlayerSettings(Engine));
         showValues();
     }
 
@@ -222,27 +201,6 @@ public sealed class SettingsPage : UIPage, ILocalised
         var next = LanguageManager.getCurrentLanguageType() == "zh" ? SystemLanguage.English : SystemLanguage.ChineseSimplified;
         new PlayerSettings(Engine).Language = next;
         LanguageManager.switchLanguage(next);
-    }
-
-    void switchFrameRate()
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.FrameRateDisplay = !settings.FrameRateDisplay;
-        showValues();
-    }
-
-    void switchLabels()
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.NameLabels = !settings.NameLabels;
-        showValues();
-    }
-
-    void switchCamera()
-    {
-        var settings = new PlayerSettings(Engine);
-        settings.DynamicCamera = !settings.DynamicCamera;
-        showValues();
     }
 
     /// <summary>The window's multisampling as it is now (on without a window, where nothing is drawn).</summary>

@@ -54,6 +54,45 @@ public class LobbyTests
         Assert.Equal("Maximilienne", f.State.playerName);
     }
 
+    [Fact]
+    public void ANameNotEdited_StaysWhole_ShownCutWithItsCountInChinese_AndWholeAgainInEnglish()
+    {
+        using var f = new LoopFixture(stored: store => store.SetString("PlayerName", "Alexandria"));
+        var field = f.Controller.userNameInputField;
+        f.Controller.settingsBtn.Click();
+        f.Game.Frames(1);
+        var settings = f.Page<SettingsPage>(SettingsPage.Name)!;
+        settings.showSectionOf(settings.languageBtn);
+        var shown = new List<(string, string)> { (field.Text, f.Controller.nameCountText.Value) };
+        for (int i = 0; i < 3; i++)
+        {
+            settings.languageBtn.Click();
+            shown.Add((field.Text, f.Controller.nameCountText.Value));
+        }
+        settings.backBtn.Click();
+        f.Game.Frames(1);
+
+        f.Controller.startBtn.Click();
+
+        Assert.Equal([("Alexandria", "10/10"), ("Alexa", "5/5"), ("Alexandria", "10/10"), ("Alexa", "5/5")], shown);
+        Assert.Equal("Alexandria", f.StoredOnDisk.GetString("PlayerName", ""));
+        Assert.Equal("Alexandria", f.State.playerName);
+    }
+
+    [Fact]
+    public void ANameEditedInChinese_IsKeptAsTyped_WithinTheLimit()
+    {
+        using var f = new LoopFixture(language: SystemLanguage.ChineseSimplified, stored: store => store.SetString("PlayerName", "Alexandria"));
+        var field = f.Controller.userNameInputField;
+
+        field.Backspace();
+        field.Type("娜丽");
+        f.Controller.startBtn.Click();
+
+        Assert.Equal(("Alex娜", "5/5"), (field.Text, f.Controller.nameCountText.Value));
+        Assert.Equal("Alex娜", f.StoredOnDisk.GetString("PlayerName", ""));
+    }
+
     [Theory]
     [InlineData("Maxi😀mum", "Maxi😀")]
     [InlineData("Maxim\u0301um", "Maxim\u0301")]
@@ -235,7 +274,10 @@ public class LobbyTests
     public void StartButton_KeepsATypedName_PlacesTheBots_AndPushesTheCountdown(string typed, string stored)
     {
         using var f = new LoopFixture(stored: store => store.SetString("PlayerName", "Olivia"));
-        f.Controller.userNameInputField.Text = typed;
+        var field = f.Controller.userNameInputField;
+        while (field.Text.Length > 0)
+            field.Backspace();
+        field.Type(typed);
 
         f.Controller.startBtn.Click();
 

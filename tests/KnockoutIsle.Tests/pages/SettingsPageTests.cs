@@ -13,17 +13,17 @@ namespace KnockoutIsle.Tests.Pages;
 
 public class SettingsPageTests
 {
-    static SettingsPage Open(LoopFixture f)
+    internal static SettingsPage Open(LoopFixture f)
     {
         f.Controller.settingsBtn.Click();
         f.Game.Frames(1);
         return f.Page<SettingsPage>(SettingsPage.Name)!;
     }
 
-    static string Caption(Button button) => button.Object.FindChild("Caption")!.GetComponent<Text>()!.Value;
+    internal static string Caption(Button button) => button.Object.FindChild("Caption")!.GetComponent<Text>()!.Value;
 
     /// <summary>Clicks a row's button as a player does: on the section that holds it.</summary>
-    static void Press(SettingsPage page, Button button)
+    internal static void Press(SettingsPage page, Button button)
     {
         page.showSectionOf(button);
         button.Click();

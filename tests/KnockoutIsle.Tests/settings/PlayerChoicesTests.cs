@@ -5,6 +5,7 @@ using KnockoutIsle.Platform.UI;
 using KnockoutIsle.Settings;
 using KnockoutIsle.State;
 using KnockoutIsle.Tests.Match;
+using static KnockoutIsle.Tests.Pages.SettingsPageTests;
 
 namespace KnockoutIsle.Tests.Settings;
 
@@ -14,21 +15,6 @@ namespace KnockoutIsle.Tests.Settings;
 /// </summary>
 public class PlayerChoicesTests
 {
-    static SettingsPage Open(LoopFixture f)
-    {
-        f.Controller.settingsBtn.Click();
-        f.Game.Frames(1);
-        return f.Page<SettingsPage>(SettingsPage.Name)!;
-    }
-
-    static void Press(SettingsPage page, Button button)
-    {
-        page.showSectionOf(button);
-        button.Click();
-    }
-
-    static string Caption(Button button) => button.Object.FindChild("Caption")!.GetComponent<Text>()!.Value;
-
     [Fact]
     public void Defaults_AreTheGameAsItAlwaysWas()
     {
