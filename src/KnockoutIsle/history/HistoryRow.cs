@@ -19,7 +19,7 @@ public sealed class HistoryRow
     public int Kills { get; set; }
     public int Gold { get; set; }
     public float Seconds { get; set; }
-    /// <summary>The bots' level the match was played at, for a game that has bot levels; null for one that has none.</summary>
+    /// <summary>The step of the bots' ladder the match was played at (0 every bot easy, 11 the game's own, 22 every bot hard); null in rows written before bot levels.</summary>
     public int? BotLevel { get; set; }
     /// <summary>The universal date whose island of the day this match was, or null.</summary>
     public DateOnly? Daily { get; set; }

@@ -101,6 +101,7 @@ public sealed class MatchHistory
             Kills = result.kills,
             Gold = result.gold,
             Seconds = result.seconds,
+            BotLevel = match.botStep,
             Daily = match.daily?.day,
             Recording = recording is null ? null : Path.GetFileName(recording),
         };

@@ -20,6 +20,8 @@ public partial class PreScene
     {
         deleteAllEnemy();
         var game = GameController.instance();
+        if (match is not null)
+            match.state.botStep = game.botStep;
         var names = LanguageManager.getFakeName();
         var random = Engine.Random.CreateGenerator();
         var picked = new List<int>();

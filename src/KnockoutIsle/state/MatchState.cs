@@ -42,6 +42,8 @@ public sealed class MatchState
     public int localPid = 1;
     /// <summary>Seconds of the match clock when the match was decided: how long the player's car lasted.</summary>
     public float decidedAfter;
+    /// <summary>The step of the bots' ladder this match's bots were placed at; set as they are placed.</summary>
+    public int botStep;
     /// <summary>The island of the day this world was built as, or null for the usual draw.</summary>
     public DailyIsland? daily;
     /// <summary>The cars out of the match, oldest first.</summary>

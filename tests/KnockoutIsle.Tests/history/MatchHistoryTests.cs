@@ -1,3 +1,4 @@
+using KnockoutIsle.Cars;
 using KnockoutIsle.History;
 using KnockoutIsle.Pages;
 using KnockoutIsle.Platform;
@@ -106,6 +107,7 @@ public class MatchHistoryTests
         Assert.Equal(GameController.instance().mapIndex, newest.Map);
         Assert.InRange(newest.Seconds, 1f, 120f);
         Assert.All(history.Rows, r => Assert.NotNull(history.RecordingOf(r)));
+        Assert.All(history.Rows, r => Assert.Equal(BotLadder.Normal, r.BotLevel));
     }
 
     [Fact]
