@@ -386,18 +386,26 @@ public partial class PreScene
     /// <summary>The start button: the player's start command, which the port hands to <see cref="StartGame"/>.</summary>
     void requestStart() => submitLive(CommandKind.Start);
 
+    /// <summary>
+    /// Stores the name field's name as the player's. A name the player has not edited stays whole: the field only shows
+    /// it cut to the language's limit. An emptied field keeps the name there was.
+    /// </summary>
+    internal void keepName()
+    {
+        var game = GameController.instance();
+        string name = userNameInputField.Edited ? userNameInputField.Text : game.playerName;
+        if (name.Length == 0)
+            return;
+        Engine.Preferences.SetString(StoredKeys.PlayerName, name);
+        Engine.Preferences.Flush();
+        game.playerName = name;
+    }
+
     /// <summary>Keeps a typed name, places the bots and pushes the countdown.</summary>
     public void StartGame()
     {
         var game = GameController.instance();
-        // A name the player has not edited stays whole: the field only shows it cut to the language's limit.
-        string name = userNameInputField.Edited ? userNameInputField.Text : game.playerName;
-        if (name.Length > 0)
-        {
-            Engine.Preferences.SetString(StoredKeys.PlayerName, name);
-            Engine.Preferences.Flush();
-            game.playerName = name;
-        }
+        keepName();
         Engine.Analytics?.Event("skin" + Decimal(game.mainPlayerSkin));
         PreScenePage.Object.SetActive(false);
         Engine.Audio.MusicIntensity = 0f;

@@ -92,7 +92,12 @@ public partial class PreScene
 
     void openSettings() => UIManager.Instance().PushPage(SettingsPage.Path, null);
 
-    void openOnline() => UIManager.Instance().PushPage(TemplatePaths.OnlinePage, null);
+    /// <summary>Opens Play online, which joins under the name the field holds now.</summary>
+    void openOnline()
+    {
+        keepName();
+        UIManager.Instance().PushPage(TemplatePaths.OnlinePage, null);
+    }
 
     bool settingsShown => UIManager.Instance().GetUIPageByName(SceneNames.Match, SettingsPage.Name) is not null;
 

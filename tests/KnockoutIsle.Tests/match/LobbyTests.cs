@@ -93,6 +93,20 @@ public class LobbyTests
         Assert.Equal("Alex娜", f.StoredOnDisk.GetString("PlayerName", ""));
     }
 
+    [Fact]
+    public void ANameTyped_IsKeptWhenPlayOnlineOpens_SoThatItJoinsUnderIt()
+    {
+        using var f = new LoopFixture(stored: store => store.SetString("PlayerName", "Olivia"));
+        var field = f.Controller.userNameInputField;
+        while (field.Text.Length > 0)
+            field.Backspace();
+        field.Type("Nova");
+
+        f.Controller.onlineBtn.Click();
+
+        Assert.Equal(("Nova", "Nova"), (f.State.playerName, f.StoredOnDisk.GetString("PlayerName", "")));
+    }
+
     [Theory]
     [InlineData("Maxi😀mum", "Maxi😀")]
     [InlineData("Maxim\u0301um", "Maxim\u0301")]
